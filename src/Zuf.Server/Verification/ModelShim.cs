@@ -1,0 +1,23 @@
+// TEMPORARY: stands in for the game model until it lands on main. Delete on merge.
+namespace Zuf.Game
+{
+    public static class Utils
+    {
+        public enum Colors { Black = 0, Blue = 1, Green = 2, Orange = 3, Purple = 4, Red = 5, Yellow = 6 }
+        public static long GetSpecificSeed(DateTime time) => (long)(time - new DateTime(1970, 1, 1)).TotalHours * 3600;
+    }
+    public readonly record struct ReplayResult(int Score, int Moves, bool GameOver, int ErrorIndex, string? Error);
+    public static class GameReplay
+    {
+        public static ReplayResult Replay(long seed, string moves, Utils.Colors playerColor, int colorCount)
+        {
+            int score = 0;
+            for (int i = 0; i < moves.Length; i++)
+            {
+                if (moves[i] != 'L' && moves[i] != 'R') return new(score, i, false, i, "bad move");
+                score += moves[i] == 'L' ? 1 : 2;
+            }
+            return new(score, moves.Length, moves.Length > 0, -1, null);
+        }
+    }
+}
