@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zuf.Game;
 
 namespace Zuf.Server;
 
@@ -26,7 +27,8 @@ public sealed class DayClock(TimeProvider clock, TimeZoneInfo zone)
 
     public long TodaySeed => SeedOf(Today);
 
-    public static long SeedOf(DateOnly day) => (day.DayNumber - Epoch.DayNumber) * SecondsPerDay;
+    /// <summary>The game's seed of a day: the seed of its midnight.</summary>
+    public static long SeedOf(DateOnly day) => Utils.GetSpecificSeed(day.ToDateTime(TimeOnly.MinValue));
 
     /// <summary>The date of a daily seed; seeds between days round down.</summary>
     public static DateOnly DayOf(long seed) => Epoch.AddDays((int)Math.Floor(seed / (double)SecondsPerDay));

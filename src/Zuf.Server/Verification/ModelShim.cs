@@ -1,11 +1,6 @@
 // TEMPORARY: stands in for the game model until it lands on main. Delete on merge.
 namespace Zuf.Game
 {
-    public static class Utils
-    {
-        public enum Colors { Black = 0, Blue = 1, Green = 2, Orange = 3, Purple = 4, Red = 5, Yellow = 6 }
-        public static long GetSpecificSeed(DateTime time) => (long)(time - new DateTime(1970, 1, 1)).TotalHours * 3600;
-    }
     public readonly record struct ReplayResult(int Score, int Moves, bool GameOver, int ErrorIndex, string? Error);
     public static class GameReplay
     {
