@@ -1,0 +1,94 @@
+namespace Zuf.Game;
+
+/// <summary>
+/// The match search of the board, shared by the board component and the rules model so both find
+/// the same tiles in the same order. Tiles are indexed row × 8 + column, row 0 at the bottom.
+/// </summary>
+public static class MatchScan
+{
+    public const int BoardSize = 8;
+    public const int TileCount = BoardSize * BoardSize;
+
+    /// <summary>
+    /// Finds every line of three or more equal colours (across, upward, up-right, up-left).
+    /// <paramref name="colors"/> holds 64 tile colours, negative for a tile that is not coloured.
+    /// The matched tile indices are written to <paramref name="matched"/> (room for 64) in record
+    /// order: start tiles row by row from the bottom, left to right; from each start the runs to
+    /// the right, upward, up-right and up-left, each run of three or more recorded in that order,
+    /// a tile only the first time. Returns the number of tiles written. Allocates nothing.
+    /// </summary>
+    public static int Find(ReadOnlySpan<int> colors, Span<int> matched)
+    {
+        if (colors.Length != TileCount)
+        {
+            throw new ArgumentException($"The board has {TileCount} tiles.", nameof(colors));
+        }
+
+        if (matched.Length < TileCount)
+        {
+            throw new ArgumentException($"Room for {TileCount} tiles is needed.", nameof(matched));
+        }
+
+        Span<bool> recorded = stackalloc bool[TileCount];
+        var count = 0;
+        for (var r = 0; r < BoardSize; r++)
+        {
+            for (var c = 0; c < BoardSize; c++)
+            {
+                var color = colors[r * BoardSize + c];
+                if (color < 0)
+                {
+                    continue;
+                }
+
+                var k = Run(colors, color, r, c, 0, 1);
+                var l = Run(colors, color, r, c, 1, 0);
+                var m = Run(colors, color, r, c, 1, 1);
+                var b = Run(colors, color, r, c, 1, -1);
+                count = Record(matched, recorded, count, r, c, 0, 1, k);
+                count = Record(matched, recorded, count, r, c, 1, 0, l);
+                count = Record(matched, recorded, count, r, c, 1, 1, m);
+                count = Record(matched, recorded, count, r, c, 1, -1, b);
+            }
+        }
+
+        return count;
+    }
+
+    // Consecutive tiles of the start colour from (r, c) in steps of (dr, dc), the start included.
+    private static int Run(ReadOnlySpan<int> colors, int color, int r, int c, int dr, int dc)
+    {
+        var n = 1;
+        while (true)
+        {
+            var rr = r + n * dr;
+            var cc = c + n * dc;
+            if (rr < 0 || rr >= BoardSize || cc < 0 || cc >= BoardSize || colors[rr * BoardSize + cc] != color)
+            {
+                return n;
+            }
+
+            n++;
+        }
+    }
+
+    private static int Record(Span<int> matched, Span<bool> recorded, int count, int r, int c, int dr, int dc, int length)
+    {
+        if (length < 3)
+        {
+            return count;
+        }
+
+        for (var n = 0; n < length; n++)
+        {
+            var index = (r + n * dr) * BoardSize + c + n * dc;
+            if (!recorded[index])
+            {
+                recorded[index] = true;
+                matched[count++] = index;
+            }
+        }
+
+        return count;
+    }
+}
