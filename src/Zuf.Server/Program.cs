@@ -1,2 +1,21 @@
-var app = WebApplication.CreateBuilder(args).Build();
-app.Run();
+using Zuf.Server;
+
+var builder = WebApplication.CreateBuilder(args);
+ServerSettings settings;
+try
+{
+    settings = ServerSettings.Resolve(builder.Configuration);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+var app = ServerApp.Build(builder, settings);
+await ServerApp.InitializeStoreAsync(app);
+// The connection string may hold a password, so only its kind is logged.
+app.Logger.LogInformation("Storing in {Store}; days follow {Zone}",
+    settings.PostgresConnection is null ? settings.SqlitePath : "PostgreSQL", settings.DisplayTimeZone.Id);
+await app.RunAsync();
+return 0;

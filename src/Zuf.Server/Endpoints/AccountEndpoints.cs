@@ -1,0 +1,57 @@
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.HttpResults;
+using Microsoft.AspNetCore.Routing;
+using Zuf.Server.Storage;
+
+namespace Zuf.Server.Endpoints;
+
+/// <summary>The account check and registration.</summary>
+public static class AccountEndpoints
+{
+    /// <summary>Hex digits of a new user id: 128 random bits, so ids cannot be guessed.</summary>
+    public const int UserIdDigits = 32;
+
+    public static RouteGroupBuilder MapAccounts(this RouteGroupBuilder group)
+    {
+        group.MapGet("/newregister.php", CheckAccount);
+        group.MapGet("/db.php", Register);
+        return group;
+    }
+
+    internal static async Task<Results<ContentHttpResult, FileContentHttpResult, StatusCodeHttpResult>> CheckAccount(
+        HttpRequest request, IGameStore store, RefusalLog refusals, CancellationToken ct)
+    {
+        var query = new QueryReader(request.Query);
+        var status = query.Text("status", Limits.Status);
+        var udid = query.Text("udid", Limits.DeviceId);
+        if (query.Error is { } error) return refusals.Refuse("account check", 400, error);
+        if (status != "check") return refusals.Refuse("account check", 400, "status is not check");
+
+        var account = await store.FindByDeviceAsync(udid, ct);
+        if (account is null) return TypedResults.Text(Answers.NoAccount, "text/plain; charset=utf-8");
+        return TypedResults.Bytes(Answers.Account(account), "application/json");
+    }
+
+    internal static async Task<Results<ContentHttpResult, StatusCodeHttpResult>> Register(
+        HttpRequest request, IGameStore store, DayClock days, ServerCaches caches, RefusalLog refusals, CancellationToken ct)
+    {
+        var query = new QueryReader(request.Query);
+        var nick = query.Text("nick", Limits.Nick);
+        var team = query.Team("team");
+        var udid = query.Text("udid", Limits.DeviceId);
+        // The game sends an empty user id; the device alone decides which account this is.
+        query.OptionalText("userid", Limits.UserId);
+        var status = query.Text("status", Limits.Status);
+        if (query.Error is { } error) return refusals.Refuse("registration", 400, error);
+        if (status != "new") return refusals.Refuse("registration", 400, "status is not new");
+
+        var now = days.NowMs;
+        var candidate = new Account(RandomNumberGenerator.GetHexString(UserIdDigits, lowercase: true), udid, nick,
+            Teams.Name(team), now, DayClock.SeedOf(days.DayAt(now)));
+        var stored = await store.RegisterAsync(candidate, ct);
+        if (stored.UserId != candidate.UserId) caches.AccountChanged();
+        return TypedResults.Text(stored.UserId, "text/plain; charset=utf-8");
+    }
+}

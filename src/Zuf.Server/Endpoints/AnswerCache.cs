@@ -1,0 +1,95 @@
+namespace Zuf.Server.Endpoints;
+
+/// <summary>
+/// Answers kept in this process for at most <see cref="MaxAge"/>, counted from the moment their
+/// database read began. Requests that arrive while an answer is being read share that read.
+/// Past half its life a busy answer is read again in the background, so readers rarely wait.
+/// <see cref="Drop"/> forgets an answer at once, also one still being read.
+/// </summary>
+public sealed class AnswerCache<TKey>(TimeProvider clock) where TKey : notnull
+{
+    public static readonly TimeSpan MaxAge = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan RefreshAge = MaxAge / 2;
+    private const int SweepAbove = 1024;
+
+    private sealed class Entry(Task<byte[]> body, long readStartedAt)
+    {
+        public readonly Task<byte[]> Body = body;
+        public readonly long ReadStartedAt = readStartedAt;
+        public bool Refreshing;
+    }
+
+    private readonly Dictionary<TKey, Entry> entries = [];
+    private readonly Lock gate = new();
+
+    public Task<byte[]> GetAsync(TKey key, Func<Task<byte[]>> read)
+    {
+        Entry entry;
+        bool refresh = false;
+        lock (gate)
+        {
+            var now = clock.GetTimestamp();
+            if (entries.TryGetValue(key, out var found) && clock.GetElapsedTime(found.ReadStartedAt, now) < MaxAge)
+            {
+                entry = found;
+                if (!entry.Refreshing && entry.Body.IsCompletedSuccessfully && clock.GetElapsedTime(entry.ReadStartedAt, now) >= RefreshAge)
+                    refresh = entry.Refreshing = true;
+            }
+            else
+            {
+                if (entries.Count >= SweepAbove) Sweep(now);
+                entry = new Entry(StartRead(key, read), now);
+                entries[key] = entry;
+            }
+        }
+        if (refresh) _ = RefreshAsync(key, entry, read);
+        return entry.Body;
+    }
+
+    /// <summary>Forgets the answer of <paramref name="key"/>; the next request reads it anew.</summary>
+    public void Drop(TKey key)
+    {
+        lock (gate) entries.Remove(key);
+    }
+
+    /// <summary>Forgets every answer.</summary>
+    public void DropAll()
+    {
+        lock (gate) entries.Clear();
+    }
+
+    private Task<byte[]> StartRead(TKey key, Func<Task<byte[]>> read)
+    {
+        var task = Task.Run(read);
+        // A failed read is not kept: the next request tries again.
+        _ = task.ContinueWith(t => { lock (gate) { if (entries.TryGetValue(key, out var e) && e.Body == t) entries.Remove(key); } },
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return task;
+    }
+
+    private async Task RefreshAsync(TKey key, Entry stale, Func<Task<byte[]>> read)
+    {
+        var startedAt = clock.GetTimestamp();
+        try
+        {
+            var body = await read();
+            lock (gate)
+            {
+                // Only replace the entry this refresh was for: a Drop meanwhile means the read may be stale.
+                if (entries.TryGetValue(key, out var current) && current == stale)
+                    entries[key] = new Entry(Task.FromResult(body), startedAt);
+            }
+        }
+        catch
+        {
+            lock (gate) stale.Refreshing = false;
+        }
+    }
+
+    private void Sweep(long now)
+    {
+        foreach (var (key, entry) in entries.ToList())
+            if (clock.GetElapsedTime(entry.ReadStartedAt, now) >= MaxAge && entry.Body.IsCompleted)
+                entries.Remove(key);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Zuf.Server.Storage;
+
+namespace Zuf.Server.Endpoints;
+
+/// <summary>
+/// The answer bodies the game reads. Every member is a JSON string, which the game takes as its
+/// text form, and every text goes through the JSON writer, which escapes what needs escaping.
+/// </summary>
+public static class Answers
+{
+    public const string NoAccount = "No result";
+    public const string NoResults = "null";
+    public const string Submitted = "OK";
+
+    /// <summary>Shown for a title nobody holds yet.</summary>
+    public static readonly TitleHolder NoHolder = new("-", "Black", 0);
+
+    public static byte[] Account(Account account) => Write(w =>
+    {
+        w.WriteStartArray();
+        w.WriteStartObject();
+        w.WriteString("nick", account.Nick);
+        w.WriteString("userid", account.UserId);
+        w.WriteString("team", account.Team);
+        w.WriteEndObject();
+        w.WriteEndArray();
+    });
+
+    public static byte[] DayResults(long seed, IReadOnlyList<DayResult> rows, DayClock days)
+    {
+        if (rows.Count == 0) return Encoding.UTF8.GetBytes(NoResults);
+        var date = DayClock.DateText(seed);
+        return Write(w =>
+        {
+            w.WriteStartArray();
+            foreach (var row in rows)
+            {
+                w.WriteStartObject();
+                w.WriteString("Date", date);
+                w.WriteString("Time", days.ShownTimeText(row.SubmittedAtMs));
+                w.WriteString("Nickname", row.Nick);
+                w.WriteString("Color", row.Team);
+                w.WriteString("Score", row.Score.ToString(CultureInfo.InvariantCulture));
+                w.WriteString("UserID", row.UserId);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        }, rows.Count * 160);
+    }
+
+    public static byte[] Champions(WeekChampions champions) => Write(w =>
+    {
+        w.WriteStartObject();
+        WriteTitle(w, "champion", champions.Champion, "score");
+        WriteTitle(w, "bestnew", champions.BestNew, "score");
+        WriteTitle(w, "bestscore", champions.BestScore, "ms");
+        w.WriteEndObject();
+    });
+
+    private static void WriteTitle(Utf8JsonWriter w, string title, TitleHolder? holder, string scoreMember)
+    {
+        holder ??= NoHolder;
+        w.WriteStartArray(title);
+        w.WriteStartObject();
+        w.WriteString("nick", holder.Nick);
+        w.WriteString("team", holder.Team);
+        w.WriteString(scoreMember, holder.Score.ToString(CultureInfo.InvariantCulture));
+        w.WriteEndObject();
+        w.WriteEndArray();
+    }
+
+    private static byte[] Write(Action<Utf8JsonWriter> write, int sizeHint = 256)
+    {
+        var buffer = new ArrayBufferWriter<byte>(sizeHint);
+        using (var w = new Utf8JsonWriter(buffer)) write(w);
+        return buffer.WrittenSpan.ToArray();
+    }
+}

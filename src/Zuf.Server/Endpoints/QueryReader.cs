@@ -1,0 +1,63 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Http;
+using Zuf.Game;
+
+namespace Zuf.Server.Endpoints;
+
+/// <summary>
+/// Reads query values one key at a time and keeps the first problem found, so a handler reads
+/// everything and then refuses once with that reason.
+/// </summary>
+public sealed class QueryReader(IQueryCollection query)
+{
+    /// <summary>The first problem found, or null while every value read was sound.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>A text of at most <paramref name="maxLength"/> characters without control characters.</summary>
+    public string Text(string key, int maxLength, bool allowEmpty = false)
+    {
+        if (!query.TryGetValue(key, out var values) || values.Count == 0) return Fail($"{key} is missing");
+        if (values.Count > 1) return Fail($"{key} is given more than once");
+        var value = values[0] ?? "";
+        if (value.Length == 0 && !allowEmpty) return Fail($"{key} is empty");
+        if (value.Length > maxLength) return Fail($"{key} is longer than {maxLength}");
+        foreach (var c in value)
+            if (char.IsControl(c)) return Fail($"{key} holds a control character");
+        return value;
+    }
+
+    /// <summary>A text that may be left out; empty when it is.</summary>
+    public string OptionalText(string key, int maxLength) =>
+        query.ContainsKey(key) ? Text(key, maxLength, allowEmpty: true) : "";
+
+    /// <summary>A whole number written in decimal digits, optionally with a leading minus.</summary>
+    public long Integer(string key, long min, long max)
+    {
+        var text = Text(key, Limits.Number);
+        if (Error is not null) return 0;
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            return Fail0($"{key} is not a whole number");
+        if (value < min || value > max) return Fail0($"{key} is out of range");
+        return value;
+    }
+
+    public Utils.Colors Team(string key)
+    {
+        var text = Text(key, Limits.Team);
+        if (Error is not null) return default;
+        if (!Teams.TryParse(text, out var color)) { Fail($"{key} is not a colour"); return default; }
+        return color;
+    }
+
+    private string Fail(string reason)
+    {
+        Error ??= reason;
+        return "";
+    }
+
+    private long Fail0(string reason)
+    {
+        Error ??= reason;
+        return 0;
+    }
+}

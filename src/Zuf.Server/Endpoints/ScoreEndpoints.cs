@@ -1,0 +1,51 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.HttpResults;
+using Microsoft.AspNetCore.Routing;
+using Zuf.Server.Storage;
+using Zuf.Server.Verification;
+
+namespace Zuf.Server.Endpoints;
+
+/// <summary>Score submission: only a game whose replay gives its score is kept.</summary>
+public static class ScoreEndpoints
+{
+    private const string Request = "submission";
+
+    public static RouteGroupBuilder MapScores(this RouteGroupBuilder group)
+    {
+        group.MapGet("/submit.php", Submit);
+        return group;
+    }
+
+    internal static async Task<Results<ContentHttpResult, StatusCodeHttpResult>> Submit(
+        HttpRequest request, IGameStore store, DayClock days, IScoreVerifier verifier, ServerCaches caches,
+        RefusalLog refusals, CancellationToken ct)
+    {
+        var query = new QueryReader(request.Query);
+        var userId = query.Text("userid", Limits.UserId);
+        var seed = query.Integer("seed", 0, Limits.MaxSeed);
+        var score = (int)query.Integer("score", 0, Limits.MaxScore);
+        var moves = query.Text("moves", Limits.Moves, allowEmpty: true);
+        query.Text("nick", Limits.Nick);
+        query.Team("team");
+        var udid = query.Text("udid", Limits.DeviceId);
+        if (query.Error is { } error) return refusals.Refuse(Request, 400, error);
+
+        // Players' clocks sit in different time zones, so yesterday's and tomorrow's seeds are today too.
+        if (seed % DayClock.SecondsPerDay != 0) return refusals.Refuse(Request, 422, "seed is not a daily seed");
+        if (Math.Abs(seed - days.TodaySeed) > DayClock.SecondsPerDay)
+            return refusals.Refuse(Request, 422, "seed is not within a day of today");
+
+        var account = await store.FindByUserIdAsync(userId, ct);
+        if (account is null || account.DeviceId != udid)
+            return refusals.Refuse(Request, 403, "user id does not belong to this device");
+
+        var verdict = verifier.Verify(seed, moves, Teams.FromStored(account.Team), score);
+        if (!verdict.Accepted) return refusals.Refuse(Request, 422, verdict.Reason ?? "replay refused");
+
+        var record = new ScoreRecord(account.UserId, seed, score, moves, verifier.RulesVersion, days.NowMs);
+        if (await store.SaveBestAsync(record, ct)) caches.NewBest(seed);
+        return TypedResults.Text(Answers.Submitted, "text/plain; charset=utf-8");
+    }
+}

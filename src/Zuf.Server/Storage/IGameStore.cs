@@ -1,0 +1,35 @@
+namespace Zuf.Server.Storage;
+
+/// <summary>
+/// Accounts and daily bests. Every method is safe to call from many requests at once, and from
+/// several server processes over one database.
+/// </summary>
+public interface IGameStore : IAsyncDisposable
+{
+    /// <summary>Creates the schema when it is missing.</summary>
+    Task InitializeAsync(CancellationToken ct = default);
+
+    Task<Account?> FindByDeviceAsync(string deviceId, CancellationToken ct = default);
+
+    Task<Account?> FindByUserIdAsync(string userId, CancellationToken ct = default);
+
+    /// <summary>
+    /// Creates <paramref name="candidate"/>, or, when its device already has an account, sets that
+    /// account's nickname and colour. Returns the account as stored, with its original user id.
+    /// </summary>
+    Task<Account> RegisterAsync(Account candidate, CancellationToken ct = default);
+
+    /// <summary>
+    /// Keeps <paramref name="score"/> as the player's best of its day when it beats the stored one
+    /// (or none is stored). Returns whether it did; an equal or lower score changes nothing.
+    /// </summary>
+    Task<bool> SaveBestAsync(ScoreRecord score, CancellationToken ct = default);
+
+    Task<ScoreRecord?> FindBestAsync(string userId, long seed, CancellationToken ct = default);
+
+    /// <summary>The day's bests in place order: score descending, then the earlier submission.</summary>
+    Task<IReadOnlyList<DayResult>> GetDayResultsAsync(long seed, CancellationToken ct = default);
+
+    /// <summary>The titles over the days whose seeds lie from <paramref name="firstSeed"/> to <paramref name="lastSeed"/>.</summary>
+    Task<WeekChampions> GetChampionsAsync(long firstSeed, long lastSeed, CancellationToken ct = default);
+}

@@ -1,0 +1,70 @@
+using System.Data.Common;
+
+namespace Zuf.Server.Storage;
+
+/// <summary>
+/// The store in plain SQL that SQLite and PostgreSQL both speak. Subclasses open connections
+/// and create the schema; every statement here takes its values as parameters.
+/// </summary>
+public abstract partial class SqlGameStore : IGameStore
+{
+    /// <summary>Opens a connection from the pool.</summary>
+    protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
+
+    public abstract Task InitializeAsync(CancellationToken ct = default);
+
+    public abstract ValueTask DisposeAsync();
+
+    /// <summary>Runs statements one after another on one connection, inside a transaction.</summary>
+    protected static async Task ExecuteAllAsync(DbConnection connection, IEnumerable<string> statements, CancellationToken ct)
+    {
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        foreach (var sql in statements)
+        {
+            await using var cmd = Command(connection, sql);
+            cmd.Transaction = tx;
+            await cmd.ExecuteNonQueryAsync(ct);
+        }
+        await tx.CommitAsync(ct);
+    }
+
+    protected static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var p = cmd.CreateParameter();
+            p.ParameterName = name;
+            p.Value = value;
+            cmd.Parameters.Add(p);
+        }
+        return cmd;
+    }
+
+    /// <summary>The tables and indexes, in SQL both databases accept.</summary>
+    protected static readonly string[] SchemaStatements =
+    [
+        """
+        CREATE TABLE IF NOT EXISTS accounts (
+            userid TEXT PRIMARY KEY,
+            udid TEXT NOT NULL UNIQUE,
+            nick TEXT NOT NULL,
+            team TEXT NOT NULL,
+            created_at BIGINT NOT NULL,
+            created_day BIGINT NOT NULL)
+        """,
+        """
+        CREATE TABLE IF NOT EXISTS scores (
+            userid TEXT NOT NULL REFERENCES accounts (userid),
+            seed BIGINT NOT NULL,
+            score INTEGER NOT NULL,
+            moves TEXT NOT NULL,
+            rules_version INTEGER NOT NULL,
+            submitted_at BIGINT NOT NULL,
+            PRIMARY KEY (userid, seed))
+        """,
+        "CREATE INDEX IF NOT EXISTS scores_by_day ON scores (seed, score DESC, submitted_at, userid)",
+        "CREATE INDEX IF NOT EXISTS accounts_by_creation ON accounts (created_day)",
+    ];
+}

@@ -1,0 +1,89 @@
+using System.Data.Common;
+
+namespace Zuf.Server.Storage;
+
+public abstract partial class SqlGameStore
+{
+    public async Task<bool> SaveBestAsync(ScoreRecord score, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        // The comparison happens inside the one statement, so concurrent submissions of one
+        // player and day keep the highest, and on a tie the one stored first.
+        await using var cmd = Command(connection,
+            """
+            INSERT INTO scores (userid, seed, score, moves, rules_version, submitted_at)
+            VALUES (@userid, @seed, @score, @moves, @rules_version, @submitted_at)
+            ON CONFLICT (userid, seed) DO UPDATE SET score = excluded.score, moves = excluded.moves,
+                rules_version = excluded.rules_version, submitted_at = excluded.submitted_at
+            WHERE excluded.score > scores.score
+            """,
+            ("@userid", score.UserId), ("@seed", score.Seed), ("@score", score.Score), ("@moves", score.Moves),
+            ("@rules_version", score.RulesVersion), ("@submitted_at", score.SubmittedAtMs));
+        return await cmd.ExecuteNonQueryAsync(ct) > 0;
+    }
+
+    public async Task<ScoreRecord?> FindBestAsync(string userId, long seed, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var cmd = Command(connection,
+            "SELECT userid, seed, score, moves, rules_version, submitted_at FROM scores WHERE userid = @userid AND seed = @seed",
+            ("@userid", userId), ("@seed", seed));
+        await using var reader = await cmd.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct)) return null;
+        return new ScoreRecord(reader.GetString(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetString(3),
+            reader.GetInt32(4), reader.GetInt64(5));
+    }
+
+    public async Task<IReadOnlyList<DayResult>> GetDayResultsAsync(long seed, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var cmd = Command(connection,
+            """
+            SELECT s.userid, a.nick, a.team, s.score, s.submitted_at
+            FROM scores s JOIN accounts a ON a.userid = s.userid
+            WHERE s.seed = @seed
+            ORDER BY s.score DESC, s.submitted_at, s.userid
+            """,
+            ("@seed", seed));
+        var rows = new List<DayResult>();
+        await using var reader = await cmd.ExecuteReaderAsync(ct);
+        while (await reader.ReadAsync(ct))
+            rows.Add(new DayResult(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt32(3), reader.GetInt64(4)));
+        return rows;
+    }
+
+    public async Task<WeekChampions> GetChampionsAsync(long firstSeed, long lastSeed, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        var range = new[] { ("@first", (object)firstSeed), ("@last", lastSeed) };
+        var champion = await ReadHolderAsync(connection,
+            """
+            SELECT a.nick, a.team, t.total FROM
+                (SELECT userid, SUM(score) AS total, MIN(submitted_at) AS first_at
+                 FROM scores WHERE seed BETWEEN @first AND @last GROUP BY userid) t
+            JOIN accounts a ON a.userid = t.userid
+            ORDER BY t.total DESC, t.first_at, t.userid LIMIT 1
+            """, range, ct);
+        var bestNew = await ReadHolderAsync(connection,
+            """
+            SELECT a.nick, a.team, s.score FROM scores s JOIN accounts a ON a.userid = s.userid
+            WHERE s.seed BETWEEN @first AND @last AND a.created_day BETWEEN @first AND @last
+            ORDER BY s.score DESC, s.submitted_at, s.userid LIMIT 1
+            """, range, ct);
+        var bestScore = await ReadHolderAsync(connection,
+            """
+            SELECT a.nick, a.team, s.score FROM scores s JOIN accounts a ON a.userid = s.userid
+            WHERE s.seed BETWEEN @first AND @last
+            ORDER BY s.score DESC, s.submitted_at, s.userid LIMIT 1
+            """, range, ct);
+        return new WeekChampions(champion, bestNew, bestScore);
+    }
+
+    private static async Task<TitleHolder?> ReadHolderAsync(DbConnection connection, string sql, (string, object)[] parameters, CancellationToken ct)
+    {
+        await using var cmd = Command(connection, sql, parameters);
+        await using var reader = await cmd.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct)) return null;
+        return new TitleHolder(reader.GetString(0), reader.GetString(1), Convert.ToInt64(reader.GetValue(2), System.Globalization.CultureInfo.InvariantCulture));
+    }
+}

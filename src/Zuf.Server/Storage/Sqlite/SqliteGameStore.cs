@@ -1,0 +1,62 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Zuf.Server.Storage.Sqlite;
+
+/// <summary>The store in one SQLite file, in write-ahead-log mode so readers never wait for the writer.</summary>
+public sealed class SqliteGameStore : SqlGameStore
+{
+    private readonly string connectionString;
+
+    public SqliteGameStore(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            // Writers queue for the file's one write lock; this is how long one may wait.
+            DefaultTimeout = 30,
+        }.ToString();
+    }
+
+    /// <summary>The database file.</summary>
+    public string Path { get; }
+
+    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
+    {
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            await connection.OpenAsync(ct);
+            // In WAL mode NORMAL loses no committed data on a crash of the process, only on power loss.
+            await using var cmd = Command(connection, "PRAGMA synchronous = NORMAL");
+            await cmd.ExecuteNonQueryAsync(ct);
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+    }
+
+    public override async Task InitializeAsync(CancellationToken ct = default)
+    {
+        var folder = System.IO.Path.GetDirectoryName(Path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        await using var connection = await OpenAsync(ct);
+        await using (var wal = Command(connection, "PRAGMA journal_mode = WAL"))
+            await wal.ExecuteNonQueryAsync(ct);
+        await ExecuteAllAsync(connection, SchemaStatements, ct);
+    }
+
+    public override ValueTask DisposeAsync()
+    {
+        // Pooled handles would keep the file open (and its -wal/-shm files around) after shutdown.
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
+        return ValueTask.CompletedTask;
+    }
+}

@@ -1,0 +1,108 @@
+namespace Zuf.Game;
+
+public sealed partial class GameRules
+{
+    /// <summary>
+    /// Applies one move-string character: "L" or "R" for a tap, a platform digit for a bomb.
+    /// Returns null when applied, otherwise the reason; a refused character changes nothing.
+    /// </summary>
+    public string? Apply(char move)
+    {
+        if (fault is not null)
+        {
+            return fault;
+        }
+
+        if (GameOver)
+        {
+            return ReplayErrors.AfterGameOver;
+        }
+
+        switch (move)
+        {
+            case 'L':
+                Tap(Utils.Direction.Left);
+                return fault;
+            case 'R':
+                Tap(Utils.Direction.Right);
+                return fault;
+        }
+
+        if (!BombCodes.TryPlatformOf(move, out var platform))
+        {
+            return ReplayErrors.UnknownCharacter(move);
+        }
+
+        if (BombCount < 1)
+        {
+            return ReplayErrors.NoBombs;
+        }
+
+        if (tree[(int)platform] == Empty)
+        {
+            // Also a platform whose creature a bomb has already blown up.
+            return ReplayErrors.EmptyPlatform;
+        }
+
+        tree[(int)platform] = Empty;
+        Score += 1;
+        BombCount -= 1;
+        Applied++;
+        return null;
+    }
+
+    private void Tap(Utils.Direction dir)
+    {
+        MoveCount++;
+        Applied++;
+
+        // Creatures move in creation order, which on the tree is deepest first, so no level is
+        // entered before it has been left.
+        var landed = false;
+        for (var p = Utils.Positions.ThirdFloor1; p <= Utils.Positions.ThirdFloor4; p++)
+        {
+            var color = tree[(int)p];
+            if (color == Empty)
+            {
+                continue;
+            }
+
+            ZUFsInBoard = true;
+            var column = JumpTable.BoardColumn(p, dir);
+            if (heights[column] >= MatchScan.BoardSize)
+            {
+                // The game ends before the creatures behind this one move; nothing drops in.
+                GameOver = true;
+                return;
+            }
+
+            tiles[heights[column] * MatchScan.BoardSize + column] = color;
+            heights[column]++;
+            tree[(int)p] = Empty;
+            landed = true;
+        }
+
+        MoveDown(Utils.Positions.SecondFloor1, dir);
+        MoveDown(Utils.Positions.SecondFloor2, dir);
+        MoveDown(Utils.Positions.FirstFloor, dir);
+
+        if (landed)
+        {
+            Resolve();
+        }
+
+        DropIn();
+    }
+
+    private void MoveDown(Utils.Positions from, Utils.Direction dir)
+    {
+        var color = tree[(int)from];
+        if (color == Empty)
+        {
+            return;
+        }
+
+        tree[(int)JumpTable.Next(from, dir)] = color;
+        tree[(int)from] = Empty;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Zuf.Game;
+
+public static partial class Utils
+{
+    /// <summary>
+    /// The string with its first character upper-cased by the current culture and the rest as it is:
+    /// "red" gives "Red". Colour names travel in any first-letter case and are normalised with this.
+    /// </summary>
+    public static string CFL(string s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        if (s.Length == 0)
+        {
+            throw new ArgumentException("CFL needs a non-empty string.", nameof(s));
+        }
+
+        var first = char.ToUpper(s[0], CultureInfo.CurrentCulture);
+        return first == s[0] ? s : string.Concat(new ReadOnlySpan<char>(in first), s.AsSpan(1));
+    }
+
+    /// <summary>
+    /// Parses a colour name in any first-letter case ("red", "Red") as a <see cref="Colors"/> name,
+    /// case-sensitively after <see cref="CFL"/>. Only the seven names are accepted: numbers and
+    /// combined names are refused, so an outside value cannot index past <see cref="colorCodes"/>.
+    /// </summary>
+    public static bool TryParseColor(string? name, out Colors color)
+    {
+        color = default;
+        if (string.IsNullOrEmpty(name))
+        {
+            return false;
+        }
+
+        var normalised = CFL(name);
+        foreach (var candidate in Enum.GetValues<Colors>())
+        {
+            if (string.Equals(candidate.ToString(), normalised, StringComparison.Ordinal))
+            {
+                color = candidate;
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,149 @@
+using Zuf.Server.Storage;
+using Zuf.Server.Tests.Support;
+
+namespace Zuf.Server.Tests.Storage;
+
+/// <summary>What every store must do; run once per database.</summary>
+public abstract class StoreContract
+{
+    private const long Day = DayClock.SecondsPerDay;
+    private const long Seed = 1_773_532_800; // 2026-03-15
+    private const long At = 1_773_576_000_000;
+
+    protected abstract string Kind { get; }
+
+    private async Task<(Backend, IGameStore)> OpenAsync()
+    {
+        var backend = await Backend.CreateAsync(Kind);
+        var store = ServerApp.CreateStore(backend.Settings);
+        await store.InitializeAsync();
+        await store.InitializeAsync(); // a second start finds the schema in place
+        return (backend, store);
+    }
+
+    private static Account NewAccount(string device, string nick = "NICK", string team = "Red", long createdDay = Seed) =>
+        new(Guid.NewGuid().ToString("N"), device, nick, team, At, createdDay);
+
+    [SkippableFact]
+    public async Task Registering_a_known_device_keeps_its_account_and_takes_the_new_nickname_and_colour()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            var first = await store.RegisterAsync(NewAccount("d", "OLD", "Red", Seed - Day));
+            var again = await store.RegisterAsync(NewAccount("d", "NEW", "Blue"));
+
+            Assert.Equal(first with { Nick = "NEW", Team = "Blue" }, again);
+            Assert.Equal(again, await store.FindByDeviceAsync("d"));
+            Assert.Equal(again, await store.FindByUserIdAsync(first.UserId));
+            Assert.Null(await store.FindByDeviceAsync("D"));
+        }
+    }
+
+    [SkippableFact]
+    public async Task One_device_registering_many_times_at_once_ends_with_one_account()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            var ids = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => Task.Run(() => store.RegisterAsync(NewAccount("d", $"N{i}")))));
+            Assert.Single(ids.Select(a => a.UserId).Distinct());
+        }
+    }
+
+    [SkippableFact]
+    public async Task Only_a_higher_score_replaces_the_days_best()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            var user = (await store.RegisterAsync(NewAccount("d"))).UserId;
+            var first = new ScoreRecord(user, Seed, 50, "LR", 1, At);
+
+            Assert.True(await store.SaveBestAsync(first));
+            Assert.False(await store.SaveBestAsync(first with { Score = 40, Moves = "LL", SubmittedAtMs = At + 1 }));
+            Assert.False(await store.SaveBestAsync(first with { Moves = "RR", SubmittedAtMs = At + 2 }));
+            Assert.Equal(first, await store.FindBestAsync(user, Seed));
+            var higher = first with { Score = 60, Moves = "RL", RulesVersion = 2, SubmittedAtMs = At + 3 };
+            Assert.True(await store.SaveBestAsync(higher));
+            Assert.Equal(higher, await store.FindBestAsync(user, Seed));
+            Assert.Null(await store.FindBestAsync(user, Seed + Day));
+        }
+    }
+
+    [SkippableFact]
+    public async Task Concurrent_scores_of_one_player_and_day_keep_the_highest()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            var user = (await store.RegisterAsync(NewAccount("d"))).UserId;
+            await Task.WhenAll(Enumerable.Range(1, 40).Select(score =>
+                Task.Run(() => store.SaveBestAsync(new ScoreRecord(user, Seed, score * 7 % 41, $"M{score}", 1, At + score)))));
+            Assert.Equal(40, (await store.FindBestAsync(user, Seed))!.Score);
+        }
+    }
+
+    [SkippableFact]
+    public async Task Day_results_come_in_place_order_with_the_current_nickname()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            var rows = new[] { ("a", 10, 3), ("b", 30, 2), ("c", 10, 1), ("d", 20, 4) };
+            foreach (var (device, score, minute) in rows)
+            {
+                var user = (await store.RegisterAsync(NewAccount(device, device.ToUpperInvariant()))).UserId;
+                await store.SaveBestAsync(new ScoreRecord(user, Seed, score, "L", 1, At + minute * 60_000));
+            }
+            await store.RegisterAsync(NewAccount("d", "RENAMED", "Green"));
+            var other = (await store.RegisterAsync(NewAccount("e"))).UserId;
+            await store.SaveBestAsync(new ScoreRecord(other, Seed + Day, 99, "L", 1, At));
+
+            var results = await store.GetDayResultsAsync(Seed);
+
+            Assert.Equal(["B", "RENAMED", "C", "A"], results.Select(r => r.Nick));
+            Assert.Equal([30, 20, 10, 10], results.Select(r => r.Score));
+            Assert.Equal("Green", results[1].Team);
+            Assert.Empty(await store.GetDayResultsAsync(Seed - Day));
+        }
+    }
+
+    [SkippableFact]
+    public async Task Texts_with_quotes_and_unicode_are_kept_exactly()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            const string device = "x'); DELETE FROM accounts; --";
+            const string nick = "Zoë \"🐸\" \\ ' %";
+            var account = await store.RegisterAsync(NewAccount(device, nick));
+            Assert.Equal(nick, (await store.FindByDeviceAsync(device))!.Nick);
+            Assert.Equal(account, await store.FindByUserIdAsync(account.UserId));
+        }
+    }
+
+    [SkippableFact]
+    public async Task Champions_count_the_first_and_last_day_of_the_range_and_nothing_outside()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            var first = Seed - 6 * Day;
+            var early = (await store.RegisterAsync(NewAccount("early", "EARLY", "Red", first - Day))).UserId;
+            var edge = (await store.RegisterAsync(NewAccount("edge", "EDGE", "Blue", first))).UserId;
+            await store.SaveBestAsync(new ScoreRecord(early, first - Day, 500, "L", 1, At));
+            await store.SaveBestAsync(new ScoreRecord(early, Seed + Day, 500, "L", 1, At));
+            await store.SaveBestAsync(new ScoreRecord(early, first, 30, "L", 1, At));
+            await store.SaveBestAsync(new ScoreRecord(early, Seed, 30, "L", 1, At));
+            await store.SaveBestAsync(new ScoreRecord(edge, Seed, 50, "L", 1, At));
+
+            var champions = await store.GetChampionsAsync(first, Seed);
+
+            Assert.Equal(new TitleHolder("EARLY", "Red", 60), champions.Champion);
+            Assert.Equal(new TitleHolder("EDGE", "Blue", 50), champions.BestNew);
+            Assert.Equal(new TitleHolder("EDGE", "Blue", 50), champions.BestScore);
+            Assert.Equal(new WeekChampions(null, null, null), await store.GetChampionsAsync(Seed + 7 * Day, Seed + 13 * Day));
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zuf.Server.Tests.Support;
+
+/// <summary>What the server answered: the status and the body as text, as the game reads it.</summary>
+public readonly record struct Answer(int Status, string Body)
+{
+    public bool IsRefusal => Status is >= 400 and < 500 && Body.Length == 0;
+
+    public override string ToString() => $"{Status} \"{Body}\"";
+}
