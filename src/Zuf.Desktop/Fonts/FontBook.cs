@@ -9,11 +9,13 @@ internal sealed class FontBook : IDisposable
 
     private readonly FontLocator locator;
     private readonly Action<string> log;
-    private readonly Dictionary<string, FontFace> byLanguage = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LanguageFonts> byLanguage = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontFace> byFile = new(StringComparer.Ordinal);
     private FontFace? builtIn;
     private string? lastLanguage;
-    private FontFace? lastFace;
+    private LanguageFonts? lastFonts;
+    private FontFace? latin;
+    private bool latinLooked;
 
     public FontBook(FontLocator locator, Action<string> log)
     {
@@ -21,22 +23,22 @@ internal sealed class FontBook : IDisposable
         this.log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
-    /// <summary>The font for <paramref name="language"/>; cheap when asked again with the same language.</summary>
-    public FontFace For(string? language)
+    /// <summary>The fonts for <paramref name="language"/>; cheap when asked again with the same language.</summary>
+    public LanguageFonts For(string? language)
     {
         language ??= "en";
-        if (lastFace != null && ReferenceEquals(language, lastLanguage))
+        if (lastFonts != null && ReferenceEquals(language, lastLanguage))
         {
-            return lastFace;
+            return lastFonts;
         }
-        if (!byLanguage.TryGetValue(language, out var face))
+        if (!byLanguage.TryGetValue(language, out var fonts))
         {
-            face = Resolve(language);
-            byLanguage[language] = face;
+            fonts = new LanguageFonts(Resolve(language), Latin());
+            byLanguage[language] = fonts;
         }
         lastLanguage = language;
-        lastFace = face;
-        return face;
+        lastFonts = fonts;
+        return fonts;
     }
 
     public void Dispose()
@@ -48,7 +50,27 @@ internal sealed class FontBook : IDisposable
         builtIn?.Dispose();
         byFile.Clear();
         byLanguage.Clear();
-        lastFace = null;
+        lastFonts = null;
+    }
+
+    private FontFace? Latin()
+    {
+        if (!latinLooked)
+        {
+            latinLooked = true;
+            latin = locator.Latin is { } file ? FaceOf(file) : null;
+        }
+        return latin;
+    }
+
+    private FontFace FaceOf(string file)
+    {
+        if (!byFile.TryGetValue(file, out var face))
+        {
+            face = new FontFace(file, log);
+            byFile[file] = face;
+        }
+        return face;
     }
 
     private FontFace Resolve(string language)
@@ -65,11 +87,6 @@ internal sealed class FontBook : IDisposable
         {
             return builtIn ??= new FontFace(null, log);
         }
-        if (!byFile.TryGetValue(file, out var face))
-        {
-            face = new FontFace(file, log);
-            byFile[file] = face;
-        }
-        return face;
+        return FaceOf(file);
     }
 }

@@ -37,21 +37,30 @@ public static class FontChoice
         return primary;
     }
 
-    /// <summary>A letter every font for the language's script has, for asking fontconfig by character when its
-    /// language table is stricter than the fonts installed (Hangul in a CJK fallback font); null for Latin scripts.</summary>
-    public static int? ScriptSample(string fontconfigLanguage) => fontconfigLanguage switch
+    /// <summary>Common letters of the language's script, for asking fontconfig by character when its language
+    /// table finds nothing (its tables can be stricter than needed); null for Latin scripts. Several letters,
+    /// because a fallback font may hold a few letters of a script and not the rest.</summary>
+    public static int[]? ScriptSamples(string fontconfigLanguage) => fontconfigLanguage switch
     {
-        "ko" => 0xAC00, // 가
-        "ja" => 0x3042, // あ
-        "zh-cn" or "zh-tw" or "zh" => 0x4E2D, // 中
-        "ru" or "uk" or "bg" or "sr" or "be" => 0x0416, // Ж
-        "el" => 0x03A9, // Ω
-        "ar" or "fa" or "ur" => 0x0628, // ب
-        "he" => 0x05D0, // א
-        "th" => 0x0E01, // ก
-        "hi" or "mr" or "ne" => 0x0915, // क
+        "ko" => [0xC120, 0xD0DD, 0xD558, 0xC138, 0xC694, 0xB97C], // 선택하세요를
+        "ja" => [0x3092, 0x9078, 0x3093, 0x3067, 0x304F], // を選んでく
+        "zh-cn" or "zh" => [0x9009, 0x62E9, 0x4F60, 0x7684, 0x8FD9], // 选择你的这
+        "zh-tw" => [0x9078, 0x64C7, 0x4F60, 0x7684, 0x9019], // 選擇你的這
+        "ru" or "uk" or "bg" or "sr" or "be" => [0x0416, 0x044B, 0x0431], // Жыб
+        "el" => [0x03A9, 0x03BB], // Ωλ
+        "ar" or "fa" or "ur" => [0x0628, 0x0627], // با
+        "he" => [0x05D0, 0x05E9], // אש
+        "th" => [0x0E01, 0x0E32], // กา
+        "hi" or "mr" or "ne" => [0x0915, 0x093E], // का
         _ => null,
     };
+
+    /// <summary>A fontconfig charset value of the letters ("c120 d0dd").</summary>
+    public static string CharsetPattern(int[] codepoints)
+    {
+        ArgumentNullException.ThrowIfNull(codepoints);
+        return string.Join(' ', codepoints.Select(c => c.ToString("x", System.Globalization.CultureInfo.InvariantCulture)));
+    }
 
     /// <summary>Whether raylib can load the file: single TrueType or OpenType fonts, not collections or Type 1.</summary>
     public static bool IsLoadable(string path) =>

@@ -1,20 +1,18 @@
-using System.Numerics;
 using Raylib_cs;
-using Zuf.Engine.UI;
 
 namespace Zuf.Desktop.Fonts;
 
 /// <summary>One font file loaded in raylib with the letters its texts need, reloaded (between draws, never
-/// every frame) when a text brings new letters. It measures labels with the same font it draws them in.</summary>
-internal sealed class FontFace : ITextMeasurer, IDisposable
+/// every frame) when a text brings new letters. Knows each loaded letter's advance and which letters the
+/// file lacks, so texts can take those from another font.</summary>
+internal sealed unsafe class FontFace : IDisposable
 {
     /// <summary>Pixel height the glyphs are rendered at; draws scale from it (with mipmaps for small sizes).</summary>
     public const int BaseSize = 80;
 
-    /// <summary>Line advance as a multiple of the font size, the same as the headless measurer's.</summary>
-    public const float LineSpacing = HeuristicTextMeasurer.LineSpacing;
-
     private readonly CodepointSet letters = CodepointSet.WithCommonLetters();
+    private readonly Dictionary<int, float> advances = new();
+    private readonly HashSet<int> missing = new();
     private readonly Action<string> log;
 
     // Texts already scanned, by reference: a label drawn every frame is looked at once.
@@ -38,13 +36,6 @@ internal sealed class FontFace : ITextMeasurer, IDisposable
     public bool Drawing { get; set; }
 
     public Font Font { get; private set; }
-
-    /// <summary>Makes sure every letter of <paramref name="text"/> is loaded; true when the font was reloaded.</summary>
-    public bool Require(string? text)
-    {
-        letters.AddText(text);
-        return Refresh();
-    }
 
     /// <summary>Adds the letters of <paramref name="text"/> for the next <see cref="Refresh"/>.</summary>
     public void Note(string text)
@@ -73,30 +64,11 @@ internal sealed class FontFace : ITextMeasurer, IDisposable
         return true;
     }
 
-    public Vector2 Measure(string text, float fontSize)
-    {
-        if (string.IsNullOrEmpty(text) || fontSize <= 0f)
-        {
-            return Vector2.Zero;
-        }
-        Require(text);
-        var font = Font;
-        if (text.IndexOf('\n', StringComparison.Ordinal) < 0)
-        {
-            return new Vector2(Raylib.MeasureTextEx(font, text, fontSize, 0f).X, fontSize);
-        }
-        var widest = 0f;
-        var lines = 0;
-        foreach (var line in text.Split('\n'))
-        {
-            lines++;
-            if (line.Length > 0)
-            {
-                widest = Math.Max(widest, Raylib.MeasureTextEx(font, line, fontSize, 0f).X);
-            }
-        }
-        return new Vector2(widest, fontSize * (1f + ((lines - 1) * LineSpacing)));
-    }
+    /// <summary>Whether the file has a glyph for the (loaded) letter.</summary>
+    public bool Has(int codepoint) => !missing.Contains(codepoint) && advances.ContainsKey(codepoint);
+
+    /// <summary>Horizontal advance of a letter at <see cref="BaseSize"/>, as raylib measures it; 0 when unknown.</summary>
+    public float Advance(int codepoint) => advances.TryGetValue(codepoint, out var a) ? a : 0f;
 
     public void Dispose()
     {
@@ -139,6 +111,27 @@ internal sealed class FontFace : ITextMeasurer, IDisposable
         Font = next;
         loaded = true;
         Generation++;
+        ReadMetrics(next);
+    }
+
+    /// <summary>Advances the way raylib's text measuring takes them; a non-space glyph with no advance and no
+    /// picture is one the file lacks.</summary>
+    private void ReadMetrics(Font font)
+    {
+        advances.Clear();
+        missing.Clear();
+        var scale = BaseSize / (float)Math.Max(font.BaseSize, 1);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            var rec = font.Recs[i];
+            var advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : rec.Width + glyph.OffsetX;
+            advances[glyph.Value] = advance * scale;
+            if (glyph.AdvanceX == 0 && rec.Width <= 0f && glyph.Value != ' ')
+            {
+                missing.Add(glyph.Value);
+            }
+        }
     }
 
     private static void Unload(Font font)

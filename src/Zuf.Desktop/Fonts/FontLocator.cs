@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Zuf.Desktop.Fonts;
 
@@ -44,9 +43,9 @@ internal sealed class FontLocator
     {
         var byLang = $":lang={fcLanguage}:outline=true";
         var file = Query(byLang);
-        if (file == null && FontChoice.ScriptSample(fcLanguage) is { } sample)
+        if (file == null && FontChoice.ScriptSamples(fcLanguage) is { } samples)
         {
-            file = Query(":charset=" + sample.ToString("x", CultureInfo.InvariantCulture) + ":outline=true");
+            file = Query(":charset=" + FontChoice.CharsetPattern(samples) + ":outline=true");
         }
         return file;
     }

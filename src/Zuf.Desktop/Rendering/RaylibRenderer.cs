@@ -20,7 +20,7 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     /// <summary>Draws <paramref name="list"/>; when <paramref name="capturePath"/> is given, writes the finished
     /// picture of the window there as a PNG and tells whether that worked.</summary>
-    public bool Draw(DrawList list, in ScreenMapping map, FontFace font, string? capturePath = null)
+    public bool Draw(DrawList list, in ScreenMapping map, LanguageFonts font, string? capturePath = null)
     {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(font);
@@ -69,7 +69,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     public void Dispose() => textures.Dispose();
 
     /// <summary>Loads the letters of texts new to the font before drawing starts, so no reload happens mid-frame.</summary>
-    private static void PrepareTexts(DrawList list, FontFace font)
+    private static void PrepareTexts(DrawList list, LanguageFonts font)
     {
         var commands = list.Commands;
         for (var i = 0; i < commands.Length; i++)

@@ -10,7 +10,7 @@ internal sealed partial class RaylibRenderer
 {
     /// <summary>A label's text in its box: lines centred vertically as a block, each aligned left, centre or
     /// right; rotated with the object about the box's centre.</summary>
-    private unsafe void DrawText(in DrawCommand c, in ScreenMapping map, FontFace font)
+    private unsafe void DrawText(in DrawCommand c, in ScreenMapping map, LanguageFonts font)
     {
         var text = c.Text;
         var size = c.FontSize * map.PixelsPerUnit;
@@ -22,7 +22,7 @@ internal sealed partial class RaylibRenderer
         var block = blocks.Get(font, text, size, boxWidth, c.Wrap && boxWidth > 0f);
         var lines = block.Lines;
         var scale = size / TextBlocks.NominalSize;
-        var lineStep = size * FontFace.LineSpacing;
+        var lineStep = size * HeuristicTextMeasurer.LineSpacing;
         var top = -0.5f * (size + ((lines.Length - 1) * lineStep));
         var centre = map.ToWindow(c.Center);
         var rotated = MathF.Abs(c.Rotation) > 0.01f;
@@ -36,15 +36,10 @@ internal sealed partial class RaylibRenderer
             Rlgl.Rotatef(-c.Rotation, 0f, 0f, 1f);
         }
         var origin = rotated ? Vector2.Zero : centre;
-        var raylibFont = font.Font;
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
-            if (line.Length == 0)
-            {
-                continue;
-            }
-            var width = block.Widths[i] * scale;
+            var width = line.Width * scale;
             var x = c.Alignment switch
             {
                 TextAlign.Left => -0.5f * boxWidth,
@@ -52,9 +47,15 @@ internal sealed partial class RaylibRenderer
                 _ => -0.5f * width,
             };
             var position = new Vector2(origin.X + x, origin.Y + top + (i * lineStep));
-            fixed (int* codepoints = line)
+            var runs = line.Runs;
+            for (var r = 0; r < runs.Length; r++)
             {
-                Raylib.DrawTextCodepoints(raylibFont, codepoints, line.Length, position, size, 0f, colour);
+                var run = runs[r];
+                fixed (int* codepoints = run.Codepoints)
+                {
+                    Raylib.DrawTextCodepoints(run.Face.Font, codepoints, run.Codepoints.Length, position, size, 0f, colour);
+                }
+                position.X += run.Width * scale;
             }
         }
         if (rotated)

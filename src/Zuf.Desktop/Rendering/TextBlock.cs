@@ -1,15 +1,19 @@
+using Zuf.Desktop.Fonts;
+
 namespace Zuf.Desktop.Rendering;
 
-/// <summary>A text laid out in lines of codepoints, with each line's width at <see cref="TextBlocks.NominalSize"/>.</summary>
+/// <summary>A text laid out in lines, each line in runs of letters of one font, widths at
+/// <see cref="TextBlocks.NominalSize"/>.</summary>
 internal sealed class TextBlock
 {
-    public TextBlock(int[][] lines, float[] widths)
+    public TextBlock(Line[] lines)
     {
         Lines = lines;
-        Widths = widths;
     }
 
-    public int[][] Lines { get; }
+    public Line[] Lines { get; }
 
-    public float[] Widths { get; }
+    internal readonly record struct Run(FontFace Face, int[] Codepoints, float Width);
+
+    internal readonly record struct Line(Run[] Runs, float Width);
 }

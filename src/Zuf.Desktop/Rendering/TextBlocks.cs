@@ -4,7 +4,7 @@ using Zuf.Engine.UI;
 namespace Zuf.Desktop.Rendering;
 
 /// <summary>Laid-out texts kept between frames, so drawing a label measures and wraps it only when its text,
-/// its box's shape or the font changes. Text width grows linearly with the size, so a block is laid out once
+/// its box's shape or the fonts change. Text width grows linearly with the size, so a block is laid out once
 /// at a nominal size for a given box width per font size and scaled when drawn.</summary>
 internal sealed class TextBlocks
 {
@@ -15,17 +15,18 @@ internal sealed class TextBlocks
 
     private readonly Dictionary<Key, TextBlock> blocks = new();
     private readonly List<string> lines = new();
-    private FontFace? face;
-    private int generation;
+    private readonly List<TextBlock.Run> runs = new();
+    private LanguageFonts? fonts;
+    private long generation;
 
     /// <summary>The block of <paramref name="text"/> for a box <paramref name="boxWidth"/> wide at
     /// <paramref name="fontSize"/> (both in the same units), wrapped when <paramref name="wrap"/>.</summary>
-    public TextBlock Get(FontFace font, string text, float fontSize, float boxWidth, bool wrap)
+    public TextBlock Get(LanguageFonts font, string text, float fontSize, float boxWidth, bool wrap)
     {
-        if (!ReferenceEquals(font, face) || font.Generation != generation)
+        if (!ReferenceEquals(font, fonts) || font.Generation != generation)
         {
             blocks.Clear();
-            face = font;
+            fonts = font;
             generation = font.Generation;
         }
         // Quantised upwards so a text that just fits its box is not broken by rounding.
@@ -44,25 +45,46 @@ internal sealed class TextBlocks
         return block;
     }
 
-    private TextBlock Layout(ITextMeasurer measurer, string text, float width, bool wrap)
+    private TextBlock Layout(LanguageFonts font, string text, float width, bool wrap)
     {
         lines.Clear();
         if (wrap)
         {
-            TextLayout.Wrap(text, NominalSize, width, measurer, lines);
+            TextLayout.Wrap(text, NominalSize, width, font, lines);
         }
         else
         {
             lines.AddRange(text.Split('\n'));
         }
-        var codepoints = new int[lines.Count][];
-        var widths = new float[lines.Count];
+        var result = new TextBlock.Line[lines.Count];
         for (var i = 0; i < lines.Count; i++)
         {
-            codepoints[i] = CodepointSet.Decode(lines[i]);
-            widths[i] = lines[i].Length == 0 ? 0f : measurer.Measure(lines[i], NominalSize).X;
+            result[i] = SplitRuns(font, CodepointSet.Decode(lines[i]));
         }
-        return new TextBlock(codepoints, widths);
+        return new TextBlock(result);
+    }
+
+    /// <summary>Cuts a line where the font its letters are drawn in changes.</summary>
+    private TextBlock.Line SplitRuns(LanguageFonts font, int[] codepoints)
+    {
+        runs.Clear();
+        var start = 0;
+        var total = 0f;
+        while (start < codepoints.Length)
+        {
+            var face = font.FaceFor(codepoints[start]);
+            var end = start + 1;
+            while (end < codepoints.Length && ReferenceEquals(font.FaceFor(codepoints[end]), face))
+            {
+                end++;
+            }
+            var part = codepoints[start..end];
+            var w = LanguageFonts.Width(face, part, NominalSize);
+            runs.Add(new TextBlock.Run(face, part, w));
+            total += w;
+            start = end;
+        }
+        return new TextBlock.Line(runs.ToArray(), total);
     }
 
     private readonly record struct Key(string Text, int WidthKey, bool Wrap);
