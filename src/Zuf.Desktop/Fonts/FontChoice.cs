@@ -123,13 +123,14 @@ public static class FontChoice
     {
         var name = Path.GetFileNameWithoutExtension(path);
         var score = 0;
-        if (name.Contains("Sans", StringComparison.OrdinalIgnoreCase))
+        // CJK families name their sans "Gothic" and their serif "Myeongjo", "Mincho", "Song" or "Ming".
+        if (ContainsAny(name, "Sans", "Gothic", "Round"))
         {
             score += 4;
         }
-        if (name.Contains("Mono", StringComparison.OrdinalIgnoreCase) || name.Contains("Serif", StringComparison.OrdinalIgnoreCase))
+        if (ContainsAny(name, "Mono", "Coding", "Serif", "Myeongjo", "Mincho", "Song", "Ming"))
         {
-            score -= 4;
+            score -= 8;
         }
         if (name.Contains("Italic", StringComparison.OrdinalIgnoreCase) || name.Contains("Oblique", StringComparison.OrdinalIgnoreCase))
         {
@@ -140,5 +141,17 @@ public static class FontChoice
             score += 1;
         }
         return score;
+    }
+
+    private static bool ContainsAny(string name, params string[] parts)
+    {
+        foreach (var part in parts)
+        {
+            if (name.Contains(part, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
