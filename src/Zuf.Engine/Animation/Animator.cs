@@ -220,11 +220,16 @@ public sealed partial class Animator : Component
         for (var i = 0; i < n; i++)
         {
             var target = bound[i];
-            if (target == null)
-            {
-                continue;
-            }
             var track = tracks[i];
+            if (target == null || target.GameObject.IsDestroyed)
+            {
+                // The child may have been added (or replaced) after the state began.
+                target = bound[i] = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
+                if (target == null)
+                {
+                    continue;
+                }
+            }
             var v = track.Evaluate(time);
             switch (track.Property)
             {
