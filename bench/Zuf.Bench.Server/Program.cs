@@ -61,6 +61,8 @@ async Task<IEnumerable<LoadRun.Figures>> RunBackendAsync(string name, (ServerSet
 
         Console.WriteLine($"{name}: playing {gameCount} games ...");
         var games = await BenchData.PlayersWithGamesAsync(store, today, gameCount, "sub");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name}: {games.Average(g => g.Moves.Length):F0} moves a game on average, {games.Count(g => g.Moves.Any(char.IsDigit))} games with bombs"));
         string Submission(long i)
         {
             var (player, moves, score) = games[(int)(i % games.Length)];
