@@ -1,0 +1,66 @@
+namespace Zuf.Engine.Animation;
+
+/// <summary>Keyframes of one property of the animator's object ("" path) or of a descendant ("A/B").</summary>
+public sealed class AnimationTrack
+{
+    public AnimationTrack(string path, AnimatedProperty property, params Keyframe[] keys)
+    {
+        Path = path ?? string.Empty;
+        Property = property;
+        Keys = new List<Keyframe>(keys ?? Array.Empty<Keyframe>());
+    }
+
+    /// <summary>"" for the animator's own object, else a child path such as "A/B".</summary>
+    public string Path { get; set; }
+
+    public AnimatedProperty Property { get; set; }
+
+    /// <summary>Keyframes in time order.</summary>
+    public List<Keyframe> Keys { get; }
+
+    public Easing Easing { get; set; } = Easing.Linear;
+
+    /// <summary>The value at <paramref name="time"/>: held before the first and after the last key, blended between
+    /// (the active flag steps instead of blending).</summary>
+    public float Evaluate(float time)
+    {
+        var keys = Keys;
+        var n = keys.Count;
+        if (n == 0)
+        {
+            return 0f;
+        }
+        if (time <= keys[0].Time)
+        {
+            return keys[0].Value;
+        }
+        if (time >= keys[n - 1].Time)
+        {
+            return keys[n - 1].Value;
+        }
+        for (var i = 1; i < n; i++)
+        {
+            var b = keys[i];
+            if (time < b.Time)
+            {
+                var a = keys[i - 1];
+                if (Property == AnimatedProperty.Active)
+                {
+                    return a.Value;
+                }
+                var span = b.Time - a.Time;
+                var u = span <= 0f ? 1f : (time - a.Time) / span;
+                return a.Value + ((b.Value - a.Value) * Ease(u));
+            }
+        }
+        return keys[n - 1].Value;
+    }
+
+    private float Ease(float u) => Easing switch
+    {
+        Easing.EaseIn => u * u,
+        Easing.EaseOut => 1f - ((1f - u) * (1f - u)),
+        Easing.EaseInOut => u < 0.5f ? 2f * u * u : 1f - (2f * (1f - u) * (1f - u)),
+        _ => u,
+    };
+}

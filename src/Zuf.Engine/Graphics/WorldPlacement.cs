@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Zuf.Engine.Graphics;
+
+/// <summary>An object's world matrix with its signed world scale and rotation, passed down while drawing.</summary>
+internal readonly struct WorldPlacement
+{
+    public WorldPlacement(Matrix3x2 matrix, Vector2 scale, float rotation)
+    {
+        Matrix = matrix;
+        Scale = scale;
+        Rotation = rotation;
+    }
+
+    public Matrix3x2 Matrix { get; }
+
+    public Vector2 Scale { get; }
+
+    public float Rotation { get; }
+
+    public Vector2 Center => Matrix.Translation;
+
+    public static WorldPlacement Root => new(Matrix3x2.Identity, Vector2.One, 0f);
+
+    public WorldPlacement Child(Core.Transform t)
+    {
+        var s = t.LocalScale;
+        var mirrored = (Scale.X < 0f) != (Scale.Y < 0f);
+        return new WorldPlacement(t.LocalMatrix * Matrix, new Vector2(Scale.X * s.X, Scale.Y * s.Y), Rotation + (mirrored ? -t.LocalRotation : t.LocalRotation));
+    }
+}
