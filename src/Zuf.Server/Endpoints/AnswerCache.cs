@@ -10,7 +10,6 @@ public sealed class AnswerCache<TKey>(TimeProvider clock) where TKey : notnull
 {
     public static readonly TimeSpan MaxAge = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan RefreshAge = MaxAge / 2;
-    private const int SweepAbove = 1024;
 
     private sealed class Entry(Task<byte[]> body, long readStartedAt)
     {
@@ -37,7 +36,8 @@ public sealed class AnswerCache<TKey>(TimeProvider clock) where TKey : notnull
             }
             else
             {
-                if (entries.Count >= SweepAbove) Sweep(now);
+                // Old answers go whenever a new one comes, so days looked at once are not kept.
+                Sweep(now);
                 entry = new Entry(StartRead(key, read), now);
                 entries[key] = entry;
             }

@@ -13,6 +13,9 @@ public abstract partial class SqlGameStore : IGameStore
 
     public abstract Task InitializeAsync(CancellationToken ct = default);
 
+    /// <summary>Waits until this process may write; a database with one writer lets writes queue here.</summary>
+    protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
+
     public abstract ValueTask DisposeAsync();
 
     /// <summary>Runs statements one after another on one connection, inside a transaction.</summary>
