@@ -24,8 +24,8 @@ public sealed class AnimationTrack
     /// (the active flag steps instead of blending).</summary>
     public float Evaluate(float time)
     {
-        var keys = Keys;
-        var n = keys.Count;
+        var keys = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Keys);
+        var n = keys.Length;
         if (n == 0)
         {
             return 0f;

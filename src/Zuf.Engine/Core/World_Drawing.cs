@@ -32,7 +32,7 @@ public sealed partial class World
             return;
         }
         var placement = parent.Child(go.Transform);
-        var comps = go.Components;
+        var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

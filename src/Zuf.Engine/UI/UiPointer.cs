@@ -88,7 +88,7 @@ internal sealed class UiPointer
         {
             return;
         }
-        var comps = go.Components;
+        var comps = go.ComponentList;
         Component? hitHere = null;
         for (var i = 0; i < comps.Count; i++)
         {
