@@ -46,6 +46,7 @@ public static class ServerApp
                 return Task.CompletedTask;
             },
         });
+        app.MapHealth();
         var zuf = app.MapGroup(PathPrefix);
         zuf.MapAccounts();
         zuf.MapScores();
