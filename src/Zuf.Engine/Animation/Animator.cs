@@ -14,6 +14,7 @@ public sealed partial class Animator : Component
     private AnimatorController? controller;
     private AnimationClip? clip;
     private Transform?[] targets = Array.Empty<Transform?>();
+    private int[] segments = Array.Empty<int>();
     private string? pendingTrigger;
     private bool finished;
     private int stateVersion;
@@ -204,11 +205,13 @@ public sealed partial class Animator : Component
         if (targets.Length < n)
         {
             targets = new Transform?[n];
+            segments = new int[n];
         }
         for (var i = 0; i < n; i++)
         {
             var path = c.Tracks[i].Path;
             targets[i] = path.Length == 0 ? Transform : Transform.Find(path);
+            segments[i] = 0;
         }
     }
 
@@ -230,7 +233,7 @@ public sealed partial class Animator : Component
                     continue;
                 }
             }
-            var v = track.Evaluate(time);
+            var v = track.Evaluate(time, ref segments[i]);
             switch (track.Property)
             {
                 case AnimatedProperty.PositionX:
