@@ -95,6 +95,29 @@ public sealed partial class GameRules
         return fault;
     }
 
+    /// <summary>Makes this game an exact copy of another one (for tools that try moves ahead).</summary>
+    public void CopyFrom(GameRules other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        other.tiles.CopyTo(tiles, 0);
+        other.heights.CopyTo(heights, 0);
+        other.tree.CopyTo(tree, 0);
+        sequence.rndnum = other.sequence.rndnum;
+        sequence.rndnumPrevious = other.sequence.rndnumPrevious;
+        sequence.difficulty = other.sequence.difficulty;
+        fault = other.fault;
+        Score = other.Score;
+        BombCount = other.BombCount;
+        MoveCount = other.MoveCount;
+        Applied = other.Applied;
+        GameOver = other.GameOver;
+        ZUFsInBoard = other.ZUFsInBoard;
+        PlayerColor = other.PlayerColor;
+        LastChainPasses = other.LastChainPasses;
+        LastChainPoints = other.LastChainPoints;
+        LastChainBombs = other.LastChainBombs;
+    }
+
     /// <summary>The colour value of a tile, or −1 for a free tile.</summary>
     public int TileColor(int row, int column) => tiles[row * MatchScan.BoardSize + column];
 

@@ -1,10 +1,12 @@
+using System.Numerics;
+
 namespace Zuf.Game;
 
 /// <summary>
 /// The match search of the board, shared by the board component and the rules model so both find
 /// the same tiles in the same order. Tiles are indexed row × 8 + column, row 0 at the bottom.
 /// </summary>
-public static class MatchScan
+public static partial class MatchScan
 {
     public const int BoardSize = 8;
     public const int TileCount = BoardSize * BoardSize;
@@ -29,26 +31,45 @@ public static class MatchScan
             throw new ArgumentException($"Room for {TileCount} tiles is needed.", nameof(matched));
         }
 
-        Span<bool> recorded = stackalloc bool[TileCount];
-        var count = 0;
-        for (var r = 0; r < BoardSize; r++)
+        if (!TryLineStarts(colors, out var starts))
         {
-            for (var c = 0; c < BoardSize; c++)
-            {
-                var color = colors[r * BoardSize + c];
-                if (color < 0)
-                {
-                    continue;
-                }
+            return FindByScan(colors, matched);
+        }
 
-                var k = Run(colors, color, r, c, 0, 1);
-                var l = Run(colors, color, r, c, 1, 0);
-                var m = Run(colors, color, r, c, 1, 1);
-                var b = Run(colors, color, r, c, 1, -1);
-                count = Record(matched, recorded, count, r, c, 0, 1, k);
-                count = Record(matched, recorded, count, r, c, 1, 0, l);
-                count = Record(matched, recorded, count, r, c, 1, 1, m);
-                count = Record(matched, recorded, count, r, c, 1, -1, b);
+        if (starts.Any == 0)
+        {
+            return 0;
+        }
+
+        // Only tiles that start a run of three can record anything; visiting them in index order
+        // keeps the order of the full scan.
+        ulong recorded = 0;
+        var count = 0;
+        var pending = starts.Any;
+        while (pending != 0)
+        {
+            var i = BitOperations.TrailingZeroCount(pending);
+            pending &= pending - 1;
+            var bit = 1UL << i;
+            int r = i / BoardSize, c = i % BoardSize, color = colors[i];
+            if ((starts.Across & bit) != 0)
+            {
+                count = Record(matched, ref recorded, count, r, c, 0, 1, Run(colors, color, r, c, 0, 1));
+            }
+
+            if ((starts.Upward & bit) != 0)
+            {
+                count = Record(matched, ref recorded, count, r, c, 1, 0, Run(colors, color, r, c, 1, 0));
+            }
+
+            if ((starts.UpRight & bit) != 0)
+            {
+                count = Record(matched, ref recorded, count, r, c, 1, 1, Run(colors, color, r, c, 1, 1));
+            }
+
+            if ((starts.UpLeft & bit) != 0)
+            {
+                count = Record(matched, ref recorded, count, r, c, 1, -1, Run(colors, color, r, c, 1, -1));
             }
         }
 
@@ -72,7 +93,7 @@ public static class MatchScan
         }
     }
 
-    private static int Record(Span<int> matched, Span<bool> recorded, int count, int r, int c, int dr, int dc, int length)
+    private static int Record(Span<int> matched, ref ulong recorded, int count, int r, int c, int dr, int dc, int length)
     {
         if (length < 3)
         {
@@ -82,9 +103,10 @@ public static class MatchScan
         for (var n = 0; n < length; n++)
         {
             var index = (r + n * dr) * BoardSize + c + n * dc;
-            if (!recorded[index])
+            var bit = 1UL << index;
+            if ((recorded & bit) == 0)
             {
-                recorded[index] = true;
+                recorded |= bit;
                 matched[count++] = index;
             }
         }

@@ -62,11 +62,74 @@ public class MatchScanTests
         Assert.Equal(MatchScan.TileCount, found.Length);
     }
 
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(7, 3)]
+    [InlineData(12, 4)] // colour values beyond the seven
+    public void Agrees_with_the_plain_scan_on_random_boards(int colorCount, int seed)
+    {
+        var random = new Random(seed);
+        for (var board = 0; board < 500; board++)
+        {
+            var colors = new int[MatchScan.TileCount];
+            for (var c = 0; c < 8; c++)
+            {
+                var height = random.Next(9);
+                for (var r = 0; r < 8; r++)
+                {
+                    colors[r * 8 + c] = r < height ? random.Next(colorCount) : -1;
+                }
+            }
+
+            Assert.Equal(PlainScan(colors), Scan(colors));
+        }
+    }
+
     [Fact]
     public void Rejects_a_board_of_the_wrong_size()
     {
         Assert.Throws<ArgumentException>(() => MatchScan.Find(new int[63], new int[64]));
         Assert.Throws<ArgumentException>(() => MatchScan.Find(new int[64], new int[10]));
+    }
+
+    // The search written out tile by tile, as the board describes it.
+    private static int[] PlainScan(int[] colors)
+    {
+        var moves = new List<int>();
+        int At(int r, int c) => r is >= 0 and < 8 && c is >= 0 and < 8 ? colors[r * 8 + c] : -1;
+        for (var r = 0; r < 8; r++)
+        {
+            for (var c = 0; c < 8; c++)
+            {
+                var color = At(r, c);
+                if (color < 0)
+                {
+                    continue;
+                }
+
+                foreach (var (dr, dc) in new[] { (0, 1), (1, 0), (1, 1), (1, -1) })
+                {
+                    var n = 1;
+                    while (At(r + n * dr, c + n * dc) == color)
+                    {
+                        n++;
+                    }
+
+                    for (var i = 0; n >= 3 && i < n; i++)
+                    {
+                        var tile = (r + i * dr) * 8 + c + i * dc;
+                        if (!moves.Contains(tile))
+                        {
+                            moves.Add(tile);
+                        }
+                    }
+                }
+            }
+        }
+
+        return [.. moves];
     }
 
     private static int[] Scan(int[] colors)

@@ -1,0 +1,28 @@
+namespace Zuf.Engine.Core;
+
+/// <summary>The screen the world is shown on, in pixels.</summary>
+public sealed class Screen
+{
+    public Screen(int width, int height)
+    {
+        SetSize(width, height);
+    }
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Asks the host to keep the display awake.</summary>
+    public bool NeverSleep { get; set; }
+
+    /// <summary>Hosts call this when the window changes size.</summary>
+    public void SetSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "The screen size must be positive.");
+        }
+        Width = width;
+        Height = height;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Zuf.Engine.Graphics;
+
+/// <summary>What a draw command draws.</summary>
+public enum DrawKind
+{
+    /// <summary>A sprite stretched over the rect.</summary>
+    Sprite,
+
+    /// <summary>A plain rectangle of the colour.</summary>
+    Rect,
+
+    /// <summary>A text in the rect's box.</summary>
+    Text,
+}

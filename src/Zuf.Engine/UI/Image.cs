@@ -1,0 +1,34 @@
+using Zuf.Engine.Graphics;
+
+namespace Zuf.Engine.UI;
+
+/// <summary>An interface picture over the object's rect: a sprite tinted by the colour, or without a sprite a
+/// plain rectangle of the colour. It stops pointer presses by default, as panels over buttons must.</summary>
+public sealed class Image : Graphic
+{
+    public Image()
+    {
+        RaycastTarget = true;
+    }
+
+    public Sprite? Sprite { get; set; }
+
+    internal override void Collect(DrawList list, in WorldPlacement placement)
+    {
+        var color = FinalColor;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+        list.Add(new DrawCommand
+        {
+            Kind = Sprite == null ? DrawKind.Rect : DrawKind.Sprite,
+            Sprite = Sprite,
+            Center = placement.Center,
+            Size = Transform.Size * placement.Scale,
+            Rotation = placement.Rotation,
+            Color = color,
+            Source = GameObject,
+        });
+    }
+}
