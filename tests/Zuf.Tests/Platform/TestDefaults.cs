@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Reflection;
+using Zuf.Data;
 using Zuf.Online;
 using Zuf.Platform;
 using static Zuf.Game.Utils;
@@ -16,12 +18,18 @@ internal static class TestDefaults
     internal static (Colors MyColor, bool WillMMAnimate, bool AdminMode, int PointerHand, int AdsActive, int AlwaysCheerUp, int UnlimitedBomb, int SubmitScore) LaunchFlags { get; private set; }
 
 #pragma warning disable CA2255 // A test assembly sets its process-wide defaults once, at load.
+    /// <summary>The language slots as this process started with them, read before any test ran.</summary>
+    internal static IReadOnlyList<string> LaunchLanguageSlots { get; private set; } = [];
+
     [ModuleInitializer]
 #pragma warning restore CA2255
     internal static void Apply()
     {
         LaunchFlags = (GeneralController.myColor, GeneralController.willMMAnimate, GeneralController.adminMode, GeneralController.pointerHand,
             GeneralController.adsActive, GeneralController.alwaysCheerUp, GeneralController.unlimitedBomb, GeneralController.submitScore);
+        LaunchLanguageSlots = LanguageScript.SlotNames
+            .Select(name => (string)typeof(LanguageScript).GetField(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!)
+            .ToArray();
         var folder = Directory.CreateTempSubdirectory("zuf-tests-data-").FullName;
         DataFolder.Root = folder;
         PlatformServices.Preferences = new MemoryPreferenceStore();
