@@ -6,8 +6,8 @@ namespace Zuf.Engine.Animation;
 /// Plays the states of an <see cref="AnimatorController"/> on its object. It advances in scaled time after the
 /// routines of each frame, applies the clip's tracks, then fires the events whose time the clip passed (each
 /// once per pass, from the clip start included). <see cref="Component.Enabled"/> is the on/off switch: off freezes
-/// it (no tracks, no events); switching it on again, or re-activating its object, restarts the default state, so
-/// call <see cref="Play"/> after switching it on. A trigger leads to its state at the next update.
+/// it (no tracks, no events); switching it on again, or re-activating its object, restarts the default state, unless
+/// <see cref="Play"/> was called while it was off. A trigger leads to its state at the next update.
 /// </summary>
 public sealed partial class Animator : Component
 {
@@ -17,6 +17,7 @@ public sealed partial class Animator : Component
     private string? pendingTrigger;
     private bool finished;
     private int stateVersion;
+    private bool playedWhileOff;
 
     /// <summary>The states and triggers; setting it enters its default state.</summary>
     public AnimatorController? Controller
@@ -56,7 +57,10 @@ public sealed partial class Animator : Component
         if (!Enter(state, startTime))
         {
             World?.Log.Warning($"Animator on '{GameObject.Name}' has no state '{state}'.");
+            return;
         }
+        // Asked for while off: switching on keeps this state instead of restarting the default one.
+        playedWhileOff = !Enabled || GameObject == null || !GameObject.ActiveInHierarchy;
     }
 
     /// <summary>Asks for the state the trigger leads to; it is entered at the next update.</summary>
@@ -155,6 +159,7 @@ public sealed partial class Animator : Component
     internal override void Created()
     {
         World?.Animators.Add(this);
+        playedWhileOff = false;
         if (clip == null)
         {
             EnterDefault();
@@ -165,18 +170,27 @@ public sealed partial class Animator : Component
     {
         if (value)
         {
-            pendingTrigger = null;
-            EnterDefault();
+            SwitchedOn();
         }
     }
 
     internal override void ActiveChanged(bool active)
     {
-        if (active)
+        if (active && Enabled)
         {
-            pendingTrigger = null;
-            EnterDefault();
+            SwitchedOn();
         }
+    }
+
+    private void SwitchedOn()
+    {
+        pendingTrigger = null;
+        if (playedWhileOff)
+        {
+            playedWhileOff = false;
+            return;
+        }
+        EnterDefault();
     }
 
     private bool IsLive => Enabled && !IsDestroyed && !DestroyRequested && GameObject.ActiveInHierarchy;
