@@ -27,11 +27,11 @@ internal sealed class GameSceneFixture : IDisposable
     private readonly Utils.Colors previousColor;
     private readonly int previousUnlimited;
 
-    public GameSceneFixture(DateTime? day = null, int seed = 1, float frameSeconds = 1f / 60f, Utils.Colors myColor = Utils.Colors.Red)
+    public GameSceneFixture(DateTime? day = null, int seed = 1, float frameSeconds = 1f / 60f, Utils.Colors myColor = Utils.Colors.Red, int difficulty = 7)
     {
         dates = new FixedDates(day ?? new DateTime(2024, 3, 15, 10, 0, 0));
         previousPreferences = PreferencesSwap.Take();
-        PlayerPrefsManager.setDifficulty(7);
+        PlayerPrefsManager.setDifficulty(difficulty);
         previousColor = GeneralController.myColor;
         previousUnlimited = GeneralController.unlimitedBomb;
         GeneralController.myColor = myColor;
