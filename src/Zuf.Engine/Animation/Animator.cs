@@ -14,6 +14,7 @@ public sealed partial class Animator : Component
     private AnimatorController? controller;
     private AnimationClip? clip;
     private Transform?[] targets = Array.Empty<Transform?>();
+    private int[] segments = Array.Empty<int>();
     private string? pendingTrigger;
     private bool finished;
     private int stateVersion;
@@ -204,48 +205,60 @@ public sealed partial class Animator : Component
         if (targets.Length < n)
         {
             targets = new Transform?[n];
+            segments = new int[n];
         }
         for (var i = 0; i < n; i++)
         {
             var path = c.Tracks[i].Path;
             targets[i] = path.Length == 0 ? Transform : Transform.Find(path);
+            segments[i] = 0;
         }
     }
 
     private void Apply(AnimationClip c, float time)
     {
-        var tracks = c.Tracks;
-        for (var i = 0; i < tracks.Count && i < targets.Length; i++)
+        var tracks = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(c.Tracks);
+        var bound = targets;
+        var n = Math.Min(tracks.Length, bound.Length);
+        for (var i = 0; i < n; i++)
         {
-            var target = targets[i];
+            var target = bound[i];
+            var track = tracks[i];
             if (target == null || target.GameObject.IsDestroyed)
             {
-                continue;
+                // The child may have been added (or replaced) after the state began.
+                target = bound[i] = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
+                if (target == null)
+                {
+                    continue;
+                }
             }
-            var track = tracks[i];
-            var v = track.Evaluate(time);
+            var v = track.Evaluate(time, ref segments[i]);
             switch (track.Property)
             {
                 case AnimatedProperty.PositionX:
-                    target.LocalPosition = target.LocalPosition with { X = v };
+                    target.localPosition.X = v;
                     break;
                 case AnimatedProperty.PositionY:
-                    target.LocalPosition = target.LocalPosition with { Y = v };
+                    target.localPosition.Y = v;
                     break;
                 case AnimatedProperty.ScaleX:
-                    target.LocalScale = target.LocalScale with { X = v };
+                    target.localScale.X = v;
                     break;
                 case AnimatedProperty.ScaleY:
-                    target.LocalScale = target.LocalScale with { Y = v };
+                    target.localScale.Y = v;
                     break;
                 case AnimatedProperty.Rotation:
-                    target.LocalRotation = v;
+                    target.localRotation = v;
                     break;
                 case AnimatedProperty.Alpha:
                     SetAlpha(target.GameObject, v);
                     break;
                 case AnimatedProperty.Active:
-                    target.GameObject.SetActive(v >= 0.5f);
+                    if (!target.GameObject.IsDestroyed)
+                    {
+                        target.GameObject.SetActive(v >= 0.5f);
+                    }
                     break;
             }
         }
@@ -253,7 +266,7 @@ public sealed partial class Animator : Component
 
     private static void SetAlpha(GameObject go, float alpha)
     {
-        var comps = go.Components;
+        var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is UI.Graphic g)

@@ -25,6 +25,17 @@ public sealed partial class World
         }
     }
 
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) WorldBounds(System.Numerics.Vector2 size, System.Numerics.Matrix3x2 m)
+    {
+        var h = size * 0.5f;
+        var a = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(-h.X, -h.Y), m);
+        var b = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(h.X, -h.Y), m);
+        var c = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(-h.X, h.Y), m);
+        var d = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(h.X, h.Y), m);
+        return (System.Numerics.Vector2.Min(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Min(c, d)),
+            System.Numerics.Vector2.Max(System.Numerics.Vector2.Max(a, b), System.Numerics.Vector2.Max(c, d)));
+    }
+
     private static void Collect(DrawList list, GameObject go, in WorldPlacement parent)
     {
         if (!go.ActiveInHierarchy || go.IsDestroyed)
@@ -32,7 +43,7 @@ public sealed partial class World
             return;
         }
         var placement = parent.Child(go.Transform);
-        var comps = go.Components;
+        var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -50,9 +61,29 @@ public sealed partial class World
             }
         }
         var children = go.Transform.ChildList;
+        if (children.Count == 0)
+        {
+            return;
+        }
+        var clipped = false;
+        (bool, System.Numerics.Vector2, System.Numerics.Vector2) previous = default;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ScrollView { Enabled: true, Clip: true, IsDestroyed: false })
+            {
+                var (min, max) = WorldBounds(go.Transform.Size, placement.Matrix);
+                previous = list.PushClip(min, max);
+                clipped = true;
+                break;
+            }
+        }
         for (var i = 0; i < children.Count; i++)
         {
             Collect(list, children[i].GameObject, in placement);
+        }
+        if (clipped)
+        {
+            list.RestoreClip(previous);
         }
     }
 }

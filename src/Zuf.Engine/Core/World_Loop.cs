@@ -9,8 +9,9 @@ public sealed partial class World
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> (unscaled). Order: posted actions, input latch and button
     /// presses, starts, physics steps (fixed steps accumulated from delta x time scale), starts of components added
-    /// meanwhile, frame calls, timed routines, animators, particles, audio, destruction, then a scene load asked for
-    /// during the frame. Work added during a phase (objects, components, routines) joins at the next phase.
+    /// meanwhile, frame calls, timed routines, animators, layouts and scroll views, particles, audio, destruction,
+    /// then a scene load asked for during the frame. Work added during a phase (objects, components, routines) joins
+    /// at the next phase.
     /// </summary>
     public void Frame(float deltaSeconds)
     {
@@ -35,6 +36,7 @@ public sealed partial class World
             RunFrameCalls();
             Routines.Update();
             UpdateAnimators();
+            UpdateLayouts();
             UpdateParticles();
             UpdateAudio();
         }
@@ -181,6 +183,35 @@ public sealed partial class World
         }
     }
 
+    private void UpdateLayouts()
+    {
+        var n = Layouts.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var l = Layouts[i];
+            if (IsCallable(l))
+            {
+                try
+                {
+                    l.Layout();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "GridLayout.Layout");
+                }
+            }
+        }
+        n = ScrollViews.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var s = ScrollViews[i];
+            if (IsCallable(s))
+            {
+                s.UpdateScroll(this);
+            }
+        }
+    }
+
     private void UpdateParticles()
     {
         var n = ParticleSystems.Count;
@@ -260,6 +291,8 @@ public sealed partial class World
             pendingStarts.RemoveAll(static c => c.IsDestroyed);
             Animators.RemoveAll(static a => a.IsDestroyed);
             ParticleSystems.RemoveAll(static p => p.IsDestroyed);
+            Layouts.RemoveAll(static l => l.IsDestroyed);
+            ScrollViews.RemoveAll(static s => s.IsDestroyed);
             Routines.Compact();
         }
     }

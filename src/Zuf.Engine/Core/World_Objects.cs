@@ -51,11 +51,16 @@ public sealed partial class World
         {
             return;
         }
-        if (gameObject.World != this)
+        if (gameObject.World == null)
         {
-            gameObject.DestroyRequested = true;
+            // Never added: nothing was created, so there is nothing to call.
+            MarkDestroyRequested(gameObject);
             gameObject.IsDestroyed = true;
             return;
+        }
+        if (gameObject.World != this)
+        {
+            throw new InvalidOperationException($"'{gameObject.Name}' belongs to another world.");
         }
         MarkDestroyRequested(gameObject);
         pendingDestroy.Add(gameObject);

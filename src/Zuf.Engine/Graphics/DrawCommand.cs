@@ -31,4 +31,14 @@ public readonly struct DrawCommand
 
     /// <summary>The object that made the command.</summary>
     public GameObject? Source { get; init; }
+
+    /// <summary>True when only the part inside <see cref="ClipMin"/>..<see cref="ClipMax"/> may show (a scroll view's
+    /// viewport); hosts clip with a scissor rectangle.</summary>
+    public bool HasClip { get; init; }
+
+    /// <summary>Lower-left corner of the clip rectangle in world units.</summary>
+    public Vector2 ClipMin { get; init; }
+
+    /// <summary>Upper-right corner of the clip rectangle in world units.</summary>
+    public Vector2 ClipMax { get; init; }
 }

@@ -27,8 +27,13 @@ public sealed class DrawList
     /// <summary>The commands, back to front.</summary>
     public ReadOnlySpan<DrawCommand> Commands => items.AsSpan(0, Count);
 
+    private bool clipActive;
+    private System.Numerics.Vector2 clipMin;
+    private System.Numerics.Vector2 clipMax;
+
     public void Clear()
     {
+        clipActive = false;
         // Drop references so dead sprites and texts can be collected; the array is kept.
         Array.Clear(items, 0, Count);
         Count = 0;
@@ -40,6 +45,28 @@ public sealed class DrawList
         {
             Array.Resize(ref items, items.Length * 2);
         }
-        items[Count++] = command;
+        items[Count++] = clipActive ? command with { HasClip = true, ClipMin = clipMin, ClipMax = clipMax } : command;
+    }
+
+    /// <summary>The clip applied to commands added from now on; returns the previous one for <see cref="RestoreClip"/>.</summary>
+    internal (bool Active, System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) PushClip(System.Numerics.Vector2 min, System.Numerics.Vector2 max)
+    {
+        var previous = (clipActive, clipMin, clipMax);
+        if (clipActive)
+        {
+            min = System.Numerics.Vector2.Max(min, clipMin);
+            max = System.Numerics.Vector2.Min(max, clipMax);
+        }
+        clipActive = true;
+        clipMin = min;
+        clipMax = System.Numerics.Vector2.Max(min, max);
+        return previous;
+    }
+
+    internal void RestoreClip((bool Active, System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) previous)
+    {
+        clipActive = previous.Active;
+        clipMin = previous.Min;
+        clipMax = previous.Max;
     }
 }
