@@ -8,6 +8,6 @@ internal static class Preferences
     /// <summary>Keeps the run's preferences in memory, away from the player's data folder.</summary>
     public static void UseMemory()
     {
-        PlayerPrefsManager.Store = new MemoryPreferenceStore();
+        PlatformServices.Preferences = new MemoryPreferenceStore();
     }
 }
