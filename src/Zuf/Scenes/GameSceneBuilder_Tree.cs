@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuf.Art;
 using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
 using Zuf.Engine.Physics;
 using Zuf.Game;
 
@@ -10,6 +11,8 @@ public static partial class GameSceneBuilder
 {
     // Sprite pixels per world unit for the boughs.
     private const float BoughPixels = 100f;
+
+    private static readonly Dictionary<string, Sprite> Boughs = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Name of platform <c>stepboards[index]</c>: its position's name padded to 21 characters, then the
@@ -89,7 +92,17 @@ public static partial class GameSceneBuilder
 
         // Sprite pixels run downward from the box's top-left corner.
         Vector2 ToPixels(Vector2 p) => new((p.X - min.X) * BoughPixels, (max.Y - p.Y) * BoughPixels);
-        var sprite = SceneryArt.Bough(name, w, h, ToPixels(from), ToPixels(to), thickFrom * BoughPixels, thickTo * BoughPixels);
+        // The layout never changes, so each bough is drawn once per process, not once per game.
+        Sprite sprite;
+        lock (Boughs)
+        {
+            if (!Boughs.TryGetValue(name, out sprite!))
+            {
+                sprite = SceneryArt.Bough(name, w, h, ToPixels(from), ToPixels(to), thickFrom * BoughPixels, thickTo * BoughPixels);
+                Boughs[name] = sprite;
+            }
+        }
+
         SpriteChild(name, sprite, (min + max) * 0.5f, new Vector2(w, h) / BoughPixels, parent);
     }
 }

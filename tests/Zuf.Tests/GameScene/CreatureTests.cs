@@ -1,6 +1,7 @@
 using Zuf.Engine.Core;
 using Zuf.Game;
 using Zuf.Game.Components;
+using Zuf.Presentation;
 using Zuf.Scenes;
 
 namespace Zuf.Tests.GameScene;
@@ -172,6 +173,24 @@ public class CreatureTests
 
         Assert.InRange(noImpact, landings / 5, landings / 2);
         Assert.InRange(noDust, landings / 5, landings / 2);
+    }
+
+    public static TheoryData<int, bool> LandingSounds => new() { { 0, false }, { 1, true }, { 6, true } };
+
+    [Theory]
+    [MemberData(nameof(LandingSounds))]
+    public void The_landing_thud_plays_everywhere_but_on_the_first_floor(int platform, bool thud)
+    {
+        using var scene = new GameSceneFixture();
+        Assert.True(scene.WaitForTouch());
+        var zuf = platform == 0 ? Zuf(scene.Controller.upperZUFs[0]) : scene.PlaceOnPlatform(platform, Utils.Colors.Blue);
+        var sound = scene.World.Find("SoundManager")!.GetComponent<SoundManager>()!.sounds[SoundManager.LandEffect];
+        scene.Host.Step(1f);
+        Assert.False(sound.IsPlaying);
+
+        zuf.CreateImpact();
+
+        Assert.Equal(thud, sound.IsPlaying);
     }
 
     [Fact]
