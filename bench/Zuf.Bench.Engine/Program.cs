@@ -16,8 +16,9 @@ AnimatedScene.Register(world, count);
 world.Scenes.LoadFirst();
 var list = new DrawList();
 
-// Warm up: JIT, list growth, first state entries.
-for (var i = 0; i < 600; i++)
+// Warm up for two seconds of wall time, so tiered compilation has finished and the lists have grown.
+var warmStart = Stopwatch.GetTimestamp();
+while (Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 2)
 {
     world.Frame(FrameSeconds);
     world.CollectDrawList(list);

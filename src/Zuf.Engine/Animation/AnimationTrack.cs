@@ -34,6 +34,17 @@ public sealed class AnimationTrack
     {
         var keys = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Keys);
         var n = keys.Length;
+        var s = segment;
+        if ((uint)(s + 1) < (uint)n)
+        {
+            // Fast path: still inside the segment found last time.
+            var ka = keys[s];
+            var kb = keys[s + 1];
+            if (ka.Time <= time && time < kb.Time && Property != AnimatedProperty.Active && Easing == Easing.Linear)
+            {
+                return ka.Value + ((kb.Value - ka.Value) * ((time - ka.Time) / (kb.Time - ka.Time)));
+            }
+        }
         if (n == 0)
         {
             return 0f;

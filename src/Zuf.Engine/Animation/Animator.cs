@@ -13,8 +13,7 @@ public sealed partial class Animator : Component
 {
     private AnimatorController? controller;
     private AnimationClip? clip;
-    private Transform?[] targets = Array.Empty<Transform?>();
-    private int[] segments = Array.Empty<int>();
+    private Binding[] bindings = Array.Empty<Binding>();
     private string? pendingTrigger;
     private bool finished;
     private int stateVersion;
@@ -106,7 +105,10 @@ public sealed partial class Animator : Component
             {
                 StateTime = to;
                 Apply(c, to);
-                FireEvents(c, from, to, false, version);
+                if (c.Events.Count > 0)
+                {
+                    FireEvents(c, from, to, false, version);
+                }
                 return;
             }
             StateTime = length;
@@ -129,7 +131,10 @@ public sealed partial class Animator : Component
         {
             StateTime = to;
             Apply(c, to);
-            FireEvents(c, from, to, false, version);
+            if (c.Events.Count > 0)
+            {
+                FireEvents(c, from, to, false, version);
+            }
             return;
         }
         var wraps = 0;
@@ -202,38 +207,58 @@ public sealed partial class Animator : Component
     private void ResolveTargets(AnimationClip c)
     {
         var n = c.Tracks.Count;
-        if (targets.Length < n)
+        if (bindings.Length < n)
         {
-            targets = new Transform?[n];
-            segments = new int[n];
+            bindings = new Binding[n];
         }
         for (var i = 0; i < n; i++)
         {
-            var path = c.Tracks[i].Path;
-            targets[i] = path.Length == 0 ? Transform : Transform.Find(path);
-            segments[i] = 0;
+            bindings[i] = Bind(c.Tracks[i]);
         }
+    }
+
+    private Binding Bind(AnimationTrack track)
+    {
+        var isChild = track.Path.Length > 0;
+        var target = isChild ? Transform.Find(track.Path) : Transform;
+        UI.Graphic? graphic = null;
+        var graphics = 0;
+        if (target != null && track.Property == AnimatedProperty.Alpha)
+        {
+            var comps = target.GameObject.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is UI.Graphic g)
+                {
+                    graphic ??= g;
+                    graphics++;
+                }
+            }
+        }
+        return new Binding(target, isChild, graphics == 1 ? graphic : null);
     }
 
     private void Apply(AnimationClip c, float time)
     {
         var tracks = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(c.Tracks);
-        var bound = targets;
+        var bound = bindings;
         var n = Math.Min(tracks.Length, bound.Length);
         for (var i = 0; i < n; i++)
         {
-            var target = bound[i];
+            ref var b = ref bound[i];
             var track = tracks[i];
-            if (target == null || target.GameObject.IsDestroyed)
+            var target = b.Target;
+            if (target == null || (b.IsChild && target.GameObject.IsDestroyed))
             {
                 // The child may have been added (or replaced) after the state began.
-                target = bound[i] = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
+                b = Bind(track);
+                target = b.Target;
                 if (target == null)
                 {
                     continue;
                 }
             }
-            var v = track.Evaluate(time, ref segments[i]);
+            var v = track.Evaluate(time, ref b.Segment);
             switch (track.Property)
             {
                 case AnimatedProperty.PositionX:
@@ -252,7 +277,14 @@ public sealed partial class Animator : Component
                     target.localRotation = v;
                     break;
                 case AnimatedProperty.Alpha:
-                    SetAlpha(target.GameObject, v);
+                    if (b.Graphic is { IsDestroyed: false } single)
+                    {
+                        single.Alpha = v;
+                    }
+                    else
+                    {
+                        SetAlpha(target.GameObject, v);
+                    }
                     break;
                 case AnimatedProperty.Active:
                     if (!target.GameObject.IsDestroyed)
@@ -274,5 +306,22 @@ public sealed partial class Animator : Component
                 g.Alpha = alpha;
             }
         }
+    }
+
+    /// <summary>A track's resolved target, its only graphic (for alpha) and the key segment found last.</summary>
+    private struct Binding
+    {
+        public Binding(Transform? target, bool isChild, UI.Graphic? graphic)
+        {
+            Target = target;
+            IsChild = isChild;
+            Graphic = graphic;
+            Segment = 0;
+        }
+
+        public Transform? Target;
+        public bool IsChild;
+        public UI.Graphic? Graphic;
+        public int Segment;
     }
 }

@@ -33,9 +33,9 @@ public sealed class DrawList
 
     public void Clear()
     {
+        // The old commands stay in the array until overwritten: clearing it every frame costs more than the few
+        // references it would let go. Release() drops them.
         clipActive = false;
-        // Drop references so dead sprites and texts can be collected; the array is kept.
-        Array.Clear(items, 0, Count);
         Count = 0;
     }
 
@@ -45,7 +45,39 @@ public sealed class DrawList
         {
             Array.Resize(ref items, items.Length * 2);
         }
-        items[Count++] = clipActive ? command with { HasClip = true, ClipMin = clipMin, ClipMax = clipMax } : command;
+        if (clipActive)
+        {
+            items[Count++] = command with { HasClip = true, ClipMin = clipMin, ClipMax = clipMax };
+        }
+        else
+        {
+            items[Count++] = command;
+        }
+    }
+
+    /// <summary>Appends a cleared command (with the current clip) and returns it to be filled in place.</summary>
+    internal ref DrawCommand AddSlot()
+    {
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        ref var slot = ref items[Count++];
+        slot = default;
+        if (clipActive)
+        {
+            slot.HasClip = true;
+            slot.ClipMin = clipMin;
+            slot.ClipMax = clipMax;
+        }
+        return ref slot;
+    }
+
+    /// <summary>Empties the list and drops every reference it kept.</summary>
+    public void Release()
+    {
+        Array.Clear(items);
+        Clear();
     }
 
     /// <summary>The clip applied to commands added from now on; returns the previous one for <see cref="RestoreClip"/>.</summary>

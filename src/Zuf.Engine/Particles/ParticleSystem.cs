@@ -115,16 +115,14 @@ public sealed class ParticleSystem : Component
             {
                 continue;
             }
-            list.Add(new DrawCommand
-            {
-                Kind = Sprite == null ? DrawKind.Rect : DrawKind.Sprite,
-                Sprite = Sprite,
-                Center = Vector2.Transform(p.Position, placement.Matrix),
-                Size = new Vector2(StartSize, StartSize) * placement.Scale,
-                Rotation = placement.Rotation + p.Rotation,
-                Color = color,
-                Source = GameObject,
-            });
+            ref var c = ref list.AddSlot();
+            c.Kind = Sprite == null ? DrawKind.Rect : DrawKind.Sprite;
+            c.Sprite = Sprite;
+            c.Center = Vector2.Transform(p.Position, placement.Matrix);
+            c.Size = new Vector2(StartSize, StartSize) * placement.Scale;
+            c.Rotation = placement.Rotation + p.Rotation;
+            c.Color = color;
+            c.Source = GameObject;
         }
     }
 

@@ -10,6 +10,7 @@ public static class PlatformServices
 {
     private static IPreferenceStore? preferences;
     private static IDeviceInfo? device;
+    private static IHttpService? http;
     private static Action<string> log = DefaultLog;
 
     public static IDateService Dates { get; set; } = new SystemDateService();
@@ -27,6 +28,16 @@ public static class PlatformServices
         get => device ??= new SystemDeviceInfo();
         set => device = value;
     }
+
+    /// <summary>GET requests a timed routine waits for.</summary>
+    public static IHttpService Http
+    {
+        get => http ??= new SystemHttpService();
+        set => http = value;
+    }
+
+    /// <summary>The social service the social initialiser starts once per process.</summary>
+    public static ISocialService Social { get; set; } = new LocalSocialService();
 
     public static IJsonReader Json { get; set; } = new SystemJsonReader();
 

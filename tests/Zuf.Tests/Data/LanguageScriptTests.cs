@@ -38,6 +38,13 @@ public class LanguageScriptTests
         Assert.Equal("UndoPopupText", LanguageScript.SlotNames[48]);
     }
 
+    [Fact]
+    public void The_slots_hold_English_from_process_start()
+    {
+        Assert.Equal(LanguageScript.TextsOf(LanguageScript.EnglishIndex), TestDefaults.LaunchLanguageSlots);
+        Assert.Equal("SELECT YOUR ZUF", TestDefaults.LaunchLanguageSlots[0]);
+    }
+
     [Theory]
     [MemberData(nameof(LanguageIndices))]
     public void Every_set_fills_49_slots_with_its_placeholders_and_one_colon_in_the_undo_text(int index)
