@@ -112,19 +112,15 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Scene roots, then kept-alive roots, in order.</summary>
-    public IEnumerable<GameObject> Roots
+    /// <summary>Scene roots, then kept-alive roots, in order: a copy, so the world may change while it is read.</summary>
+    public IReadOnlyList<GameObject> Roots
     {
         get
         {
-            foreach (var r in sceneRoots)
-            {
-                yield return r;
-            }
-            foreach (var r in keptRoots)
-            {
-                yield return r;
-            }
+            var all = new GameObject[sceneRoots.Count + keptRoots.Count];
+            sceneRoots.CopyTo(all, 0);
+            keptRoots.CopyTo(all, sceneRoots.Count);
+            return all;
         }
     }
 

@@ -44,20 +44,25 @@ public sealed partial class World
         }
         var placement = parent.Child(go.Transform);
         var comps = go.ComponentList;
+        var clipper = false;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.Enabled || c.IsDestroyed)
+            if (c.Role == DrawRole.None || !c.Enabled || c.IsDestroyed)
             {
                 continue;
             }
-            if (c is Graphic g)
+            switch (c.Role)
             {
-                g.Collect(list, in placement);
-            }
-            else if (c is ParticleSystem p)
-            {
-                p.Collect(list, in placement);
+                case DrawRole.Graphic:
+                    ((Graphic)c).Collect(list, in placement);
+                    break;
+                case DrawRole.Particles:
+                    ((ParticleSystem)c).Collect(list, in placement);
+                    break;
+                case DrawRole.ScrollView:
+                    clipper |= ((ScrollView)c).Clip;
+                    break;
             }
         }
         var children = go.Transform.ChildList;
@@ -67,15 +72,11 @@ public sealed partial class World
         }
         var clipped = false;
         (bool, System.Numerics.Vector2, System.Numerics.Vector2) previous = default;
-        for (var i = 0; i < comps.Count; i++)
+        if (clipper)
         {
-            if (comps[i] is ScrollView { Enabled: true, Clip: true, IsDestroyed: false })
-            {
-                var (min, max) = WorldBounds(go.Transform.Size, placement.Matrix);
-                previous = list.PushClip(min, max);
-                clipped = true;
-                break;
-            }
+            var (min, max) = WorldBounds(go.Transform.Size, placement.Matrix);
+            previous = list.PushClip(min, max);
+            clipped = true;
         }
         for (var i = 0; i < children.Count; i++)
         {

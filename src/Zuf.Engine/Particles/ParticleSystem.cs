@@ -13,6 +13,11 @@ public sealed class ParticleSystem : Component
 {
     private Particle[] particles = Array.Empty<Particle>();
 
+    public ParticleSystem()
+    {
+        Role = DrawRole.Particles;
+    }
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Particle colour (the material).</summary>

@@ -14,6 +14,11 @@ public sealed class ScrollView : Component
     /// <summary>Pointer travel (local units) after which a press counts as a drag.</summary>
     public const float DragThreshold = 20f;
 
+    public ScrollView()
+    {
+        Role = DrawRole.ScrollView;
+    }
+
     private bool dragging;
     private float lastY;
     private float travelled;
