@@ -16,8 +16,9 @@ AnimatedScene.Register(world, count);
 world.Scenes.LoadFirst();
 var list = new DrawList();
 
-// Warm up: JIT, list growth, first state entries.
-for (var i = 0; i < 600; i++)
+// Warm up for two seconds of wall time, so tiered compilation has finished and the lists have grown.
+var warmStart = Stopwatch.GetTimestamp();
+while (Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 2)
 {
     world.Frame(FrameSeconds);
     world.CollectDrawList(list);
@@ -41,23 +42,35 @@ rasterWatch.Stop();
 GC.Collect();
 GC.WaitForPendingFinalizers();
 GC.Collect();
+// Timed in ten blocks: the median block is the figure, less disturbed by other work on the machine.
+const int Blocks = 10;
+var perBlock = Math.Max(1, frames / Blocks);
+var blockMs = new double[Blocks];
 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 var gcBefore = GC.CollectionCount(0);
-var watch = Stopwatch.StartNew();
-for (var i = 0; i < frames; i++)
+var start = Stopwatch.GetTimestamp();
+for (var b = 0; b < Blocks; b++)
 {
-    world.Frame(FrameSeconds);
-    world.CollectDrawList(list);
+    var blockStart = Stopwatch.GetTimestamp();
+    for (var i = 0; i < perBlock; i++)
+    {
+        world.Frame(FrameSeconds);
+        world.CollectDrawList(list);
+    }
+    blockMs[b] = Stopwatch.GetElapsedTime(blockStart).TotalMilliseconds / perBlock;
 }
-watch.Stop();
+var elapsed = Stopwatch.GetElapsedTime(start);
+frames = perBlock * Blocks;
 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 var gcs = GC.CollectionCount(0) - gcBefore;
+Array.Sort(blockMs);
+var medianMs = (blockMs[(Blocks / 2) - 1] + blockMs[Blocks / 2]) / 2;
 
-var msPerFrame = watch.Elapsed.TotalMilliseconds / frames;
-var simulatedPerWall = frames * FrameSeconds / watch.Elapsed.TotalSeconds;
+var msPerFrame = elapsed.TotalMilliseconds / frames;
+var simulatedPerWall = FrameSeconds / (medianMs / 1000.0);
 Console.WriteLine(FormattableString.Invariant($"objects: {count}, frames: {frames} x {FrameSeconds:0.#####} s, draw commands per frame: {list.Count}"));
-Console.WriteLine(FormattableString.Invariant($"wall: {watch.Elapsed.TotalMilliseconds:0} ms, {msPerFrame:0.0000} ms/frame"));
-Console.WriteLine(FormattableString.Invariant($"simulated seconds per wall second: {simulatedPerWall:0}"));
+Console.WriteLine(FormattableString.Invariant($"wall: {elapsed.TotalMilliseconds:0} ms, mean {msPerFrame:0.0000} ms/frame, median block {medianMs:0.0000}, best block {blockMs[0]:0.0000} ms/frame"));
+Console.WriteLine(FormattableString.Invariant($"simulated seconds per wall second (median block): {simulatedPerWall:0}"));
 Console.WriteLine(FormattableString.Invariant($"allocated: {allocated} bytes, {(double)allocated / frames:0.00} bytes/frame, gen0 collections: {gcs}"));
 Console.WriteLine(FormattableString.Invariant($"rasterising {sprites.Count} sprites of 128 x 128: {rasterWatch.Elapsed.TotalMilliseconds:0} ms"));
 if (world.Log.Count > 0)

@@ -13,7 +13,15 @@ catch (ArgumentException e)
 }
 
 var app = ServerApp.Build(builder, settings);
-await ServerApp.InitializeStoreAsync(app);
+try
+{
+    await ServerApp.InitializeStoreAsync(app);
+}
+catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException or TimeoutException)
+{
+    Console.Error.WriteLine($"Cannot open the store: {e.Message}");
+    return 1;
+}
 // The connection string may hold a password, so only its kind is logged.
 app.Logger.LogInformation("Storing in {Store}; days follow {Zone}",
     settings.PostgresConnection is null ? settings.SqlitePath : "PostgreSQL", settings.DisplayTimeZone.Id);

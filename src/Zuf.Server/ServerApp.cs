@@ -16,7 +16,7 @@ public static class ServerApp
     /// <summary>Every path sits below this prefix of the base URL.</summary>
     public const string PathPrefix = "/zuf";
 
-    /// <summary>Builds the server on <paramref name="builder"/>; the store is created when it starts.</summary>
+    /// <summary>Builds the server on <paramref name="builder"/>; run <see cref="InitializeStoreAsync"/> before it takes requests.</summary>
     public static WebApplication Build(WebApplicationBuilder builder, ServerSettings settings, IScoreVerifier? verifier = null)
     {
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -46,6 +46,7 @@ public static class ServerApp
                 return Task.CompletedTask;
             },
         });
+        app.MapHealth();
         var zuf = app.MapGroup(PathPrefix);
         zuf.MapAccounts();
         zuf.MapScores();

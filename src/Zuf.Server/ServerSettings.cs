@@ -52,6 +52,10 @@ public sealed record ServerSettings
         return settings;
     }
 
+    /// <summary>The settings from the environment alone, for a server hosted inside another program.</summary>
+    public static ServerSettings FromEnvironment() =>
+        Resolve(new ConfigurationBuilder().AddEnvironmentVariables().Build());
+
     /// <summary>$XDG_DATA_HOME/zuf/server.db, else ~/.local/share/zuf/server.db.</summary>
     public static string DefaultSqlitePath()
     {

@@ -136,5 +136,14 @@ public class AnimatorTests
 
         animator.Enabled = true;
         Assert.Equal("Idle", animator.CurrentStateName);
+
+        // A state asked for while off is kept when it is switched on.
+        animator.Enabled = false;
+        animator.Play("Jump");
+        animator.Enabled = true;
+        Assert.Equal("Jump", animator.CurrentStateName);
+        animator.Enabled = false;
+        animator.Enabled = true;
+        Assert.Equal("Idle", animator.CurrentStateName);
     }
 }

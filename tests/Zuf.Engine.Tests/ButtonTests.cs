@@ -125,8 +125,12 @@ public class ButtonTests
         s.Button.Interactable = false;
         s.Button.OnClick.Add(new ButtonBinding(s.Handler, "NoSuchMethod"));
         s.Button.OnClick.Add(new ButtonBinding(s.Handler, "Number", 3));
+        var popup = new GameObject("Popup");
+        s.Host.World.Add(popup);
+        s.Button.OnClick.Add(new ButtonBinding(popup, "SetActive", false));
         s.Button.Click();
         Assert.Equal(new[] { "Say:play", "Number:3" }, s.Handler.Received);
+        Assert.False(popup.ActiveSelf);
         Assert.Contains(s.Host.LogLines, l => l.Contains("NoSuchMethod", StringComparison.Ordinal));
     }
 }

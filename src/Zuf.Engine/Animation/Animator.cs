@@ -6,17 +6,18 @@ namespace Zuf.Engine.Animation;
 /// Plays the states of an <see cref="AnimatorController"/> on its object. It advances in scaled time after the
 /// routines of each frame, applies the clip's tracks, then fires the events whose time the clip passed (each
 /// once per pass, from the clip start included). <see cref="Component.Enabled"/> is the on/off switch: off freezes
-/// it (no tracks, no events); switching it on again, or re-activating its object, restarts the default state, so
-/// call <see cref="Play"/> after switching it on. A trigger leads to its state at the next update.
+/// it (no tracks, no events); switching it on again, or re-activating its object, restarts the default state, unless
+/// <see cref="Play"/> was called while it was off. A trigger leads to its state at the next update.
 /// </summary>
 public sealed partial class Animator : Component
 {
     private AnimatorController? controller;
     private AnimationClip? clip;
-    private Transform?[] targets = Array.Empty<Transform?>();
+    private Binding[] bindings = Array.Empty<Binding>();
     private string? pendingTrigger;
     private bool finished;
     private int stateVersion;
+    private bool playedWhileOff;
 
     /// <summary>The states and triggers; setting it enters its default state.</summary>
     public AnimatorController? Controller
@@ -56,7 +57,10 @@ public sealed partial class Animator : Component
         if (!Enter(state, startTime))
         {
             World?.Log.Warning($"Animator on '{GameObject.Name}' has no state '{state}'.");
+            return;
         }
+        // Asked for while off: switching on keeps this state instead of restarting the default one.
+        playedWhileOff = !Enabled || GameObject == null || !GameObject.ActiveInHierarchy;
     }
 
     /// <summary>Asks for the state the trigger leads to; it is entered at the next update.</summary>
@@ -105,7 +109,10 @@ public sealed partial class Animator : Component
             {
                 StateTime = to;
                 Apply(c, to);
-                FireEvents(c, from, to, false, version);
+                if (c.Events.Count > 0)
+                {
+                    FireEvents(c, from, to, false, version);
+                }
                 return;
             }
             StateTime = length;
@@ -128,7 +135,10 @@ public sealed partial class Animator : Component
         {
             StateTime = to;
             Apply(c, to);
-            FireEvents(c, from, to, false, version);
+            if (c.Events.Count > 0)
+            {
+                FireEvents(c, from, to, false, version);
+            }
             return;
         }
         var wraps = 0;
@@ -149,6 +159,7 @@ public sealed partial class Animator : Component
     internal override void Created()
     {
         World?.Animators.Add(this);
+        playedWhileOff = false;
         if (clip == null)
         {
             EnterDefault();
@@ -159,18 +170,27 @@ public sealed partial class Animator : Component
     {
         if (value)
         {
-            pendingTrigger = null;
-            EnterDefault();
+            SwitchedOn();
         }
     }
 
     internal override void ActiveChanged(bool active)
     {
-        if (active)
+        if (active && Enabled)
         {
-            pendingTrigger = null;
-            EnterDefault();
+            SwitchedOn();
         }
+    }
+
+    private void SwitchedOn()
+    {
+        pendingTrigger = null;
+        if (playedWhileOff)
+        {
+            playedWhileOff = false;
+            return;
+        }
+        EnterDefault();
     }
 
     private bool IsLive => Enabled && !IsDestroyed && !DestroyRequested && GameObject.ActiveInHierarchy;
@@ -196,70 +216,5 @@ public sealed partial class Animator : Component
         stateVersion++;
         ResolveTargets(next);
         return true;
-    }
-
-    private void ResolveTargets(AnimationClip c)
-    {
-        var n = c.Tracks.Count;
-        if (targets.Length < n)
-        {
-            targets = new Transform?[n];
-        }
-        for (var i = 0; i < n; i++)
-        {
-            var path = c.Tracks[i].Path;
-            targets[i] = path.Length == 0 ? Transform : Transform.Find(path);
-        }
-    }
-
-    private void Apply(AnimationClip c, float time)
-    {
-        var tracks = c.Tracks;
-        for (var i = 0; i < tracks.Count && i < targets.Length; i++)
-        {
-            var target = targets[i];
-            if (target == null || target.GameObject.IsDestroyed)
-            {
-                continue;
-            }
-            var track = tracks[i];
-            var v = track.Evaluate(time);
-            switch (track.Property)
-            {
-                case AnimatedProperty.PositionX:
-                    target.LocalPosition = target.LocalPosition with { X = v };
-                    break;
-                case AnimatedProperty.PositionY:
-                    target.LocalPosition = target.LocalPosition with { Y = v };
-                    break;
-                case AnimatedProperty.ScaleX:
-                    target.LocalScale = target.LocalScale with { X = v };
-                    break;
-                case AnimatedProperty.ScaleY:
-                    target.LocalScale = target.LocalScale with { Y = v };
-                    break;
-                case AnimatedProperty.Rotation:
-                    target.LocalRotation = v;
-                    break;
-                case AnimatedProperty.Alpha:
-                    SetAlpha(target.GameObject, v);
-                    break;
-                case AnimatedProperty.Active:
-                    target.GameObject.SetActive(v >= 0.5f);
-                    break;
-            }
-        }
-    }
-
-    private static void SetAlpha(GameObject go, float alpha)
-    {
-        var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is UI.Graphic g)
-            {
-                g.Alpha = alpha;
-            }
-        }
     }
 }

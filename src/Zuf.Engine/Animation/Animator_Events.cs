@@ -28,7 +28,7 @@ public sealed partial class Animator
 
     private void Dispatch(AnimationEvent e)
     {
-        var comps = GameObject.Components;
+        var comps = GameObject.ComponentList;
         var handled = false;
         for (var i = 0; i < comps.Count; i++)
         {

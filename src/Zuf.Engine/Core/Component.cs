@@ -26,6 +26,9 @@ public abstract class Component
     private bool enabled = true;
     internal List<RoutineHandle>? routines;
 
+    /// <summary>Set by the engine's drawn component types.</summary>
+    internal DrawRole Role;
+
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject { get; internal set; } = null!;
 

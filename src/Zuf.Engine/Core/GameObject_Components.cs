@@ -7,6 +7,8 @@ public sealed partial class GameObject
     /// <summary>The components in attachment order.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    internal List<Component> ComponentList => components;
+
     /// <summary>Attaches a new component; it is created at once when the object is active in a world.</summary>
     public T AddComponent<T>() where T : Component, new()
     {

@@ -54,6 +54,7 @@ public sealed class SceneManager
             return;
         }
         LoadNow(name);
+        RunPendingLoad();
     }
 
     /// <summary>Loads the first scene of the build order.</summary>

@@ -10,9 +10,10 @@ namespace Zuf.Engine.Core;
 public sealed partial class Transform
 {
     private readonly List<Transform> children = new();
-    private Vector3 localPosition;
-    private Vector3 localScale = Vector3.One;
-    private float localRotation;
+    // Internal so the animator can write one axis without copying the vector out and back.
+    internal Vector3 localPosition;
+    internal Vector3 localScale = Vector3.One;
+    internal float localRotation;
 
     internal Transform(GameObject gameObject)
     {

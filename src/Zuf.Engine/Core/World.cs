@@ -72,6 +72,26 @@ public sealed partial class World
 
     internal List<ParticleSystem> ParticleSystems { get; } = new();
 
+    internal List<GridLayout> Layouts { get; } = new();
+
+    internal List<ScrollView> ScrollViews { get; } = new();
+
+    /// <summary>Set when the current press has turned into a scroll drag, so its release clicks nothing.</summary>
+    internal bool PointerDragged { get; set; }
+
+    /// <summary>Converts a screen pixel (origin bottom-left) to a world point through the main camera, or through
+    /// the default view (10 units tall, centred) when there is none.</summary>
+    public System.Numerics.Vector2 ScreenToWorld(System.Numerics.Vector2 screen)
+    {
+        var camera = MainCamera;
+        if (camera != null)
+        {
+            return camera.ScreenToWorld(screen);
+        }
+        var unitsPerPixel = 10f / Screen.Height;
+        return new System.Numerics.Vector2((screen.X - (Screen.Width * 0.5f)) * unitsPerPixel, (screen.Y - (Screen.Height * 0.5f)) * unitsPerPixel);
+    }
+
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame => inFrame;
 
@@ -92,19 +112,15 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Scene roots, then kept-alive roots, in order.</summary>
-    public IEnumerable<GameObject> Roots
+    /// <summary>Scene roots, then kept-alive roots, in order: a copy, so the world may change while it is read.</summary>
+    public IReadOnlyList<GameObject> Roots
     {
         get
         {
-            foreach (var r in sceneRoots)
-            {
-                yield return r;
-            }
-            foreach (var r in keptRoots)
-            {
-                yield return r;
-            }
+            var all = new GameObject[sceneRoots.Count + keptRoots.Count];
+            sceneRoots.CopyTo(all, 0);
+            keptRoots.CopyTo(all, sceneRoots.Count);
+            return all;
         }
     }
 

@@ -25,6 +25,17 @@ public sealed partial class World
         }
     }
 
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) WorldBounds(System.Numerics.Vector2 size, System.Numerics.Matrix3x2 m)
+    {
+        var h = size * 0.5f;
+        var a = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(-h.X, -h.Y), m);
+        var b = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(h.X, -h.Y), m);
+        var c = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(-h.X, h.Y), m);
+        var d = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(h.X, h.Y), m);
+        return (System.Numerics.Vector2.Min(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Min(c, d)),
+            System.Numerics.Vector2.Max(System.Numerics.Vector2.Max(a, b), System.Numerics.Vector2.Max(c, d)));
+    }
+
     private static void Collect(DrawList list, GameObject go, in WorldPlacement parent)
     {
         if (!go.ActiveInHierarchy || go.IsDestroyed)
@@ -32,27 +43,48 @@ public sealed partial class World
             return;
         }
         var placement = parent.Child(go.Transform);
-        var comps = go.Components;
+        var comps = go.ComponentList;
+        var clipper = false;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.Enabled || c.IsDestroyed)
+            if (c.Role == DrawRole.None || !c.Enabled || c.IsDestroyed)
             {
                 continue;
             }
-            if (c is Graphic g)
+            switch (c.Role)
             {
-                g.Collect(list, in placement);
-            }
-            else if (c is ParticleSystem p)
-            {
-                p.Collect(list, in placement);
+                case DrawRole.Graphic:
+                    ((Graphic)c).Collect(list, in placement);
+                    break;
+                case DrawRole.Particles:
+                    ((ParticleSystem)c).Collect(list, in placement);
+                    break;
+                case DrawRole.ScrollView:
+                    clipper |= ((ScrollView)c).Clip;
+                    break;
             }
         }
         var children = go.Transform.ChildList;
+        if (children.Count == 0)
+        {
+            return;
+        }
+        var clipped = false;
+        (bool, System.Numerics.Vector2, System.Numerics.Vector2) previous = default;
+        if (clipper)
+        {
+            var (min, max) = WorldBounds(go.Transform.Size, placement.Matrix);
+            previous = list.PushClip(min, max);
+            clipped = true;
+        }
         for (var i = 0; i < children.Count; i++)
         {
             Collect(list, children[i].GameObject, in placement);
+        }
+        if (clipped)
+        {
+            list.RestoreClip(previous);
         }
     }
 }

@@ -4,13 +4,13 @@ public sealed partial class World
 {
     // Keeps 1/60 s frames from losing a physics step to float rounding.
     private const double StepTolerance = 1e-7;
-    private bool destroying;
 
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> (unscaled). Order: posted actions, input latch and button
     /// presses, starts, physics steps (fixed steps accumulated from delta x time scale), starts of components added
-    /// meanwhile, frame calls, timed routines, animators, particles, audio, destruction, then a scene load asked for
-    /// during the frame. Work added during a phase (objects, components, routines) joins at the next phase.
+    /// meanwhile, frame calls, timed routines, animators, layouts and scroll views, particles, audio, destruction,
+    /// then a scene load asked for during the frame. Work added during a phase (objects, components, routines) joins
+    /// at the next phase.
     /// </summary>
     public void Frame(float deltaSeconds)
     {
@@ -35,6 +35,7 @@ public sealed partial class World
             RunFrameCalls();
             Routines.Update();
             UpdateAnimators();
+            UpdateLayouts();
             UpdateParticles();
             UpdateAudio();
         }
@@ -181,6 +182,35 @@ public sealed partial class World
         }
     }
 
+    private void UpdateLayouts()
+    {
+        var n = Layouts.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var l = Layouts[i];
+            if (IsCallable(l))
+            {
+                try
+                {
+                    l.Layout();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "GridLayout.Layout");
+                }
+            }
+        }
+        n = ScrollViews.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var s = ScrollViews[i];
+            if (IsCallable(s))
+            {
+                s.UpdateScroll(this);
+            }
+        }
+    }
+
     private void UpdateParticles()
     {
         var n = ParticleSystems.Count;
@@ -209,123 +239,4 @@ public sealed partial class World
 
     private static bool IsCallable(Component c) =>
         c.Enabled && !c.IsDestroyed && !c.DestroyRequested && c.GameObject.ActiveInHierarchy && !c.GameObject.DestroyRequested;
-
-    internal void RunDestruction()
-    {
-        if (destroying)
-        {
-            return;
-        }
-        destroying = true;
-        try
-        {
-            for (var i = 0; i < pendingComponentDestroy.Count; i++)
-            {
-                var c = pendingComponentDestroy[i];
-                if (!c.IsDestroyed)
-                {
-                    DestroyComponentNow(c);
-                    c.GameObject.RemoveComponent(c);
-                }
-            }
-            pendingComponentDestroy.Clear();
-            for (var i = 0; i < pendingDestroy.Count; i++)
-            {
-                var go = pendingDestroy[i];
-                if (go.IsDestroyed)
-                {
-                    continue;
-                }
-                if (go.Transform.Parent != null)
-                {
-                    go.Transform.DetachForDestroy();
-                }
-                else
-                {
-                    RemoveRoot(go);
-                }
-                DestroyTree(go);
-            }
-            pendingDestroy.Clear();
-        }
-        finally
-        {
-            destroying = false;
-        }
-        if (anyDestroyed)
-        {
-            anyDestroyed = false;
-            frameCallers.RemoveAll(static c => c.IsDestroyed);
-            physicsCallers.RemoveAll(static c => c.IsDestroyed);
-            pendingStarts.RemoveAll(static c => c.IsDestroyed);
-            Animators.RemoveAll(static a => a.IsDestroyed);
-            ParticleSystems.RemoveAll(static p => p.IsDestroyed);
-            Routines.Compact();
-        }
-    }
-
-    /// <summary>Destroys every scene root (not the kept-alive ones) now, calling their OnDestroy.</summary>
-    internal void ClearScene()
-    {
-        var roots = sceneRoots.ToArray();
-        sceneRoots.Clear();
-        foreach (var r in roots)
-        {
-            MarkDestroyRequested(r);
-        }
-        destroying = true;
-        try
-        {
-            foreach (var r in roots)
-            {
-                DestroyTree(r);
-            }
-        }
-        finally
-        {
-            destroying = false;
-        }
-        RunDestruction();
-    }
-
-    private void DestroyTree(GameObject go)
-    {
-        go.DestroyRequested = true;
-        var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            DestroyComponentNow(comps[i]);
-        }
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            DestroyTree(children[i].GameObject);
-        }
-        go.IsDestroyed = true;
-        go.World = null;
-    }
-
-    private void DestroyComponentNow(Component c)
-    {
-        if (c.IsDestroyed)
-        {
-            return;
-        }
-        c.DestroyRequested = true;
-        c.StopAllRoutines();
-        if (c.IsCreated)
-        {
-            try
-            {
-                c.OnDestroy();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"{c.GetType().Name}.OnDestroy");
-            }
-            c.Destroyed();
-        }
-        c.IsDestroyed = true;
-        anyDestroyed = true;
-    }
 }

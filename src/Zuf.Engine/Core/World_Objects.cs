@@ -51,11 +51,16 @@ public sealed partial class World
         {
             return;
         }
-        if (gameObject.World != this)
+        if (gameObject.World == null)
         {
-            gameObject.DestroyRequested = true;
+            // Never added: nothing was created, so there is nothing to call.
+            MarkDestroyRequested(gameObject);
             gameObject.IsDestroyed = true;
             return;
+        }
+        if (gameObject.World != this)
+        {
+            throw new InvalidOperationException($"'{gameObject.Name}' belongs to another world.");
         }
         MarkDestroyRequested(gameObject);
         pendingDestroy.Add(gameObject);
@@ -200,118 +205,6 @@ public sealed partial class World
         }
         component.StartQueued = true;
         pendingStarts.Add(component);
-    }
-
-    /// <summary>Recomputes active flags below <paramref name="go"/> and makes the calls that follow from them.</summary>
-    internal void RefreshActive(GameObject go, bool parentActive)
-    {
-        List<GameObject>? activated = null;
-        UpdateActive(go, parentActive, ref activated);
-        if (activated == null)
-        {
-            return;
-        }
-        foreach (var a in activated)
-        {
-            if (deferCreation > 0)
-            {
-                deferredCreation.Add(a);
-                continue;
-            }
-            var comps = a.Components;
-            for (var i = 0; i < comps.Count; i++)
-            {
-                var c = comps[i];
-                if (!c.IsCreated)
-                {
-                    CreateComponent(c);
-                }
-                else if (!c.IsDestroyed)
-                {
-                    if (c.Enabled && !c.IsStarted)
-                    {
-                        QueueStart(c);
-                    }
-                    c.ActiveChanged(true);
-                }
-            }
-        }
-    }
-
-    internal static void RefreshActiveDetached(GameObject go, bool parentActive) => SetActiveFlags(go, parentActive);
-
-    internal void RunDeferredCreation()
-    {
-        for (var i = 0; i < deferredCreation.Count; i++)
-        {
-            var go = deferredCreation[i];
-            if (go.World == this && !go.DestroyRequested)
-            {
-                CreateTree(go);
-            }
-        }
-        deferredCreation.Clear();
-    }
-
-    internal void BeginDeferCreation() => deferCreation++;
-
-    internal void EndDeferCreation()
-    {
-        if (--deferCreation == 0)
-        {
-            RunDeferredCreation();
-        }
-    }
-
-    private void UpdateActive(GameObject go, bool parentActive, ref List<GameObject>? activated)
-    {
-        var now = parentActive && go.ActiveSelf;
-        if (now != go.ActiveInHierarchy)
-        {
-            go.ActiveInHierarchy = now;
-            if (now)
-            {
-                (activated ??= new List<GameObject>()).Add(go);
-            }
-            else
-            {
-                var comps = go.Components;
-                for (var i = 0; i < comps.Count; i++)
-                {
-                    if (comps[i].IsCreated && !comps[i].IsDestroyed)
-                    {
-                        // Routines end with their object's activity, as the game expects of popups and panels.
-                        comps[i].StopAllRoutines();
-                        comps[i].ActiveChanged(false);
-                    }
-                }
-            }
-        }
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            UpdateActive(children[i].GameObject, now, ref activated);
-        }
-    }
-
-    private static void SetActiveFlags(GameObject go, bool parentActive)
-    {
-        go.ActiveInHierarchy = parentActive && go.ActiveSelf;
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            SetActiveFlags(children[i].GameObject, go.ActiveInHierarchy);
-        }
-    }
-
-    private void SetWorld(GameObject go)
-    {
-        go.World = this;
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            SetWorld(children[i].GameObject);
-        }
     }
 
     private void CreateTree(GameObject go)

@@ -27,10 +27,15 @@ public sealed class DrawList
     /// <summary>The commands, back to front.</summary>
     public ReadOnlySpan<DrawCommand> Commands => items.AsSpan(0, Count);
 
+    private bool clipActive;
+    private System.Numerics.Vector2 clipMin;
+    private System.Numerics.Vector2 clipMax;
+
     public void Clear()
     {
-        // Drop references so dead sprites and texts can be collected; the array is kept.
-        Array.Clear(items, 0, Count);
+        // The old commands stay in the array until overwritten: clearing it every frame costs more than the few
+        // references it would let go. Release() drops them.
+        clipActive = false;
         Count = 0;
     }
 
@@ -40,6 +45,60 @@ public sealed class DrawList
         {
             Array.Resize(ref items, items.Length * 2);
         }
-        items[Count++] = command;
+        if (clipActive)
+        {
+            items[Count++] = command with { HasClip = true, ClipMin = clipMin, ClipMax = clipMax };
+        }
+        else
+        {
+            items[Count++] = command;
+        }
+    }
+
+    /// <summary>Appends a cleared command (with the current clip) and returns it to be filled in place.</summary>
+    internal ref DrawCommand AddSlot()
+    {
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        ref var slot = ref items[Count++];
+        slot = default;
+        if (clipActive)
+        {
+            slot.HasClip = true;
+            slot.ClipMin = clipMin;
+            slot.ClipMax = clipMax;
+        }
+        return ref slot;
+    }
+
+    /// <summary>Empties the list and drops every reference it kept.</summary>
+    public void Release()
+    {
+        Array.Clear(items);
+        Clear();
+    }
+
+    /// <summary>The clip applied to commands added from now on; returns the previous one for <see cref="RestoreClip"/>.</summary>
+    internal (bool Active, System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) PushClip(System.Numerics.Vector2 min, System.Numerics.Vector2 max)
+    {
+        var previous = (clipActive, clipMin, clipMax);
+        if (clipActive)
+        {
+            min = System.Numerics.Vector2.Max(min, clipMin);
+            max = System.Numerics.Vector2.Min(max, clipMax);
+        }
+        clipActive = true;
+        clipMin = min;
+        clipMax = System.Numerics.Vector2.Max(min, max);
+        return previous;
+    }
+
+    internal void RestoreClip((bool Active, System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) previous)
+    {
+        clipActive = previous.Active;
+        clipMin = previous.Min;
+        clipMax = previous.Max;
     }
 }

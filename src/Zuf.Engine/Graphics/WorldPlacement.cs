@@ -25,7 +25,20 @@ internal readonly struct WorldPlacement
     public WorldPlacement Child(Core.Transform t)
     {
         var s = t.LocalScale;
+        var p = t.LocalPosition;
+        var r = t.LocalRotation;
+        // Local = scale, then rotate, then translate; written out so the common unrotated case needs no sine.
+        Matrix3x2 local;
+        if (r == 0f)
+        {
+            local = new Matrix3x2(s.X, 0f, 0f, s.Y, p.X, p.Y);
+        }
+        else
+        {
+            var (sin, cos) = MathF.SinCos(r * (MathF.PI / 180f));
+            local = new Matrix3x2(s.X * cos, s.X * sin, -s.Y * sin, s.Y * cos, p.X, p.Y);
+        }
         var mirrored = (Scale.X < 0f) != (Scale.Y < 0f);
-        return new WorldPlacement(t.LocalMatrix * Matrix, new Vector2(Scale.X * s.X, Scale.Y * s.Y), Rotation + (mirrored ? -t.LocalRotation : t.LocalRotation));
+        return new WorldPlacement(local * Matrix, new Vector2(Scale.X * s.X, Scale.Y * s.Y), Rotation + (mirrored ? -r : r));
     }
 }

@@ -33,6 +33,20 @@ public sealed class PointerInput
     /// <summary>Where the pointer went up in the last frame (valid when <see cref="Up"/>).</summary>
     public Vector2 UpPosition { get; private set; }
 
+    /// <summary>Wheel movement during the last frame in notches; positive turns away from the user (scrolls up).</summary>
+    public float ScrollDelta { get; private set; }
+
+    private float scrollNow;
+
+    /// <summary>Feeds wheel movement (notches).</summary>
+    public void Scroll(float notches)
+    {
+        lock (gate)
+        {
+            scrollNow += notches;
+        }
+    }
+
     /// <summary>The presses and releases of the last frame, in order.</summary>
     public IReadOnlyList<PointerEvent> Events => latched;
 
@@ -72,6 +86,8 @@ public sealed class PointerInput
                 }
             }
             Held = heldNow;
+            ScrollDelta = scrollNow;
+            scrollNow = 0f;
             Position = positionNow;
         }
     }

@@ -13,6 +13,11 @@ public sealed class ParticleSystem : Component
 {
     private Particle[] particles = Array.Empty<Particle>();
 
+    public ParticleSystem()
+    {
+        Role = DrawRole.Particles;
+    }
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Particle colour (the material).</summary>
@@ -115,16 +120,14 @@ public sealed class ParticleSystem : Component
             {
                 continue;
             }
-            list.Add(new DrawCommand
-            {
-                Kind = Sprite == null ? DrawKind.Rect : DrawKind.Sprite,
-                Sprite = Sprite,
-                Center = Vector2.Transform(p.Position, placement.Matrix),
-                Size = new Vector2(StartSize, StartSize) * placement.Scale,
-                Rotation = placement.Rotation + p.Rotation,
-                Color = color,
-                Source = GameObject,
-            });
+            ref var c = ref list.AddSlot();
+            c.Kind = Sprite == null ? DrawKind.Rect : DrawKind.Sprite;
+            c.Sprite = Sprite;
+            c.Center = Vector2.Transform(p.Position, placement.Matrix);
+            c.Size = new Vector2(StartSize, StartSize) * placement.Scale;
+            c.Rotation = placement.Rotation + p.Rotation;
+            c.Color = color;
+            c.Source = GameObject;
         }
     }
 

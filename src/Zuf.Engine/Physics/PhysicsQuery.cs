@@ -37,7 +37,7 @@ public sealed class PhysicsQuery
         {
             return;
         }
-        var comps = go.Components;
+        var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Collider2D { Enabled: true, IsDestroyed: false } c && c.OverlapPoint(point))

@@ -36,7 +36,7 @@ public sealed class Button : Component
         var bindings = OnClick.ToArray();
         foreach (var b in bindings)
         {
-            if (b.Target == null || b.Target.IsDestroyed)
+            if (b.Target is null or Component { IsDestroyed: true } or GameObject { IsDestroyed: true })
             {
                 log?.Warning($"Button '{GameObject.Name}': the target of '{b.Method}' is gone.");
                 continue;

@@ -7,6 +7,11 @@ namespace Zuf.Engine.UI;
 /// Draw order is tree order.</summary>
 public abstract class Graphic : Component
 {
+    protected Graphic()
+    {
+        Role = DrawRole.Graphic;
+    }
+
     public Rgba Color { get; set; } = Rgba.White;
 
     /// <summary>Multiplies the colour's alpha; 1 by default.</summary>

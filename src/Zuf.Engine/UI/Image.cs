@@ -20,15 +20,13 @@ public sealed class Image : Graphic
         {
             return;
         }
-        list.Add(new DrawCommand
-        {
-            Kind = Sprite == null ? DrawKind.Rect : DrawKind.Sprite,
-            Sprite = Sprite,
-            Center = placement.Center,
-            Size = Transform.Size * placement.Scale,
-            Rotation = placement.Rotation,
-            Color = color,
-            Source = GameObject,
-        });
+        ref var c = ref list.AddSlot();
+        c.Kind = Sprite == null ? DrawKind.Rect : DrawKind.Sprite;
+        c.Sprite = Sprite;
+        c.Center = placement.Center;
+        c.Size = Transform.Size * placement.Scale;
+        c.Rotation = placement.Rotation;
+        c.Color = color;
+        c.Source = GameObject;
     }
 }

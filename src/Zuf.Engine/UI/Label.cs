@@ -49,19 +49,18 @@ public sealed class Label : Graphic
         {
             return;
         }
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Text,
-            Text = text,
-            Center = placement.Center,
-            Size = Transform.Size * placement.Scale,
-            Rotation = placement.Rotation,
-            Color = color,
-            FontSize = ChosenSize * MathF.Abs(placement.Scale.Y),
-            Alignment = Alignment,
-            Wrap = Wrap,
-            Source = GameObject,
-        });
+        var size = ChosenSize * MathF.Abs(placement.Scale.Y);
+        ref var c = ref list.AddSlot();
+        c.Kind = DrawKind.Text;
+        c.Text = text;
+        c.Center = placement.Center;
+        c.Size = Transform.Size * placement.Scale;
+        c.Rotation = placement.Rotation;
+        c.Color = color;
+        c.FontSize = size;
+        c.Alignment = Alignment;
+        c.Wrap = Wrap;
+        c.Source = GameObject;
     }
 
     private int FitSize()

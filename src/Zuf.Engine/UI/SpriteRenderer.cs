@@ -9,20 +9,20 @@ public sealed class SpriteRenderer : Graphic
 
     internal override void Collect(DrawList list, in WorldPlacement placement)
     {
-        var color = FinalColor;
-        if (Sprite == null || color.A <= 0f)
+        var sprite = Sprite;
+        var color = Color;
+        var alpha = color.A * Alpha;
+        if (sprite == null || alpha <= 0f)
         {
             return;
         }
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Sprite,
-            Sprite = Sprite,
-            Center = placement.Center,
-            Size = Transform.Size * placement.Scale,
-            Rotation = placement.Rotation,
-            Color = color,
-            Source = GameObject,
-        });
+        ref var c = ref list.AddSlot();
+        c.Kind = DrawKind.Sprite;
+        c.Sprite = sprite;
+        c.Center = placement.Center;
+        c.Size = Transform.Size * placement.Scale;
+        c.Rotation = placement.Rotation;
+        c.Color = new Core.Rgba(color.R, color.G, color.B, alpha > 1f ? 1f : alpha);
+        c.Source = GameObject;
     }
 }

@@ -24,13 +24,14 @@ internal sealed class UiPointer
             var button = ButtonAt(e.Position);
             if (e.Kind == PointerEventKind.Press)
             {
+                world.PointerDragged = false;
                 pressed = button != null && button.CanClick ? button : null;
             }
             else
             {
                 var target = pressed;
                 pressed = null;
-                if (target != null && button == target && target.CanClick)
+                if (target != null && button == target && target.CanClick && !world.PointerDragged)
                 {
                     target.Click();
                 }
@@ -41,17 +42,7 @@ internal sealed class UiPointer
     /// <summary>The button that a pointer at this screen point reaches, or null.</summary>
     public Button? ButtonAt(Vector2 screen)
     {
-        var camera = world.MainCamera;
-        Vector2 point;
-        if (camera != null)
-        {
-            point = camera.ScreenToWorld(screen);
-        }
-        else
-        {
-            var unitsPerPixel = 10f / world.Screen.Height;
-            point = new Vector2((screen.X - (world.Screen.Width * 0.5f)) * unitsPerPixel, (screen.Y - (world.Screen.Height * 0.5f)) * unitsPerPixel);
-        }
+        var point = world.ScreenToWorld(screen);
         Component? top = null;
         Search(world.SceneRootList, point, ref top);
         Search(world.KeptRootList, point, ref top);
@@ -88,7 +79,7 @@ internal sealed class UiPointer
         {
             return;
         }
-        var comps = go.Components;
+        var comps = go.ComponentList;
         Component? hitHere = null;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -106,6 +97,13 @@ internal sealed class UiPointer
         if (hitHere != null)
         {
             top = hitHere;
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ScrollView { Enabled: true } view && view.ClipsAt(point))
+            {
+                return; // the content outside the viewport cannot be pressed
+            }
         }
         var children = go.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)

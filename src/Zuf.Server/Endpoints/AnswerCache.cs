@@ -10,7 +10,6 @@ public sealed class AnswerCache<TKey>(TimeProvider clock) where TKey : notnull
 {
     public static readonly TimeSpan MaxAge = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan RefreshAge = MaxAge / 2;
-    private const int SweepAbove = 1024;
 
     private sealed class Entry(Task<byte[]> body, long readStartedAt)
     {
@@ -22,10 +21,13 @@ public sealed class AnswerCache<TKey>(TimeProvider clock) where TKey : notnull
     private readonly Dictionary<TKey, Entry> entries = [];
     private readonly Lock gate = new();
 
+    /// <summary>The background refresh started last, so tests can wait for it.</summary>
+    internal Task LastRefresh { get; private set; } = Task.CompletedTask;
+
     public Task<byte[]> GetAsync(TKey key, Func<Task<byte[]>> read)
     {
         Entry entry;
-        bool refresh = false;
+        bool refresh = false, fresh = false;
         lock (gate)
         {
             var now = clock.GetTimestamp();
@@ -37,12 +39,15 @@ public sealed class AnswerCache<TKey>(TimeProvider clock) where TKey : notnull
             }
             else
             {
-                if (entries.Count >= SweepAbove) Sweep(now);
-                entry = new Entry(StartRead(key, read), now);
+                // Old answers go whenever a new one comes, so days looked at once are not kept.
+                Sweep(now);
+                entry = new Entry(Task.Run(read), now);
                 entries[key] = entry;
+                fresh = true;
             }
         }
-        if (refresh) _ = RefreshAsync(key, entry, read);
+        if (fresh) ForgetIfFailed(key, entry);
+        if (refresh) LastRefresh = RefreshAsync(key, entry, read);
         return entry.Body;
     }
 
@@ -58,13 +63,16 @@ public sealed class AnswerCache<TKey>(TimeProvider clock) where TKey : notnull
         lock (gate) entries.Clear();
     }
 
-    private Task<byte[]> StartRead(TKey key, Func<Task<byte[]>> read)
+    // A failed read is not kept: the next request tries again. Attached once the entry is in place,
+    // so a read that fails at once still finds it to remove.
+    private void ForgetIfFailed(TKey key, Entry entry) =>
+        entry.Body.ContinueWith(_ => Remove(key, entry), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+    private void Remove(TKey key, Entry entry)
     {
-        var task = Task.Run(read);
-        // A failed read is not kept: the next request tries again.
-        _ = task.ContinueWith(t => { lock (gate) { if (entries.TryGetValue(key, out var e) && e.Body == t) entries.Remove(key); } },
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        return task;
+        lock (gate)
+            if (entries.TryGetValue(key, out var current) && current == entry) entries.Remove(key);
     }
 
     private async Task RefreshAsync(TKey key, Entry stale, Func<Task<byte[]>> read)

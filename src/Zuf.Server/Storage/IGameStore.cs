@@ -9,6 +9,9 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Creates the schema when it is missing.</summary>
     Task InitializeAsync(CancellationToken ct = default);
 
+    /// <summary>Throws when the database cannot be reached.</summary>
+    Task PingAsync(CancellationToken ct = default);
+
     Task<Account?> FindByDeviceAsync(string deviceId, CancellationToken ct = default);
 
     Task<Account?> FindByUserIdAsync(string userId, CancellationToken ct = default);

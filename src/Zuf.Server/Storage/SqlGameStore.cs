@@ -13,7 +13,17 @@ public abstract partial class SqlGameStore : IGameStore
 
     public abstract Task InitializeAsync(CancellationToken ct = default);
 
+    /// <summary>Waits until this process may write; a database with one writer lets writes queue here.</summary>
+    protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
+
     public abstract ValueTask DisposeAsync();
+
+    public async Task PingAsync(CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var cmd = Command(connection, "SELECT 1");
+        await cmd.ExecuteScalarAsync(ct);
+    }
 
     /// <summary>Runs statements one after another on one connection, inside a transaction.</summary>
     protected static async Task ExecuteAllAsync(DbConnection connection, IEnumerable<string> statements, CancellationToken ct)

@@ -22,6 +22,7 @@ public abstract partial class SqlGameStore
 
     public async Task<Account> RegisterAsync(Account candidate, CancellationToken ct = default)
     {
+        using var gate = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         // One statement, so two registrations of one device at once still leave one account.
         await using var cmd = Command(connection,

@@ -6,6 +6,12 @@ public abstract partial class SqlGameStore
 {
     public async Task<bool> SaveBestAsync(ScoreRecord score, CancellationToken ct = default)
     {
+        // A best only ever rises, so one at least as high already stored settles it without a write:
+        // retried submissions and lower games never queue for the write lock.
+        var stored = await FindBestAsync(score.UserId, score.Seed, ct);
+        if (stored is not null && stored.Score >= score.Score) return false;
+
+        using var gate = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         // The comparison happens inside the one statement, so concurrent submissions of one
         // player and day keep the highest, and on a tie the one stored first.

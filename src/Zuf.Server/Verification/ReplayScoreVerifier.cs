@@ -18,8 +18,7 @@ public sealed class ReplayScoreVerifier : IScoreVerifier
         var result = GameReplay.Replay(seed, moves, playerColor, ColorCount);
         if (result.ErrorIndex >= 0)
             return Verdict.Refuse($"move {result.ErrorIndex} cannot be played ({result.Error})");
-        if (!result.GameOver)
-            return Verdict.Refuse("the moves do not end the game");
+        // A game left through the pause menu ends without a full column and is submitted all the same.
         if (result.Score != claimedScore)
             return Verdict.Refuse($"the moves score {result.Score}, not {claimedScore}");
         return Verdict.Accept;

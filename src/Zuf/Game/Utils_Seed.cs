@@ -16,8 +16,10 @@ public static partial class Utils
     /// </summary>
     public static long GetSpecificSeed(DateTime time)
     {
-        // DateTime subtraction ignores Kind, which is exactly the "no conversion" we want.
-        var hours = (time - Epoch).TotalHours;
-        return (long)hours * 3600;
+        // Ticks ignore Kind, which is exactly the "no conversion" we want. Whole hours come from
+        // integer division: a floating-point hour count rounds the last ticks before an hour up
+        // to the next one (23:59:59.9999999 would give the next day's seed).
+        var hours = (time.Ticks - Epoch.Ticks) / TimeSpan.TicksPerHour;
+        return hours * 3600;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zuf.Engine.Core;
 
 namespace Zuf.Game;
 
@@ -18,6 +19,22 @@ public static partial class Utils
 
         var first = char.ToUpper(s[0], CultureInfo.CurrentCulture);
         return first == s[0] ? s : string.Concat(new ReadOnlySpan<char>(in first), s.AsSpan(1));
+    }
+
+    /// <summary>
+    /// The colour of a colour NAME in any first-letter case ("red" or "Red"): its code of
+    /// <see cref="colorCodes"/> as red, green and blue over 255, alpha 1. A text that is not one of
+    /// the seven names fails with <see cref="ArgumentException"/>.
+    /// </summary>
+    public static Rgba hexToRgb(string colorName)
+    {
+        if (!TryParseColor(colorName, out var color))
+        {
+            throw new ArgumentException($"'{colorName}' is not a colour name.", nameof(colorName));
+        }
+
+        var rgb = int.Parse(colorCodes[(int)color], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
+        return new Rgba(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, 1f);
     }
 
     /// <summary>

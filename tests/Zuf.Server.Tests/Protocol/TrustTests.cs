@@ -24,7 +24,6 @@ public sealed class TrustTests
         new("a user id nobody has", c => c.Server.SubmitAsync("0123456789abcdef0123456789abcdef", c.Game, "mine")),
         new("an empty user id", c => c.Server.SubmitAsync("", c.Game, "mine")),
         new("moves after the game ended", c => c.Server.SubmitAsync(c.Mine, c.Game, "mine", moves: c.Game.Moves + "L")),
-        new("a game stopped before its end", c => Unfinished(c)),
         new("a seed two days old", c => Stale(c, -2)),
         new("a seed two days ahead", c => Stale(c, +2)),
         new("a seed between two days", c => c.Server.SubmitAsync(c.Mine, c.Game, "mine", seed: c.Game.Seed + 3600)),
@@ -60,6 +59,22 @@ public sealed class TrustTests
 
         Assert.Equal(200, (await server.SubmitAsync(userId, game, "mine")).Status);
         Assert.NotNull(await server.Store.FindBestAsync(userId, game.Seed));
+    }
+
+    [Fact]
+    public async Task A_game_left_before_a_column_filled_is_kept_with_its_replayed_score()
+    {
+        await using var server = await TestServer.StartAsync();
+        var userId = await server.RegisterAsync("mine");
+        var game = ValidGames.Play(server.TodaySeed, Utils.Colors.Red, 2);
+        var context = new Context(server, userId, userId, game);
+
+        var answer = await Unfinished(context);
+
+        Assert.Equal(200, answer.Status);
+        var stored = await server.Store.FindBestAsync(userId, game.Seed);
+        Assert.NotNull(stored);
+        Assert.Equal(game.Moves[..^1], stored.Moves);
     }
 
     [Fact]

@@ -30,14 +30,28 @@ public static class ValidGames
     private static PlayedGame PlayNew(long seed, Utils.Colors color, int tapSeed)
     {
         var taps = new Random(tapSeed);
+        var rules = new GameRules();
         var moves = new StringBuilder();
-        while (moves.Length < MaxMoves)
+        if (rules.Start(seed, color, 7) is { } fault) throw new InvalidOperationException(fault);
+        while (!rules.GameOver)
         {
-            moves.Append(taps.Next(2) == 0 ? 'L' : 'R');
-            var result = GameReplay.Replay(seed, moves.ToString(), color, 7);
-            if (result.ErrorIndex >= 0) throw new InvalidOperationException($"Tap {result.ErrorIndex} refused: {result.Error}");
-            if (result.GameOver) return new PlayedGame(seed, color, moves.ToString(), result.Score);
+            if (moves.Length >= MaxMoves) throw new InvalidOperationException("The game did not end.");
+            var move = NextMove(rules, taps);
+            if (rules.Apply(move) is { } error) throw new InvalidOperationException($"Move {moves.Length} refused: {error}");
+            moves.Append(move);
         }
-        throw new InvalidOperationException("The game did not end.");
+        return new PlayedGame(seed, color, moves.ToString(), rules.Score);
+    }
+
+    /// <summary>Mostly taps; now and then a bomb on an occupied platform while bombs are held.</summary>
+    private static char NextMove(GameRules rules, Random taps)
+    {
+        if (rules.BombCount > 0 && taps.Next(5) == 0)
+        {
+            var occupied = Enumerable.Range((int)Utils.Positions.FirstFloor, 7).Select(p => (Utils.Positions)p)
+                .Where(p => rules.PlatformColor(p) >= 0).ToArray();
+            if (occupied.Length > 0) return BombCodes.CodeOf(occupied[taps.Next(occupied.Length)]);
+        }
+        return taps.Next(2) == 0 ? 'L' : 'R';
     }
 }

@@ -30,7 +30,8 @@ public sealed class AnswerCacheTests
         await cache.GetAsync(1, Read);
         clock.Advance(TimeSpan.FromMilliseconds(600));
         Assert.Equal(1, (await cache.GetAsync(1, Read))[0]); // still fresh enough; a refresh starts
-        await WaitForReads(2);
+        await cache.LastRefresh;
+        Assert.Equal(2, reads);
         clock.Advance(TimeSpan.FromMilliseconds(500)); // 1.1 s after the first read, 0.5 s after the refresh
         Assert.Equal(2, (await cache.GetAsync(1, Read))[0]);
     }
@@ -52,12 +53,5 @@ public sealed class AnswerCacheTests
         var cache = new AnswerCache<long>(clock);
         await Assert.ThrowsAsync<InvalidOperationException>(() => cache.GetAsync(1, () => throw new InvalidOperationException()));
         Assert.Equal(1, (await cache.GetAsync(1, Read))[0]);
-    }
-
-    private async Task WaitForReads(int count)
-    {
-        // The refresh runs on the thread pool; yield until it has read (no wall-clock wait).
-        for (var i = 0; i < 10_000 && Volatile.Read(ref reads) < count; i++) await Task.Yield();
-        Assert.Equal(count, Volatile.Read(ref reads));
     }
 }

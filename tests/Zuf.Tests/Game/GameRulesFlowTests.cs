@@ -132,6 +132,28 @@ public class GameRulesFlowTests
         Assert.All(Enumerable.Range(0, 8), c => Assert.Equal(0, game.ColumnHeight(c)));
     }
 
+    [Fact]
+    public void A_copy_plays_on_exactly_like_the_original()
+    {
+        var original = new GameRules();
+        original.Start(Day + 86400 * 7, Green, 7);
+        var random = new Random(5);
+        RandomPlayer.Play(original, random, 40);
+        var copy = new GameRules();
+        copy.CopyFrom(original);
+
+        var rest = RandomPlayer.Play(original, new Random(6), 2000);
+        foreach (var move in rest)
+        {
+            Assert.Null(copy.Apply(move));
+        }
+
+        Assert.Equal(original.Score, copy.Score);
+        Assert.Equal(original.BombCount, copy.BombCount);
+        Assert.Equal(original.GameOver, copy.GameOver);
+        Assert.Equal(original.GeneratorState, copy.GeneratorState);
+    }
+
     private static GameRules Play(string moves)
     {
         var game = new GameRules();

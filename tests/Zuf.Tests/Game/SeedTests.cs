@@ -14,6 +14,9 @@ public class SeedTests
         { new DateTime(2024, 3, 15, 0, 0, 0, DateTimeKind.Utc), 1710460800 },
         { new DateTime(2024, 3, 15, 0, 0, 0, DateTimeKind.Local), 1710460800 },
         { new DateTime(2024, 3, 15, 23, 30, 0), 1710460800 + 23 * 3600 },
+        // The last tick of a day still belongs to that day.
+        { new DateTime(2024, 3, 16).AddTicks(-1), 1710460800 + 23 * 3600 },
+        { new DateTime(2024, 3, 15, 5, 0, 0).AddTicks(-1), 1710460800 + 4 * 3600 },
         // Before 1970 the hours truncate toward zero.
         { new DateTime(1969, 12, 31, 23, 30, 0), 0 },
         { new DateTime(1969, 12, 31, 0, 0, 0), -86400 },

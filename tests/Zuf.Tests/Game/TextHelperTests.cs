@@ -46,6 +46,33 @@ public class TextHelperTests
         Assert.False(Utils.TryParseColor(name, out _));
     }
 
+    [Theory]
+    [InlineData("purple", 132, 30, 210)]
+    [InlineData("Purple", 132, 30, 210)]
+    [InlineData("red", 0xEC, 0x3A, 0x31)]
+    [InlineData("Blue", 0x0D, 0x92, 0xFF)]
+    [InlineData("black", 0, 0, 0)]
+    [InlineData("yellow", 0xFF, 0xE1, 0x12)]
+    public void hexToRgb_gives_the_colour_of_a_name(string name, int red, int green, int blue)
+    {
+        var rgba = Utils.hexToRgb(name);
+
+        Assert.Equal(red / 255f, rgba.R);
+        Assert.Equal(green / 255f, rgba.G);
+        Assert.Equal(blue / 255f, rgba.B);
+        Assert.Equal(1f, rgba.A);
+    }
+
+    [Theory]
+    [InlineData("PURPLE")]
+    [InlineData("4")]
+    [InlineData("pink")]
+    [InlineData("")]
+    public void hexToRgb_refuses_what_is_not_a_colour_name(string name)
+    {
+        Assert.Throws<ArgumentException>(() => Utils.hexToRgb(name));
+    }
+
     [Fact]
     public void Colour_codes_follow_the_colour_values()
     {

@@ -8,6 +8,10 @@ public sealed class SqliteGameStore : SqlGameStore
 {
     private readonly string connectionString;
 
+    // SQLite has one write lock per file; writers of this process take turns here instead of
+    // retrying on a busy file. Another process on the same file still waits on the lock itself.
+    private readonly SemaphoreSlim writer = new(1, 1);
+
     public SqliteGameStore(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
@@ -39,6 +43,22 @@ public sealed class SqliteGameStore : SqlGameStore
         {
             await connection.DisposeAsync();
             throw;
+        }
+    }
+
+    protected override async ValueTask<IDisposable?> EnterWriteAsync(CancellationToken ct)
+    {
+        await writer.WaitAsync(ct);
+        return new Release(writer);
+    }
+
+    private sealed class Release(SemaphoreSlim semaphore) : IDisposable
+    {
+        private int released;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref released, 1) == 0) semaphore.Release();
         }
     }
 

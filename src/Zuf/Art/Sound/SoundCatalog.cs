@@ -1,3 +1,5 @@
+using Zuf.Engine.Audio;
+
 namespace Zuf.Art.Sound;
 
 /// <summary>
@@ -36,6 +38,13 @@ public static class SoundCatalog
 
     private static readonly Lazy<float[][]> Cache = new(Generate, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    private static readonly Lazy<AudioClip[]> Clips = new(
+        () => Cache.Value.Select((samples, i) => new AudioClip(Names[i], samples, SampleRate)).ToArray(),
+        LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The engine clip of one sound, shared by everything that plays it.</summary>
+    public static AudioClip Clip(int index) => Clips.Value[index];
+
     /// <summary>The samples of one sound (mono, <see cref="SampleRate"/> Hz, within [-1, 1]).</summary>
     public static ReadOnlySpan<float> Samples(int index) => Cache.Value[index];
 
@@ -52,6 +61,4 @@ public static class SoundCatalog
         Parallel.For(0, Makers.Length, i => clips[i] = Makers[i]());
         return clips;
     }
-
-    internal static float[] Shared(int index) => Cache.Value[index];
 }

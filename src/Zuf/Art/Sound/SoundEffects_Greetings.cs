@@ -15,7 +15,7 @@ internal static partial class SoundEffects
             new(0.17, 0.3, 1.2, 1.5, Vowel.I, Vowel.E),
         ]),
         // Red: a punchy "hey!" that jumps up and drops.
-        new(310, 0.02, 0.08,
+        new(285, 0.02, 0.08,
         [
             new(0.0, 0.34, 1.0, 1.35, Vowel.E, Vowel.I),
         ]),

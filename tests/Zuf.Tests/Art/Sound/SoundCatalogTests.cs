@@ -88,6 +88,18 @@ public class SoundCatalogTests
         Assert.Contains(once[loop.Length..], v => Math.Abs(v) > 0.01f);
     }
 
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void Engine_clips_carry_the_sound_once_per_process(int index)
+    {
+        var clip = SoundCatalog.Clip(index);
+        Assert.Same(clip, SoundCatalog.Clip(index));
+        Assert.Equal(SoundCatalog.Names[index], clip.Name);
+        Assert.Equal(SoundCatalog.SampleRate, clip.SampleRate);
+        Assert.True(clip.Samples.AsSpan().SequenceEqual(SoundCatalog.Samples(index)));
+        Assert.Equal(SoundCatalog.Seconds(index), clip.Length, 3);
+    }
+
     [Fact]
     public void Generating_again_makes_exactly_the_same_samples()
     {

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
+using Zuf.Game;
+
+namespace Zuf.Art;
+
+/// <summary>
+/// The creatures: a round body in the colour's code with a soft shine, little feet, and a pair of eyes
+/// drawn as their own sprite so the idle clips can blink them. Sprites are made once per colour.
+/// </summary>
+public static class CreatureArt
+{
+    public const int BodyPixels = 128;
+    public const int EyesPixels = 128;
+
+    private static readonly Sprite?[] Bodies = new Sprite?[7];
+    private static readonly Sprite?[] Bursts = new Sprite?[7];
+    private static Sprite? eyes;
+    private static Sprite? flash;
+    private static readonly Lock Gate = new();
+
+    /// <summary>The colour of a creature, from the shared colour codes.</summary>
+    public static Rgba BodyColor(Utils.Colors color) => Rgba.FromHex(Utils.colorCodes[(int)color]);
+
+    /// <summary>Body, feet and shine of one colour (eyes excluded).</summary>
+    public static Sprite Body(Utils.Colors color)
+    {
+        lock (Gate)
+        {
+            return Bodies[(int)color] ??= BuildBody(color);
+        }
+    }
+
+    /// <summary>The eyes and the smile, the same for every colour.</summary>
+    public static Sprite Eyes()
+    {
+        lock (Gate)
+        {
+            return eyes ??= BuildEyes();
+        }
+    }
+
+    /// <summary>A white glow that flashes when a creature explodes.</summary>
+    public static Sprite Flash()
+    {
+        lock (Gate)
+        {
+            return flash ??= new SpriteBuilder("ZufFlash", 128, 128)
+                .Circle(64, 64, 62, Rgba.White.WithAlpha(0.35f))
+                .Circle(64, 64, 46, Rgba.White.WithAlpha(0.7f))
+                .Circle(64, 64, 30, Rgba.White)
+                .Build();
+        }
+    }
+
+    /// <summary>A ring of sparks in the creature's colour, thrown out by the explosion.</summary>
+    public static Sprite Burst(Utils.Colors color)
+    {
+        lock (Gate)
+        {
+            return Bursts[(int)color] ??= BuildBurst(color);
+        }
+    }
+
+    private static Sprite BuildBody(Utils.Colors color)
+    {
+        var c = BodyColor(color);
+        var dark = color == Utils.Colors.Black;
+        // Black needs a lifted top to read as a body at all.
+        var top = dark ? Rgba.FromHex("4A4A58") : c.Lerp(Rgba.White, 0.28f);
+        var bottom = dark ? Rgba.FromHex("0A0A0E") : c.Lerp(Rgba.Black, 0.22f);
+        var outline = dark ? Rgba.FromHex("6A6A7A") : c.Lerp(Rgba.Black, 0.45f);
+        var foot = dark ? Rgba.FromHex("22222A") : c.Lerp(Rgba.Black, 0.35f);
+
+        return new SpriteBuilder("ZufBody" + color, BodyPixels, BodyPixels)
+            .Ellipse(64, 121, 40, 6, Rgba.Black.WithAlpha(0.18f))
+            .Ellipse(42, 114, 17, 10, foot).Stroke(3, outline)
+            .Ellipse(86, 114, 17, 10, foot).Stroke(3, outline)
+            .Ellipse(64, 62, 56, 52, c).Gradient(top, bottom).Stroke(5, outline)
+            .Ellipse(64, 98, 34, 10, c.Lerp(Rgba.Black, dark ? 0f : 0.08f).WithAlpha(0.5f))
+            .Ellipse(42, 30, 17, 10, Rgba.White.WithAlpha(dark ? 0.35f : 0.55f))
+            .Circle(28, 44, 5, Rgba.White.WithAlpha(dark ? 0.3f : 0.45f))
+            .Build();
+    }
+
+    private static Sprite BuildEyes()
+    {
+        var ink = Rgba.FromHex("1B1B24");
+        var b = new SpriteBuilder("ZufEyes", EyesPixels, EyesPixels);
+        foreach (var x in new[] { 46f, 82f })
+        {
+            b.Ellipse(x, 56, 14, 17, Rgba.White).Stroke(2.5f, ink)
+                .Ellipse(x + 2, 59, 7.5f, 9, ink)
+                .Circle(x + 4.5f, 54, 3, Rgba.White);
+        }
+
+        return b.Ellipse(36, 76, 8, 4.5f, Rgba.FromHex("FF7A8A").WithAlpha(0.55f))
+            .Ellipse(92, 76, 8, 4.5f, Rgba.FromHex("FF7A8A").WithAlpha(0.55f))
+            .Arc(64, 74, 10, 20, 140, 3.5f, ink)
+            .Build();
+    }
+
+    private static Sprite BuildBurst(Utils.Colors color)
+    {
+        var c = color == Utils.Colors.Black ? Rgba.FromHex("5A5A6A") : BodyColor(color).Lerp(Rgba.White, 0.15f);
+        var b = new SpriteBuilder("ZufBurst" + color, 128, 128);
+        for (var i = 0; i < 10; i++)
+        {
+            var a = i * MathF.Tau / 10f;
+            var inner = new Vector2(64 + (MathF.Cos(a) * 34), 64 + (MathF.Sin(a) * 34));
+            var outer = new Vector2(64 + (MathF.Cos(a) * 58), 64 + (MathF.Sin(a) * 58));
+            b.Line(9, c, inner, outer);
+            b.Circle(outer.X, outer.Y, 6, Rgba.White.Lerp(c, 0.3f));
+        }
+
+        return b.Build();
+    }
+}

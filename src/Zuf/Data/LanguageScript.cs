@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Zuf.Data;
+
+/// <summary>
+/// The 49 language-dependent texts of every screen, as process-wide slots, and the change of
+/// language that refills them. The slots hold English from process start until the first change.
+/// Four slots are templates: "%@", "@%" and "%%" are replaced by decimal numbers where shown.
+/// Screens copy the slots when they set their texts, so a change shows on the next screen.
+/// </summary>
+public static partial class LanguageScript
+{
+    /// <summary>The index English is stored under; it is also what any unknown argument selects.</summary>
+    public const int EnglishIndex = 11;
+
+    private const int ChineseIndex = 9;
+
+    private static (string Name, string Culture, string[] Texts)[]? languages;
+
+    /// <summary>
+    /// The twelve languages in index order: selecting name, culture code, texts. Built on first
+    /// use because the text arrays live in other files, whose initialisers run in no fixed order.
+    /// </summary>
+    private static (string Name, string Culture, string[] Texts)[] Languages => languages ??=
+    [
+        ("Turkish", "tr-TR", TurkishTexts),
+        ("Spanish", "es-ES", SpanishTexts),
+        ("Russian", "ru-RU", RussianTexts),
+        ("Dutch", "nl-NL", DutchTexts),
+        ("Korean", "ko-KR", KoreanTexts),
+        ("Japanese", "ja-JP", JapaneseTexts),
+        ("Italian", "it-IT", ItalianTexts),
+        ("German", "de-DE", GermanTexts),
+        ("French", "fr-FR", FrenchTexts),
+        ("Chinese", "zh-CN", ChineseTexts),
+        ("Portuguese", "pt-BR", PortugueseTexts),
+        ("English", "en-US", EnglishTexts),
+    ];
+
+    static LanguageScript()
+    {
+        Apply(EnglishTexts);
+    }
+
+    /// <summary>The number of languages (indices 0 to 11).</summary>
+    public static int LanguageCount => Languages.Length;
+
+    /// <summary>
+    /// Selects a language by its name or its index in decimal ("5" is Japanese; "05" is not) and
+    /// fills every slot with its texts, then stores the index and the culture code. Names are
+    /// matched exactly, except that any text containing "Chinese" selects Chinese. Anything that
+    /// selects no other language, "11" included, selects English.
+    /// </summary>
+    public static void ChangeLanguage(string lang)
+    {
+        var index = SelectIndex(lang);
+        var language = Languages[index];
+        Apply(language.Texts);
+        PlayerPrefsManager.setLanguage(index);
+        PlayerPrefsManager.setCulture(language.Culture);
+    }
+
+    /// <summary>The index that <see cref="ChangeLanguage"/> selects for an argument.</summary>
+    public static int SelectIndex(string? lang)
+    {
+        lang ??= "";
+        for (var i = 0; i < EnglishIndex; i++)
+        {
+            var name = Languages[i].Name;
+            var nameMatches = i == ChineseIndex
+                ? lang.Contains(name, StringComparison.Ordinal)
+                : string.Equals(lang, name, StringComparison.Ordinal);
+            if (nameMatches || string.Equals(lang, i.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return EnglishIndex;
+    }
+
+    /// <summary>The culture code of a language index ("tr-TR" for 0); English's for an index out of range.</summary>
+    public static string CultureOf(int index) =>
+        index >= 0 && index < Languages.Length ? Languages[index].Culture : Languages[EnglishIndex].Culture;
+
+    /// <summary>The texts of one language in slot order; for checks of the sets.</summary>
+    internal static IReadOnlyList<string> TextsOf(int index) => Languages[index].Texts;
+}

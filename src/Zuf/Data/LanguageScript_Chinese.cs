@@ -1,0 +1,58 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    /// <summary>The Chinese (simplified) texts, in slot order.</summary>
+    private static readonly string[] ChineseTexts =
+    [
+        "选择你的ZUF", // SelectYourZUFText
+        "这是你的ZUF", // HereIsYourZUFText
+        "选择", // SelectText
+        "确定", // OKText
+        "设置", // SettingsText
+        "音效:", // SoundFXText
+        "音乐:", // MusicText
+        "语言:", // LanguageText
+        "怎么玩?", // HowToPlayTitle
+        "开发者", // DeveloperText
+        "轻点左侧，所有|ZUF都会跳到左侧。", // TutorialPressLeftText
+        "轻点右侧，所有|ZUF都会跳到右侧。", // TutorialPressRightText
+        "得分", // TutorialEarnPointsTitle
+        "尝试将至少3个|同色ZUF连成一线。", // TutorailEarnPointsText
+        "使用炸弹", // TutorialUseBombsTitle
+        "要炸掉一个ZUF，|在它落下前轻点它。", // TutorialUseBombsText
+        "每日挑战", // TutorialChallengeTitle
+        "查看你在所有玩家|中的排名。", // TutorialChallengeText
+        "我准备好了", // ImReadyText
+        "每日挑战", // DailyChallengeText
+        "%@名玩家", // PlayerCountText
+        "每日结果", // DailtResultsText
+        "剩余时间: %@h:@%m:%%s", // TimeLeftText
+        "上次得分:", // LastScoreText
+        "最高得分:", // BestScoreText
+        "排名第%@（一共@%名玩家）", // RankingText
+        "开始", // PlayText
+        "结果", // ResultsText
+        "暂停", // PauseText
+        "继续", // ResumeText
+        "离开游戏", // LeaveGameText
+        "+%@颗炸弹", // BombText
+        "哇", // CheerWoawText
+        "不错", // CheerNiceText
+        "好", // CheerGoodText
+        "超棒", // CheerSuperText
+        "连击", // CheerComboText
+        "惊人", // CheerAmazingText
+        "难以置信", // CheerIncredibleText
+        "游戏结束", // GameOverText
+        "排名:", // RankText
+        "分数已提交。", // SubmitOKText
+        "分数提交失败。", // SubmitFailText
+        "无法连接到游戏服务器。请稍后再试!", // ErrorText
+        "冠军", // ChampsTitleText
+        "本周冠军", // ChampsFirstText
+        "最佳新玩家", // ChampsSecondText
+        "本周最高分", // ChampsThirdText
+        "撤销: 观看广告即可撤销你的上一步。", // UndoPopupText
+    ];
+}

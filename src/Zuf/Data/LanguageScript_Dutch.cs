@@ -1,0 +1,58 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    /// <summary>The Dutch texts, in slot order.</summary>
+    private static readonly string[] DutchTexts =
+    [
+        "KIES JE ZUF", // SelectYourZUFText
+        "HIER IS JE ZUF", // HereIsYourZUFText
+        "KIES", // SelectText
+        "OK", // OKText
+        "INSTELLINGEN", // SettingsText
+        "Geluidseffecten:", // SoundFXText
+        "Muziek:", // MusicText
+        "Taal:", // LanguageText
+        "HOE SPEEL JE?", // HowToPlayTitle
+        "ontwikkeld door", // DeveloperText
+        "Tik links en alle ZUFs springen naar links.", // TutorialPressLeftText
+        "Tik rechts en alle ZUFs springen naar rechts.", // TutorialPressRightText
+        "PUNTEN", // TutorialEarnPointsTitle
+        "Probeer minstens 3 ZUFs van dezelfde kleur op een rij te krijgen.", // TutorailEarnPointsText
+        "GEBRUIK BOMMEN", // TutorialUseBombsTitle
+        "Tik op een ZUF voordat hij valt om hem op te blazen.", // TutorialUseBombsText
+        "DAGELIJKSE UITDAGING", // TutorialChallengeTitle
+        "Bekijk je positie tussen alle spelers.", // TutorialChallengeText
+        "IK BEN KLAAR", // ImReadyText
+        "DAGELIJKSE UITDAGING", // DailyChallengeText
+        "%@ Spelers", // PlayerCountText
+        "DAGRESULTATEN", // DailtResultsText
+        "TIJD OVER: %@h:@%m:%%s", // TimeLeftText
+        "Laatste score:", // LastScoreText
+        "Beste score:", // BestScoreText
+        "Plek %@ (Aantal spelers: @%)", // RankingText
+        "SPELEN", // PlayText
+        "RESULTATEN", // ResultsText
+        "PAUZE", // PauseText
+        "HERVATTEN", // ResumeText
+        "SPEL VERLATEN", // LeaveGameText
+        "+%@ BOM", // BombText
+        "WOW", // CheerWoawText
+        "MOOI", // CheerNiceText
+        "GOED", // CheerGoodText
+        "SUPER", // CheerSuperText
+        "COMBO", // CheerComboText
+        "GEWELDIG", // CheerAmazingText
+        "ONGELOFLIJK", // CheerIncredibleText
+        "SPEL VOORBIJ", // GameOverText
+        "Plek:", // RankText
+        "Score verzonden.", // SubmitOKText
+        "Fout bij het verzenden van de score.", // SubmitFailText
+        "Kan geen verbinding maken met onze gameserver. Probeer het later opnieuw!", // ErrorText
+        "KAMPIOENEN", // ChampsTitleText
+        "KAMPIOEN VAN DE WEEK", // ChampsFirstText
+        "BESTE NIEUWE SPELER", // ChampsSecondText
+        "BESTE SCORE VAN DE WEEK", // ChampsThirdText
+        "ONGEDAAN MAKEN: Je kunt je laatste zet ongedaan maken door een advertentie te bekijken.", // UndoPopupText
+    ];
+}

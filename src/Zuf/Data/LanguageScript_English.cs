@@ -1,0 +1,58 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    /// <summary>The English texts, in slot order.</summary>
+    private static readonly string[] EnglishTexts =
+    [
+        "SELECT YOUR ZUF", // SelectYourZUFText
+        "HERE IS YOUR ZUF", // HereIsYourZUFText
+        "SELECT", // SelectText
+        "OK", // OKText
+        "SETTINGS", // SettingsText
+        "Sound FX:", // SoundFXText
+        "Music:", // MusicText
+        "Language:", // LanguageText
+        "HOW TO PLAY?", // HowToPlayTitle
+        "developed by", // DeveloperText
+        "All the ZUFs will jump left by tapping left.", // TutorialPressLeftText
+        "All the ZUFs will jump right by tapping right.", // TutorialPressRightText
+        "SCORING", // TutorialEarnPointsTitle
+        "Try to align at least 3 ZUFs of same color.", // TutorailEarnPointsText
+        "USE BOMBS", // TutorialUseBombsTitle
+        "To blast a ZUF, tap on it before it drops.", // TutorialUseBombsText
+        "DAILY CHALLENGE", // TutorialChallengeTitle
+        "Check your standing among all.", // TutorialChallengeText
+        "I'M READY", // ImReadyText
+        "DAILY CHALLENGE", // DailyChallengeText
+        "%@ Players", // PlayerCountText
+        "DAILY RESULTS", // DailtResultsText
+        "TIME LEFT: %@h:@%m:%%s", // TimeLeftText
+        "Last Score:", // LastScoreText
+        "Best Score:", // BestScoreText
+        "Rank %@ out of @% players", // RankingText
+        "PLAY", // PlayText
+        "RESULTS", // ResultsText
+        "PAUSE", // PauseText
+        "RESUME", // ResumeText
+        "LEAVE GAME", // LeaveGameText
+        "+%@ BOMB", // BombText
+        "WOAW", // CheerWoawText
+        "NICE", // CheerNiceText
+        "GOOD", // CheerGoodText
+        "SUPER", // CheerSuperText
+        "COMBO", // CheerComboText
+        "AMAZING", // CheerAmazingText
+        "INCREDIBLE", // CheerIncredibleText
+        "GAME OVER", // GameOverText
+        "Rank:", // RankText
+        "Score Submitted.", // SubmitOKText
+        "Score submit error.", // SubmitFailText
+        "Could not connect to our game server. Please try again later!", // ErrorText
+        "CHAMPIONS", // ChampsTitleText
+        "CHAMPION OF THE WEEK", // ChampsFirstText
+        "BEST NEW PLAYER", // ChampsSecondText
+        "BEST SCORE OF THE WEEK", // ChampsThirdText
+        "UNDO: You can undo your last move by watching an ad.", // UndoPopupText
+    ];
+}

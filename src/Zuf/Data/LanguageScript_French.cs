@@ -1,0 +1,58 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    /// <summary>The French texts, in slot order.</summary>
+    private static readonly string[] FrenchTexts =
+    [
+        "CHOISIS TON ZUF", // SelectYourZUFText
+        "VOICI TON ZUF", // HereIsYourZUFText
+        "CHOISIR", // SelectText
+        "OK", // OKText
+        "PARAMÈTRES", // SettingsText
+        "Effets sonores:", // SoundFXText
+        "Musique:", // MusicText
+        "Langue:", // LanguageText
+        "COMMENT JOUER?", // HowToPlayTitle
+        "développé par", // DeveloperText
+        "Touche à gauche et tous les ZUFs sauteront à gauche.", // TutorialPressLeftText
+        "Touche à droite et tous les ZUFs sauteront à droite.", // TutorialPressRightText
+        "POINTS", // TutorialEarnPointsTitle
+        "Essaie d'aligner au moins 3 ZUFs de la même couleur.", // TutorailEarnPointsText
+        "UTILISE LES BOMBES", // TutorialUseBombsTitle
+        "Pour faire exploser un ZUF, touche-le avant qu'il ne tombe.", // TutorialUseBombsText
+        "DÉFI DU JOUR", // TutorialChallengeTitle
+        "Découvre ton classement parmi tous.", // TutorialChallengeText
+        "JE SUIS PRÊT", // ImReadyText
+        "DÉFI DU JOUR", // DailyChallengeText
+        "%@ Joueurs", // PlayerCountText
+        "RÉSULTATS DU JOUR", // DailtResultsText
+        "TEMPS RESTANT: %@h:@%m:%%s", // TimeLeftText
+        "Dernier score:", // LastScoreText
+        "Meilleur score:", // BestScoreText
+        "Position: %@ entre @% Joueurs", // RankingText
+        "JOUER", // PlayText
+        "RÉSULTATS", // ResultsText
+        "PAUSE", // PauseText
+        "REPRENDRE", // ResumeText
+        "QUITTER LA PARTIE", // LeaveGameText
+        "+%@ BOMBE", // BombText
+        "WAOUH", // CheerWoawText
+        "SYMPA", // CheerNiceText
+        "BIEN", // CheerGoodText
+        "SUPER", // CheerSuperText
+        "COMBO", // CheerComboText
+        "GÉNIAL", // CheerAmazingText
+        "INCROYABLE", // CheerIncredibleText
+        "PARTIE TERMINÉE", // GameOverText
+        "Classement:", // RankText
+        "Score envoyé.", // SubmitOKText
+        "Erreur d'envoi du score.", // SubmitFailText
+        "Impossible de se connecter à notre serveur de jeu. Réessaie plus tard!", // ErrorText
+        "CHAMPIONS", // ChampsTitleText
+        "CHAMPION DE LA SEMAINE", // ChampsFirstText
+        "MEILLEUR NOUVEAU JOUEUR", // ChampsSecondText
+        "MEILLEUR SCORE DE LA SEMAINE", // ChampsThirdText
+        "ANNULER: Tu peux annuler ton dernier coup en regardant une pub.", // UndoPopupText
+    ];
+}

@@ -1,0 +1,58 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    /// <summary>The German texts, in slot order.</summary>
+    private static readonly string[] GermanTexts =
+    [
+        "WÄHLE DEINEN ZUF", // SelectYourZUFText
+        "HIER IST DEIN ZUF", // HereIsYourZUFText
+        "WÄHLEN", // SelectText
+        "OK", // OKText
+        "EINSTELLUNGEN", // SettingsText
+        "Soundeffekte:", // SoundFXText
+        "Musik:", // MusicText
+        "Sprache:", // LanguageText
+        "WIE SPIELT MAN?", // HowToPlayTitle
+        "entwickelt von", // DeveloperText
+        "Tippe links und alle Zufs springen nach links.", // TutorialPressLeftText
+        "Tippe rechts und alle Zufs springen nach rechts.", // TutorialPressRightText
+        "PUNKTE", // TutorialEarnPointsTitle
+        "Versuche, mindestens 3 Zufs gleicher Farbe in eine Reihe zu bringen.", // TutorailEarnPointsText
+        "BOMBEN EINSETZEN", // TutorialUseBombsTitle
+        "Um einen Zuf zu sprengen, tippe ihn an, bevor er fällt.", // TutorialUseBombsText
+        "TÄGLICHE HERAUSFORDERUNG", // TutorialChallengeTitle
+        "Sieh dir deine Platzierung unter allen an.", // TutorialChallengeText
+        "ICH BIN BEREIT", // ImReadyText
+        "TÄGLICHE HERAUSFORDERUNG", // DailyChallengeText
+        "%@ Spieler", // PlayerCountText
+        "TAGESERGEBNISSE", // DailtResultsText
+        "VERBLEIBENDE ZEIT: %@h:@%m:%%s", // TimeLeftText
+        "Letzte Punktzahl:", // LastScoreText
+        "Beste Punktzahl:", // BestScoreText
+        "Rang %@ (insgesamt @% Spieler)", // RankingText
+        "SPIELEN", // PlayText
+        "ERGEBNISSE", // ResultsText
+        "PAUSE", // PauseText
+        "WEITER", // ResumeText
+        "SPIEL VERLASSEN", // LeaveGameText
+        "+%@ BOMBE", // BombText
+        "WOW", // CheerWoawText
+        "SCHÖN", // CheerNiceText
+        "GUT", // CheerGoodText
+        "SUPER", // CheerSuperText
+        "KOMBO", // CheerComboText
+        "FANTASTISCH", // CheerAmazingText
+        "UNGLAUBLICH", // CheerIncredibleText
+        "SPIEL VORBEI", // GameOverText
+        "Rang:", // RankText
+        "Punktzahl gesendet.", // SubmitOKText
+        "Fehler beim Senden der Punktzahl.", // SubmitFailText
+        "Keine Verbindung zu unserem Spielserver. Bitte versuche es später noch einmal!", // ErrorText
+        "CHAMPIONS", // ChampsTitleText
+        "CHAMPION DER WOCHE", // ChampsFirstText
+        "BESTER NEUER SPIELER", // ChampsSecondText
+        "BESTE PUNKTZAHL DER WOCHE", // ChampsThirdText
+        "RÜCKGÄNGIG: Du kannst deinen letzten Zug rückgängig machen, indem du dir eine Werbung ansiehst.", // UndoPopupText
+    ];
+}

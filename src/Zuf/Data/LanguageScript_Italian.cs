@@ -1,0 +1,58 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    /// <summary>The Italian texts, in slot order.</summary>
+    private static readonly string[] ItalianTexts =
+    [
+        "SCEGLI IL TUO ZUF", // SelectYourZUFText
+        "ECCO IL TUO ZUF", // HereIsYourZUFText
+        "SCEGLI", // SelectText
+        "OK", // OKText
+        "IMPOSTAZIONI", // SettingsText
+        "Effetti sonori:", // SoundFXText
+        "Musica:", // MusicText
+        "Lingua:", // LanguageText
+        "COME SI GIOCA?", // HowToPlayTitle
+        "sviluppato da", // DeveloperText
+        "Tocca a sinistra e tutti gli ZUF salteranno a sinistra.", // TutorialPressLeftText
+        "Tocca a destra e tutti gli ZUF salteranno a destra.", // TutorialPressRightText
+        "PUNTEGGIO", // TutorialEarnPointsTitle
+        "Cerca di allineare almeno 3 ZUF dello stesso colore.", // TutorailEarnPointsText
+        "USA LE BOMBE", // TutorialUseBombsTitle
+        "Per far esplodere uno ZUF, toccalo prima che cada.", // TutorialUseBombsText
+        "SFIDA GIORNALIERA", // TutorialChallengeTitle
+        "Scopri la tua posizione tra tutti.", // TutorialChallengeText
+        "SONO PRONTO", // ImReadyText
+        "SFIDA GIORNALIERA", // DailyChallengeText
+        "%@ Giocatori", // PlayerCountText
+        "RISULTATI DEL GIORNO", // DailtResultsText
+        "TEMPO RIMASTO: %@h:@%m:%%s", // TimeLeftText
+        "Ultimo punteggio:", // LastScoreText
+        "Miglior punteggio:", // BestScoreText
+        "Posizione %@ (Totale giocatori: @%)", // RankingText
+        "GIOCA", // PlayText
+        "RISULTATI", // ResultsText
+        "PAUSA", // PauseText
+        "RIPRENDI", // ResumeText
+        "ESCI DAL GIOCO", // LeaveGameText
+        "+%@ BOMBA", // BombText
+        "WOW", // CheerWoawText
+        "BELLO", // CheerNiceText
+        "BENE", // CheerGoodText
+        "SUPER", // CheerSuperText
+        "COMBO", // CheerComboText
+        "FANTASTICO", // CheerAmazingText
+        "INCREDIBILE", // CheerIncredibleText
+        "FINE PARTITA", // GameOverText
+        "Posizione:", // RankText
+        "Punteggio inviato.", // SubmitOKText
+        "Errore nell'invio del punteggio.", // SubmitFailText
+        "Impossibile connettersi al nostro server di gioco. Riprova più tardi!", // ErrorText
+        "CAMPIONI", // ChampsTitleText
+        "CAMPIONE DELLA SETTIMANA", // ChampsFirstText
+        "MIGLIOR NUOVO GIOCATORE", // ChampsSecondText
+        "MIGLIOR PUNTEGGIO DELLA SETTIMANA", // ChampsThirdText
+        "ANNULLA: Puoi annullare la tua ultima mossa guardando una pubblicità.", // UndoPopupText
+    ];
+}

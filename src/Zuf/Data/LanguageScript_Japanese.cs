@@ -1,0 +1,58 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    /// <summary>The Japanese texts, in slot order.</summary>
+    private static readonly string[] JapaneseTexts =
+    [
+        "ZUFを選択", // SelectYourZUFText
+        "あなたのZUF", // HereIsYourZUFText
+        "選択", // SelectText
+        "OK", // OKText
+        "設定", // SettingsText
+        "効果音:", // SoundFXText
+        "音楽:", // MusicText
+        "言語:", // LanguageText
+        "遊び方", // HowToPlayTitle
+        "開発", // DeveloperText
+        "左をタップすると|すべてのZUFが左にジャンプします。", // TutorialPressLeftText
+        "右をタップすると|すべてのZUFが右にジャンプします。", // TutorialPressRightText
+        "スコア", // TutorialEarnPointsTitle
+        "同じ色のZUFを|3つ以上並べよう。", // TutorailEarnPointsText
+        "爆弾を使う", // TutorialUseBombsTitle
+        "ZUFを爆破するには|落ちる前にタップしよう。", // TutorialUseBombsText
+        "デイリーチャレンジ", // TutorialChallengeTitle
+        "みんなの中での|自分の順位をチェックしよう。", // TutorialChallengeText
+        "準備OK", // ImReadyText
+        "デイリーチャレンジ", // DailyChallengeText
+        "%@ プレーヤー", // PlayerCountText
+        "今日の結果", // DailtResultsText
+        "残り時間: %@h:@%m:%%s", // TimeLeftText
+        "前回のスコア:", // LastScoreText
+        "ベストスコア:", // BestScoreText
+        "ランク %@ (プレーヤー数: @%)", // RankingText
+        "プレイ", // PlayText
+        "結果", // ResultsText
+        "一時停止", // PauseText
+        "再開", // ResumeText
+        "ゲームをやめる", // LeaveGameText
+        "+%@ 爆弾", // BombText
+        "ワオ", // CheerWoawText
+        "ナイス", // CheerNiceText
+        "グッド", // CheerGoodText
+        "スーパー", // CheerSuperText
+        "コンボ", // CheerComboText
+        "アメージング", // CheerAmazingText
+        "信じられない", // CheerIncredibleText
+        "ゲームオーバー", // GameOverText
+        "ランク:", // RankText
+        "スコアを送信しました。", // SubmitOKText
+        "スコア送信エラー。", // SubmitFailText
+        "ゲームサーバーに接続できませんでした。後でもう一度お試しください!", // ErrorText
+        "チャンピオン", // ChampsTitleText
+        "今週のチャンピオン", // ChampsFirstText
+        "ベスト新人プレーヤー", // ChampsSecondText
+        "今週のベストスコア", // ChampsThirdText
+        "元に戻す: 広告を見ると最後の一手を元に戻せます。", // UndoPopupText
+    ];
+}

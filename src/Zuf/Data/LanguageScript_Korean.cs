@@ -1,0 +1,58 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    /// <summary>The Korean texts, in slot order.</summary>
+    private static readonly string[] KoreanTexts =
+    [
+        "ZUF를 선택하세요", // SelectYourZUFText
+        "당신의 ZUF입니다", // HereIsYourZUFText
+        "선택", // SelectText
+        "확인", // OKText
+        "설정", // SettingsText
+        "효과음:", // SoundFXText
+        "음악:", // MusicText
+        "언어:", // LanguageText
+        "게임 방법", // HowToPlayTitle
+        "개발", // DeveloperText
+        "왼쪽을 탭하면|모든 ZUF가 왼쪽으로 점프합니다.", // TutorialPressLeftText
+        "오른쪽을 탭하면|모든 ZUF가 오른쪽으로 점프합니다.", // TutorialPressRightText
+        "점수", // TutorialEarnPointsTitle
+        "같은 색의 ZUF를|3개 이상 나란히 맞추세요.", // TutorailEarnPointsText
+        "폭탄 사용", // TutorialUseBombsTitle
+        "ZUF를 터뜨리려면|떨어지기 전에 탭하세요.", // TutorialUseBombsText
+        "일일 챌린지", // TutorialChallengeTitle
+        "전체 플레이어 중|나의 순위를 확인하세요.", // TutorialChallengeText
+        "준비 완료", // ImReadyText
+        "일일 챌린지", // DailyChallengeText
+        "%@명의 플레이어", // PlayerCountText
+        "일일 결과", // DailtResultsText
+        "남은 시간: %@h:@%m:%%s", // TimeLeftText
+        "최근 점수:", // LastScoreText
+        "최고 점수:", // BestScoreText
+        "%@ 위 (플레이어: @%명)", // RankingText
+        "플레이", // PlayText
+        "결과", // ResultsText
+        "일시 정지", // PauseText
+        "계속하기", // ResumeText
+        "게임 나가기", // LeaveGameText
+        "+%@ 폭탄", // BombText
+        "와우", // CheerWoawText
+        "좋아요", // CheerNiceText
+        "굿", // CheerGoodText
+        "슈퍼", // CheerSuperText
+        "콤보", // CheerComboText
+        "놀라워요", // CheerAmazingText
+        "믿을 수 없어요", // CheerIncredibleText
+        "게임 오버", // GameOverText
+        "순위:", // RankText
+        "점수가 제출되었습니다.", // SubmitOKText
+        "점수 제출 오류.", // SubmitFailText
+        "게임 서버에 연결할 수 없습니다. 나중에 다시 시도해 주세요!", // ErrorText
+        "챔피언", // ChampsTitleText
+        "이번 주 챔피언", // ChampsFirstText
+        "최고의 신규 플레이어", // ChampsSecondText
+        "이번 주 최고 점수", // ChampsThirdText
+        "되돌리기: 광고를 시청하면 마지막 이동을 되돌릴 수 있습니다.", // UndoPopupText
+    ];
+}

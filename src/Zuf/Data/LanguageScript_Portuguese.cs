@@ -1,0 +1,58 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    /// <summary>The Portuguese (Brazil) texts, in slot order.</summary>
+    private static readonly string[] PortugueseTexts =
+    [
+        "ESCOLHA SEU ZUF", // SelectYourZUFText
+        "AQUI ESTÁ SEU ZUF", // HereIsYourZUFText
+        "ESCOLHER", // SelectText
+        "OK", // OKText
+        "CONFIGURAÇÕES", // SettingsText
+        "Efeitos sonoros:", // SoundFXText
+        "Música:", // MusicText
+        "Idioma:", // LanguageText
+        "COMO JOGAR?", // HowToPlayTitle
+        "desenvolvido por", // DeveloperText
+        "Todos os ZUFs pularão para a esquerda ao tocar à esquerda.", // TutorialPressLeftText
+        "Todos os ZUFs pularão para a direita ao tocar à direita.", // TutorialPressRightText
+        "PONTUAÇÃO", // TutorialEarnPointsTitle
+        "Tente alinhar pelo menos 3 ZUFs da mesma cor.", // TutorailEarnPointsText
+        "USE BOMBAS", // TutorialUseBombsTitle
+        "Para explodir um ZUF, toque nele antes que ele caia.", // TutorialUseBombsText
+        "DESAFIO DIÁRIO", // TutorialChallengeTitle
+        "Confira sua posição entre todos.", // TutorialChallengeText
+        "ESTOU PRONTO", // ImReadyText
+        "DESAFIO DIÁRIO", // DailyChallengeText
+        "%@ Jogadores", // PlayerCountText
+        "RESULTADOS DO DIA", // DailtResultsText
+        "TEMPO RESTANTE: %@h:@%m:%%s", // TimeLeftText
+        "Última pontuação:", // LastScoreText
+        "Melhor pontuação:", // BestScoreText
+        "Rank %@ (Jogadores totais: @%)", // RankingText
+        "JOGAR", // PlayText
+        "RESULTADOS", // ResultsText
+        "PAUSA", // PauseText
+        "CONTINUAR", // ResumeText
+        "SAIR DO JOGO", // LeaveGameText
+        "+%@ BOMBA", // BombText
+        "UAU", // CheerWoawText
+        "LEGAL", // CheerNiceText
+        "BOM", // CheerGoodText
+        "SUPER", // CheerSuperText
+        "COMBO", // CheerComboText
+        "INCRÍVEL", // CheerAmazingText
+        "INACREDITÁVEL", // CheerIncredibleText
+        "FIM DE JOGO", // GameOverText
+        "Posição:", // RankText
+        "Pontuação enviada.", // SubmitOKText
+        "Erro ao enviar a pontuação.", // SubmitFailText
+        "Não foi possível conectar ao nosso servidor de jogo. Tente novamente mais tarde!", // ErrorText
+        "CAMPEÕES", // ChampsTitleText
+        "CAMPEÃO DA SEMANA", // ChampsFirstText
+        "MELHOR JOGADOR NOVO", // ChampsSecondText
+        "MELHOR PONTUAÇÃO DA SEMANA", // ChampsThirdText
+        "DESFAZER: Você pode desfazer sua última jogada assistindo a um anúncio.", // UndoPopupText
+    ];
+}

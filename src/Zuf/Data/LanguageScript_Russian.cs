@@ -1,0 +1,58 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    /// <summary>The Russian texts, in slot order.</summary>
+    private static readonly string[] RussianTexts =
+    [
+        "ВЫБЕРИТЕ СВОЕГО ZUF'а", // SelectYourZUFText
+        "ВОТ ВАШ ZUF", // HereIsYourZUFText
+        "ВЫБРАТЬ", // SelectText
+        "OK", // OKText
+        "НАСТРОЙКИ", // SettingsText
+        "Звуки:", // SoundFXText
+        "Музыка:", // MusicText
+        "Язык:", // LanguageText
+        "КАК ИГРАТЬ?", // HowToPlayTitle
+        "разработчик", // DeveloperText
+        "Нажмите слева, и все ZUF'ы прыгнут влево.", // TutorialPressLeftText
+        "Нажмите справа, и все ZUF'ы прыгнут вправо.", // TutorialPressRightText
+        "ОЧКИ", // TutorialEarnPointsTitle
+        "Выстройте в ряд не менее 3 ZUF'ов одного цвета.", // TutorailEarnPointsText
+        "БОМБЫ", // TutorialUseBombsTitle
+        "Чтобы взорвать ZUF'а, нажмите на него, пока он не упал.", // TutorialUseBombsText
+        "ЕЖЕДНЕВНОЕ ИСПЫТАНИЕ", // TutorialChallengeTitle
+        "Узнайте своё место среди всех.", // TutorialChallengeText
+        "Я ГОТОВ", // ImReadyText
+        "ЕЖЕДНЕВНОЕ ИСПЫТАНИЕ", // DailyChallengeText
+        "%@ Игроков", // PlayerCountText
+        "РЕЗУЛЬТАТЫ ДНЯ", // DailtResultsText
+        "ОСТАЛОСЬ ВРЕМЕНИ: %@h:@%m:%%s", // TimeLeftText
+        "Последний счёт:", // LastScoreText
+        "Лучший счёт:", // BestScoreText
+        "Место: %@ из @% игроков", // RankingText
+        "ИГРАТЬ", // PlayText
+        "РЕЗУЛЬТАТЫ", // ResultsText
+        "ПАУЗА", // PauseText
+        "ПРОДОЛЖИТЬ", // ResumeText
+        "ВЫЙТИ ИЗ ИГРЫ", // LeaveGameText
+        "+%@ БОМБА", // BombText
+        "ВАУ", // CheerWoawText
+        "КЛАСС", // CheerNiceText
+        "ХОРОШО", // CheerGoodText
+        "СУПЕР", // CheerSuperText
+        "КОМБО", // CheerComboText
+        "ПОТРЯСАЮЩЕ", // CheerAmazingText
+        "НЕВЕРОЯТНО", // CheerIncredibleText
+        "ИГРА ОКОНЧЕНА", // GameOverText
+        "Место:", // RankText
+        "Счёт отправлен.", // SubmitOKText
+        "Ошибка отправки счёта.", // SubmitFailText
+        "Не удалось подключиться к игровому серверу. Пожалуйста, попробуйте позже!", // ErrorText
+        "ЧЕМПИОНЫ", // ChampsTitleText
+        "ЧЕМПИОН НЕДЕЛИ", // ChampsFirstText
+        "ЛУЧШИЙ НОВИЧОК", // ChampsSecondText
+        "ЛУЧШИЙ СЧЁТ НЕДЕЛИ", // ChampsThirdText
+        "ОТМЕНА: Вы можете отменить последний ход, посмотрев рекламу.", // UndoPopupText
+    ];
+}

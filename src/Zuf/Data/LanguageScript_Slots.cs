@@ -1,0 +1,210 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    public static string SelectYourZUFText = "";
+
+    public static string HereIsYourZUFText = "";
+
+    public static string SelectText = "";
+
+    public static string OKText = "";
+
+    public static string SettingsText = "";
+
+    public static string SoundFXText = "";
+
+    public static string MusicText = "";
+
+    public static string LanguageText = "";
+
+    public static string HowToPlayTitle = "";
+
+    public static string DeveloperText = "";
+
+    public static string TutorialPressLeftText = "";
+
+    public static string TutorialPressRightText = "";
+
+    public static string TutorialEarnPointsTitle = "";
+
+    public static string TutorailEarnPointsText = "";
+
+    public static string TutorialUseBombsTitle = "";
+
+    public static string TutorialUseBombsText = "";
+
+    public static string TutorialChallengeTitle = "";
+
+    public static string TutorialChallengeText = "";
+
+    public static string ImReadyText = "";
+
+    public static string DailyChallengeText = "";
+
+    public static string PlayerCountText = "";
+
+    public static string DailtResultsText = "";
+
+    public static string TimeLeftText = "";
+
+    public static string LastScoreText = "";
+
+    public static string BestScoreText = "";
+
+    public static string RankingText = "";
+
+    public static string PlayText = "";
+
+    public static string ResultsText = "";
+
+    public static string PauseText = "";
+
+    public static string ResumeText = "";
+
+    public static string LeaveGameText = "";
+
+    public static string BombText = "";
+
+    public static string CheerWoawText = "";
+
+    public static string CheerNiceText = "";
+
+    public static string CheerGoodText = "";
+
+    public static string CheerSuperText = "";
+
+    public static string CheerComboText = "";
+
+    public static string CheerAmazingText = "";
+
+    public static string CheerIncredibleText = "";
+
+    public static string GameOverText = "";
+
+    public static string RankText = "";
+
+    public static string SubmitOKText = "";
+
+    public static string SubmitFailText = "";
+
+    public static string ErrorText = "";
+
+    public static string ChampsTitleText = "";
+
+    public static string ChampsFirstText = "";
+
+    public static string ChampsSecondText = "";
+
+    public static string ChampsThirdText = "";
+
+    public static string UndoPopupText = "";
+
+    /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
+    internal static readonly string[] SlotNames =
+    [
+        nameof(SelectYourZUFText),
+        nameof(HereIsYourZUFText),
+        nameof(SelectText),
+        nameof(OKText),
+        nameof(SettingsText),
+        nameof(SoundFXText),
+        nameof(MusicText),
+        nameof(LanguageText),
+        nameof(HowToPlayTitle),
+        nameof(DeveloperText),
+        nameof(TutorialPressLeftText),
+        nameof(TutorialPressRightText),
+        nameof(TutorialEarnPointsTitle),
+        nameof(TutorailEarnPointsText),
+        nameof(TutorialUseBombsTitle),
+        nameof(TutorialUseBombsText),
+        nameof(TutorialChallengeTitle),
+        nameof(TutorialChallengeText),
+        nameof(ImReadyText),
+        nameof(DailyChallengeText),
+        nameof(PlayerCountText),
+        nameof(DailtResultsText),
+        nameof(TimeLeftText),
+        nameof(LastScoreText),
+        nameof(BestScoreText),
+        nameof(RankingText),
+        nameof(PlayText),
+        nameof(ResultsText),
+        nameof(PauseText),
+        nameof(ResumeText),
+        nameof(LeaveGameText),
+        nameof(BombText),
+        nameof(CheerWoawText),
+        nameof(CheerNiceText),
+        nameof(CheerGoodText),
+        nameof(CheerSuperText),
+        nameof(CheerComboText),
+        nameof(CheerAmazingText),
+        nameof(CheerIncredibleText),
+        nameof(GameOverText),
+        nameof(RankText),
+        nameof(SubmitOKText),
+        nameof(SubmitFailText),
+        nameof(ErrorText),
+        nameof(ChampsTitleText),
+        nameof(ChampsFirstText),
+        nameof(ChampsSecondText),
+        nameof(ChampsThirdText),
+        nameof(UndoPopupText),
+    ];
+
+    /// <summary>Writes every slot from one set, so no text of the previous language stays.</summary>
+    private static void Apply(string[] texts)
+    {
+        SelectYourZUFText = texts[0];
+        HereIsYourZUFText = texts[1];
+        SelectText = texts[2];
+        OKText = texts[3];
+        SettingsText = texts[4];
+        SoundFXText = texts[5];
+        MusicText = texts[6];
+        LanguageText = texts[7];
+        HowToPlayTitle = texts[8];
+        DeveloperText = texts[9];
+        TutorialPressLeftText = texts[10];
+        TutorialPressRightText = texts[11];
+        TutorialEarnPointsTitle = texts[12];
+        TutorailEarnPointsText = texts[13];
+        TutorialUseBombsTitle = texts[14];
+        TutorialUseBombsText = texts[15];
+        TutorialChallengeTitle = texts[16];
+        TutorialChallengeText = texts[17];
+        ImReadyText = texts[18];
+        DailyChallengeText = texts[19];
+        PlayerCountText = texts[20];
+        DailtResultsText = texts[21];
+        TimeLeftText = texts[22];
+        LastScoreText = texts[23];
+        BestScoreText = texts[24];
+        RankingText = texts[25];
+        PlayText = texts[26];
+        ResultsText = texts[27];
+        PauseText = texts[28];
+        ResumeText = texts[29];
+        LeaveGameText = texts[30];
+        BombText = texts[31];
+        CheerWoawText = texts[32];
+        CheerNiceText = texts[33];
+        CheerGoodText = texts[34];
+        CheerSuperText = texts[35];
+        CheerComboText = texts[36];
+        CheerAmazingText = texts[37];
+        CheerIncredibleText = texts[38];
+        GameOverText = texts[39];
+        RankText = texts[40];
+        SubmitOKText = texts[41];
+        SubmitFailText = texts[42];
+        ErrorText = texts[43];
+        ChampsTitleText = texts[44];
+        ChampsFirstText = texts[45];
+        ChampsSecondText = texts[46];
+        ChampsThirdText = texts[47];
+        UndoPopupText = texts[48];
+    }
+}

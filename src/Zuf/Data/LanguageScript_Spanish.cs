@@ -1,0 +1,58 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    /// <summary>The Spanish texts, in slot order.</summary>
+    private static readonly string[] SpanishTexts =
+    [
+        "ELIGE TU ZUF", // SelectYourZUFText
+        "AQUÍ ESTÁ TU ZUF", // HereIsYourZUFText
+        "ELEGIR", // SelectText
+        "OK", // OKText
+        "AJUSTES", // SettingsText
+        "Efectos:", // SoundFXText
+        "Música:", // MusicText
+        "Idioma:", // LanguageText
+        "¿CÓMO JUGAR?", // HowToPlayTitle
+        "desarrollado por", // DeveloperText
+        "Todos los ZUFs saltarán a la izquierda al tocar a la izquierda.", // TutorialPressLeftText
+        "Todos los ZUFs saltarán a la derecha al tocar a la derecha.", // TutorialPressRightText
+        "PUNTUACIÓN", // TutorialEarnPointsTitle
+        "Intenta alinear al menos 3 ZUFs del mismo color.", // TutorailEarnPointsText
+        "USA BOMBAS", // TutorialUseBombsTitle
+        "Para explotar un ZUF, tócalo antes de que caiga.", // TutorialUseBombsText
+        "DESAFÍO DIARIO", // TutorialChallengeTitle
+        "Mira tu posición entre todos.", // TutorialChallengeText
+        "ESTOY LISTO", // ImReadyText
+        "DESAFÍO DIARIO", // DailyChallengeText
+        "%@ Jugadores", // PlayerCountText
+        "RESULTADOS DIARIOS", // DailtResultsText
+        "TIEMPO RESTANTE: %@h:@%m:%%s", // TimeLeftText
+        "Última puntuación:", // LastScoreText
+        "Mejor puntuación:", // BestScoreText
+        "Posición %@ (Total de jugadores: @%)", // RankingText
+        "JUGAR", // PlayText
+        "RESULTADOS", // ResultsText
+        "PAUSA", // PauseText
+        "CONTINUAR", // ResumeText
+        "SALIR DEL JUEGO", // LeaveGameText
+        "+%@ BOMBA", // BombText
+        "GUAU", // CheerWoawText
+        "BIEN", // CheerNiceText
+        "BUENO", // CheerGoodText
+        "SÚPER", // CheerSuperText
+        "COMBO", // CheerComboText
+        "ASOMBROSO", // CheerAmazingText
+        "INCREÍBLE", // CheerIncredibleText
+        "FIN DEL JUEGO", // GameOverText
+        "Posición:", // RankText
+        "Puntuación enviada.", // SubmitOKText
+        "Error al enviar la puntuación.", // SubmitFailText
+        "No se pudo conectar con nuestro servidor de juego. ¡Inténtalo de nuevo más tarde!", // ErrorText
+        "CAMPEONES", // ChampsTitleText
+        "CAMPEÓN DE LA SEMANA", // ChampsFirstText
+        "MEJOR JUGADOR NUEVO", // ChampsSecondText
+        "MEJOR PUNTUACIÓN DE LA SEMANA", // ChampsThirdText
+        "DESHACER: Puedes deshacer tu último movimiento viendo un anuncio.", // UndoPopupText
+    ];
+}

@@ -1,0 +1,58 @@
+namespace Zuf.Data;
+
+public static partial class LanguageScript
+{
+    /// <summary>The Turkish texts, in slot order.</summary>
+    private static readonly string[] TurkishTexts =
+    [
+        "ZUF'UNU SEÇ", // SelectYourZUFText
+        "İŞTE ZUF'UN", // HereIsYourZUFText
+        "SEÇ", // SelectText
+        "TAMAM", // OKText
+        "AYARLAR", // SettingsText
+        "Ses Efektleri:", // SoundFXText
+        "Müzik:", // MusicText
+        "Dil:", // LanguageText
+        "NASIL OYNANIR?", // HowToPlayTitle
+        "geliştiren", // DeveloperText
+        "Sola dokunarak tüm ZUF'ları sola zıplat.", // TutorialPressLeftText
+        "Sağa dokunarak tüm ZUF'ları sağa zıplat.", // TutorialPressRightText
+        "PUAN KAZAN", // TutorialEarnPointsTitle
+        "Aynı renkten en az 3 ZUF'u yan yana getirmeye çalış.", // TutorailEarnPointsText
+        "BOMBA KULLAN", // TutorialUseBombsTitle
+        "Bir ZUF'u patlatmak için düşmeden önce ona dokun.", // TutorialUseBombsText
+        "GÜNLÜK YARIŞMA", // TutorialChallengeTitle
+        "Herkesin arasındaki yerini gör.", // TutorialChallengeText
+        "HAZIRIM", // ImReadyText
+        "GÜNLÜK YARIŞMA", // DailyChallengeText
+        "%@ Oyuncu", // PlayerCountText
+        "GÜNLÜK SONUÇLAR", // DailtResultsText
+        "KALAN ZAMAN: %@s:@%d:%%s", // TimeLeftText
+        "Son Skor:", // LastScoreText
+        "En İyi Skor:", // BestScoreText
+        "Sıra %@ (Toplam oyuncu @%)", // RankingText
+        "OYNA", // PlayText
+        "SONUÇLAR", // ResultsText
+        "DURAKLATILDI", // PauseText
+        "DEVAM ET", // ResumeText
+        "OYUNDAN ÇIK", // LeaveGameText
+        "+%@ BOMBA", // BombText
+        "VAOV", // CheerWoawText
+        "GÜZEL", // CheerNiceText
+        "İYİ", // CheerGoodText
+        "SÜPER", // CheerSuperText
+        "KOMBO", // CheerComboText
+        "HARİKA", // CheerAmazingText
+        "İNANILMAZ", // CheerIncredibleText
+        "OYUN BİTTİ", // GameOverText
+        "Sıra:", // RankText
+        "Skor Gönderildi.", // SubmitOKText
+        "Skor gönderilemedi.", // SubmitFailText
+        "Oyun sunucumuza bağlanılamadı. Lütfen daha sonra tekrar dene!", // ErrorText
+        "ŞAMPİYONLAR", // ChampsTitleText
+        "HAFTANIN ŞAMPİYONU", // ChampsFirstText
+        "EN İYİ YENİ OYUNCU", // ChampsSecondText
+        "HAFTANIN EN YÜKSEK SKORU", // ChampsThirdText
+        "GERİ AL: Bir reklam izleyerek son hamleni geri alabilirsin.", // UndoPopupText
+    ];
+}

@@ -1,0 +1,120 @@
+using Zuf.Platform;
+using static Zuf.Game.Utils;
+
+namespace Zuf.Data;
+
+/// <summary>
+/// Typed accessors of everything the game keeps across launches; the only code that names a
+/// preference key. Each accessor is one plain read or write of the platform store with the
+/// store's own defaults (0, the empty string), so a value written in one scene is seen at once
+/// everywhere.
+/// </summary>
+public static class PlayerPrefsManager
+{
+    private static IPreferenceStore Store => PlatformServices.Preferences;
+
+    public static void setVolume(int vol) => Store.SetInt("Volume", vol);
+
+    public static int getVolume() => Store.GetInt("Volume");
+
+    public static void setMusic(int vol) => Store.SetInt("Music", vol);
+
+    public static int getMusic() => Store.GetInt("Music");
+
+    public static void setHighscore(int score) => Store.SetInt("Highscore", score);
+
+    public static int getHighscore() => Store.GetInt("Highscore");
+
+    public static void setLastscore(int score) => Store.SetInt("Lastscore", score);
+
+    public static int getLastscore() => Store.GetInt("Lastscore");
+
+    public static void setCulture(string cult) => Store.SetString("Culture", cult);
+
+    public static string getCulture() => Store.GetString("Culture");
+
+    public static void setLanguage(int lang) => Store.SetInt("Language", lang);
+
+    public static int getLanguage() => Store.GetInt("Language");
+
+    public static void SetNickname(string nick) => Store.SetString("nick", nick);
+
+    public static string GetNickname() => Store.GetString("nick");
+
+    /// <summary>Stores the colour name exactly as given; <see cref="getColor"/> reads any letter case.</summary>
+    public static void setColor(string color) => Store.SetString("team", color);
+
+    /// <summary>The stored colour text as it stands, for the start-up test of "no colour yet".</summary>
+    public static string getColorText() => Store.GetString("team");
+
+    /// <summary>
+    /// The player's colour: the stored name with its first letter upper case and the rest lower
+    /// case ("rED" is Red). Black when nothing or no colour name is stored; no flow of the game
+    /// reads the colour before one is stored.
+    /// </summary>
+    public static Colors getColor() => ParseColor(Store.GetString("team")) ?? Colors.Black;
+
+    /// <summary>The colour of a name in any letter case, or null when it names none.</summary>
+    public static Colors? ParseColor(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        var normalised = char.ToUpperInvariant(name[0]) + name[1..].ToLowerInvariant();
+        foreach (var color in Enum.GetValues<Colors>())
+        {
+            if (string.Equals(color.ToString(), normalised, StringComparison.Ordinal)) return color;
+        }
+
+        return null;
+    }
+
+    public static void setZUFSelected(int val) => Store.SetInt("zufselected", val);
+
+    public static int isZUFSelected() => Store.GetInt("zufselected");
+
+    public static void setTutorialPlayed(int val) => Store.SetInt("tutorial", val);
+
+    public static int isTutorialPlayed() => Store.GetInt("tutorial");
+
+    public static int getDifficulty() => Store.GetInt("difficulty");
+
+    public static void setDifficulty(int diff) => Store.SetInt("difficulty", diff);
+
+    public static void setInitialColor(string initial) => Store.SetString("initial", initial);
+
+    public static string getInitialColor() => Store.GetString("initial");
+
+    public static string GetUserID() => Store.GetString("userid");
+
+    public static void SetUserID(string id) => Store.SetString("userid", id);
+
+    public static void SetTodaysRanking(string rank) => Store.SetString("todayrank", rank);
+
+    public static string GetTodaysRanking() => Store.GetString("todayrank");
+
+    public static void SetUndoPopupShown(int val) => Store.SetInt("undopopup", val);
+
+    public static int GetUndoPopupShown() => Store.GetInt("undopopup");
+
+    /// <summary>The local date of the last launch as yyyymmdd (20261223); 0 before the first.</summary>
+    public static int getDate() => Store.GetInt("date");
+
+    /// <summary>
+    /// Day change, once per launch: when the stored launch date is not today's local date, store
+    /// today and clear the day's scores and rank. The whole date is compared, so a launch on the
+    /// 5th of June after one on the 5th of May is a new day too; an old day-of-month value (1 to
+    /// 31) is never a full date, so it also counts as a new day.
+    /// </summary>
+    public static void setDate()
+    {
+        var today = DateKey(PlatformServices.Dates.Now);
+        if (Store.GetInt("date") == today) return;
+
+        Store.SetInt("date", today);
+        Store.SetInt("Lastscore", 0);
+        Store.SetInt("Highscore", 0);
+        Store.SetString("todayrank", "");
+    }
+
+    /// <summary>A local date as the number yyyymmdd.</summary>
+    public static int DateKey(DateTime date) => (date.Year * 10000) + (date.Month * 100) + date.Day;
+}

@@ -1,0 +1,90 @@
+using Zuf.Engine.Core;
+using Zuf.Presentation;
+
+namespace Zuf.Game.Components;
+
+/// <summary>
+/// The 8 × 8 board: lands creatures in the lowest free tile of their column, and once the last one has
+/// come to rest runs the match search, pass after pass, until nothing more is found. Tiles are the
+/// children of <see cref="board"/> in row-major order from the bottom row.
+/// </summary>
+public sealed partial class Board : Component
+{
+    public Transform? board;
+    public Transform? spawnHolder;
+    public bool canUndo;
+    public bool bombincreased;
+    public ZUF? lastZUF;
+    public int boardsize = 8;
+    public int comboMultiplier;
+    public int score;
+    public Transform[,] tiles = new Transform[8, 8];
+    public List<Transform> moves = new();
+    public ScoreHolder? scoreHolder;
+    public GameController? gameController;
+    public bool lastZUFMoving;
+    public SoundManager? soundManager;
+
+    protected override void OnCreate()
+    {
+        score = 0;
+        soundManager = World?.Find("SoundManager")?.GetComponent<SoundManager>();
+        gameController = GameObject.GetComponent<GameController>();
+        scoreHolder = GameObject.GetComponent<ScoreHolder>();
+        tiles = new Transform[boardsize, boardsize];
+        if (board == null)
+        {
+            return;
+        }
+
+        for (var row = 0; row < boardsize; row++)
+        {
+            for (var column = 0; column < boardsize; column++)
+            {
+                tiles[row, column] = board.GetChild(row * boardsize + column);
+            }
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (lastZUF != null && !lastZUF.GameObject.IsDestroyed && !lastZUF.SpawnReady() && lastZUFMoving)
+        {
+            lastZUFMoving = false;
+            StartRoutine(FindMatches(0.2f));
+        }
+    }
+
+    /// <summary>Gives the creature the lowest free tile of the column; it becomes the tile's child when its jump ends.</summary>
+    public void AddBoard(GameObject go, int column)
+    {
+        var zuf = go.GetComponent<ZUF>()!;
+        lastZUF = zuf;
+        lastZUFMoving = true;
+        for (var row = 0; row < boardsize; row++)
+        {
+            var tile = tiles[row, column];
+            if (tile.ChildCount == 0)
+            {
+                zuf.SetUpperPosition(Utils.Positions.Board, tile);
+                break;
+            }
+        }
+
+        canUndo = true;
+    }
+
+    /// <summary>True when some tile of the column has no child at all; an exploding creature still takes room.</summary>
+    public bool CanJump(int column)
+    {
+        for (var row = 0; row < boardsize; row++)
+        {
+            if (tiles[row, column].ChildCount == 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

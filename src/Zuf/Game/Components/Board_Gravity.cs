@@ -1,0 +1,74 @@
+using Zuf.Engine.Core;
+
+namespace Zuf.Game.Components;
+
+public sealed partial class Board
+{
+    // Tile names carry the row digit here and the column digit right after it.
+    private const int RowNameIndex = 4;
+    private const int ColumnNameIndex = 5;
+
+    private readonly int[] lowest = new int[8];
+
+    /// <summary>
+    /// Moves the live creatures above each column's lowest removal down into the gap, then searches again.
+    /// Exploding creatures are still in their tiles here and take no room.
+    /// </summary>
+    public void RearrangeBoard()
+    {
+        Array.Fill(lowest, boardsize);
+        foreach (var tile in moves)
+        {
+            var (row, column) = TilePlace(tile);
+            lowest[column] = Math.Min(lowest[column], row);
+        }
+
+        foreach (var tile in moves)
+        {
+            var (row, column) = TilePlace(tile);
+            if (row != lowest[column])
+            {
+                continue;
+            }
+
+            var target = row;
+            for (var i = row + 1; i < boardsize; i++)
+            {
+                var above = tiles[i, column];
+                if (above.ChildCount > 0 && above.GetChild(0).GameObject.GetComponent<ZUF>() is { isBlownUp: true })
+                {
+                    continue;
+                }
+
+                if (CheckIfZUFExistsOnTile(above))
+                {
+                    break;
+                }
+
+                SetZUFPosition(above.GetChild(0).GameObject, tiles[target, column]);
+                target++;
+            }
+        }
+
+        StartRoutine(FindMatches(0.2f));
+    }
+
+    /// <summary>Makes the creature the child of a lower tile at once; it falls into it at its fall speed.</summary>
+    public void SetZUFPosition(GameObject go, Transform newTile)
+    {
+        var zuf = go.GetComponent<ZUF>()!;
+        if (zuf.animator != null && zuf.animator.IsInState("Explosion" + zuf.ColorName))
+        {
+            return;
+        }
+
+        zuf.SetUpperPosition(Utils.Positions.Board, newTile);
+        zuf.JumpLeft();
+    }
+
+    private static (int Row, int Column) TilePlace(Transform tile)
+    {
+        var name = tile.GameObject.Name;
+        return (name[RowNameIndex] - '0', name[ColumnNameIndex] - '0');
+    }
+}

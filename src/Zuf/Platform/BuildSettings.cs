@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Zuf.Platform;
+
+/// <summary>
+/// The settings of the build: the game server's base URL, the advertising application key, the
+/// support address and the administrator tap count. Each is a constant of the build that an
+/// environment variable overrides for development and tests (read at every access, so a test can
+/// set and clear it); a host may also put in a value of its own, which wins over both.
+/// </summary>
+public static class BuildSettings
+{
+    /// <summary>Empty: this build has no fixed server; the desktop program starts its own.</summary>
+    public const string BuildServerUrl = "";
+
+    /// <summary>The advertising SDK's application key (48 lower-case hex digits).</summary>
+    public const string BuildAdKey = "000000000000000000000000000000000000000000000000";
+
+    public const string BuildSupportEmail = "support@zuf.example";
+
+    /// <summary>Taps on the main menu's creature after which the administrator mode opens.</summary>
+    public const int BuildAdminTaps = 10;
+
+    public const string ServerUrlVariable = "ZUF_SERVER_URL";
+    public const string AdKeyVariable = "ZUF_AD_KEY";
+    public const string SupportEmailVariable = "ZUF_SUPPORT_EMAIL";
+    public const string AdminTapsVariable = "ZUF_ADMIN_TAPS";
+
+    private static string? serverUrl;
+
+    /// <summary>
+    /// The game server's base URL (scheme and host, no trailing slash); empty when none is set.
+    /// The desktop host sets it to its embedded server's address when it starts one.
+    /// </summary>
+    public static string ServerUrl
+    {
+        get => (serverUrl ?? Pick(ServerUrlVariable, BuildServerUrl)).TrimEnd('/');
+        set => serverUrl = string.IsNullOrWhiteSpace(value) ? null : value.Trim();
+    }
+
+    /// <summary>True when the build or the environment names a server (the desktop program then starts none).</summary>
+    public static bool HasConfiguredServerUrl => Pick(ServerUrlVariable, BuildServerUrl).Length > 0;
+
+    public static string AdKey => Pick(AdKeyVariable, BuildAdKey);
+
+    public static string SupportEmail => Pick(SupportEmailVariable, BuildSupportEmail);
+
+    /// <summary>The administrator tap count; an override that is not a positive number is ignored.</summary>
+    public static int AdminTaps =>
+        int.TryParse(Environment.GetEnvironmentVariable(AdminTapsVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var taps) && taps > 0
+            ? taps
+            : BuildAdminTaps;
+
+    private static string Pick(string variable, string buildValue)
+    {
+        var value = Environment.GetEnvironmentVariable(variable);
+        return string.IsNullOrWhiteSpace(value) ? buildValue : value.Trim();
+    }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Zuf.Platform;
+
+public sealed partial class JsonFilePreferenceStore
+{
+    private const string TemporaryMark = ".tmp-";
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private string Folder => Path.GetDirectoryName(FilePath)!;
+
+    private string TemporaryPrefix => Path.GetFileName(FilePath) + TemporaryMark;
+
+    /// <summary>
+    /// Reads the file. A missing file is a fresh store; a file that cannot be read or is not a
+    /// JSON object is moved aside (so nothing is lost for good) and the store starts empty.
+    /// </summary>
+    private JsonObject Load()
+    {
+        if (!File.Exists(FilePath)) return new JsonObject();
+
+        string problem;
+        try
+        {
+            // Strict decoding: invalid UTF-8 is refused rather than silently replaced.
+            var text = StrictUtf8.GetString(File.ReadAllBytes(FilePath));
+            if (JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) is JsonObject parsed)
+            {
+                return parsed;
+            }
+
+            problem = "it does not hold a JSON object";
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        {
+            problem = "it is not valid JSON (" + e.Message + ")";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "it cannot be read (" + e.Message + ")";
+        }
+
+        var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(FilePath, aside);
+            log($"Preferences: {FilePath} was set aside as {aside} because {problem}; starting from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Preferences: {FilePath} is unusable because {problem} and could not be set aside ({e.Message}); starting from defaults.");
+        }
+
+        return new JsonObject();
+    }
+
+    /// <summary>Writes the whole object to a temporary file, flushes it to the disk, renames it over the file.</summary>
+    private void Save()
+    {
+        var temporary = Path.Combine(Folder, $"{TemporaryPrefix}{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, WriteOptions);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The value stays in memory for this run; the file keeps its last complete state.
+            log($"Preferences: could not save {FilePath} ({e.Message}).");
+            TryDelete(temporary);
+        }
+    }
+
+    /// <summary>Temporary files left by a process that died before its rename; a live writer's are left alone.</summary>
+    private void RemoveStaleTemporaryFiles()
+    {
+        string[] leftovers;
+        try
+        {
+            if (!Directory.Exists(Folder)) return;
+            leftovers = Directory.GetFiles(Folder, TemporaryPrefix + "*");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        foreach (var file in leftovers)
+        {
+            var rest = Path.GetFileName(file)[TemporaryPrefix.Length..];
+            var dash = rest.IndexOf('-', StringComparison.Ordinal);
+            if (dash > 0 && int.TryParse(rest[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && IsRunning(pid))
+            {
+                continue;
+            }
+
+            TryDelete(file);
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: a leftover temporary file is removed by the next start.
+        }
+    }
+}

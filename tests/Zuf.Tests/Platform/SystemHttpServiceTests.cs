@@ -1,0 +1,158 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Zuf.Platform;
+
+namespace Zuf.Tests.Platform;
+
+/// <summary>Requests against a small HTTP listener on the loopback interface.</summary>
+public sealed class SystemHttpServiceTests : IDisposable
+{
+    private readonly HttpListener listener = new();
+    private readonly string baseUrl;
+    private readonly CancellationTokenSource stop = new();
+    private readonly TaskCompletionSource neverAnswer = new();
+    private TaskCompletionSource? held;
+
+    public SystemHttpServiceTests()
+    {
+        var port = FreePort();
+        baseUrl = $"http://127.0.0.1:{port}";
+        listener.Prefixes.Add(baseUrl + "/");
+        listener.Start();
+        _ = Serve();
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        neverAnswer.TrySetResult();
+        listener.Close();
+    }
+
+    [Theory]
+    [InlineData("/zuf/db.php?nick=ABC&team=red", "1234|extra")]
+    [InlineData("/text/%C3%BC", "ü 名")]
+    [InlineData("/empty", "")]
+    [InlineData("/status/404", "")]
+    [InlineData("/status/500", "")]
+    public async Task The_answer_body_is_the_text_of_a_2xx_answer_and_empty_otherwise(string path, string expected)
+    {
+        using var folder = new TempDataFolder();
+        using var http = new SystemHttpService();
+
+        var request = http.Get(baseUrl + path);
+        var body = await request.Completion;
+
+        Assert.True(request.IsDone);
+        Assert.Equal(expected, body);
+        Assert.Equal(expected, request.Text);
+    }
+
+    [Fact]
+    public async Task A_request_is_pending_until_the_server_answers()
+    {
+        using var folder = new TempDataFolder();
+        using var http = new SystemHttpService();
+        var gate = new TaskCompletionSource();
+        held = gate;
+
+        var request = http.Get(baseUrl + "/held");
+        Assert.False(request.IsDone);
+        Assert.Equal("", request.Text);
+
+        gate.SetResult();
+        Assert.Equal("released", await request.Completion);
+        Assert.True(request.IsDone);
+    }
+
+    [Fact]
+    public async Task A_server_that_never_answers_ends_in_a_time_out_with_the_empty_text()
+    {
+        using var folder = new TempDataFolder();
+        using var http = new SystemHttpService(TimeSpan.FromMilliseconds(300));
+
+        var request = http.Get(baseUrl + "/never");
+
+        Assert.Equal("", await request.Completion);
+        Assert.Contains(folder.LogLines, l => l.Contains("timed out", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a url")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/")]
+    public void Other_targets_are_done_at_once_with_the_empty_text(string url)
+    {
+        using var folder = new TempDataFolder();
+        using var http = new SystemHttpService();
+
+        var request = http.Get(url);
+
+        Assert.True(request.IsDone);
+        Assert.Equal("", request.Text);
+        Assert.Single(folder.LogLines);
+    }
+
+    [Fact]
+    public async Task A_refused_connection_ends_with_the_empty_text_and_keeps_the_query_out_of_the_log()
+    {
+        using var folder = new TempDataFolder();
+        using var http = new SystemHttpService();
+
+        var request = http.Get($"http://127.0.0.1:{FreePort()}/zuf/newregister.php?status=check&udid=secret-device");
+
+        Assert.Equal("", await request.Completion);
+        Assert.DoesNotContain(folder.LogLines, l => l.Contains("secret-device", StringComparison.Ordinal));
+    }
+
+    private async Task Serve()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+
+            _ = Answer(context);
+        }
+    }
+
+    private async Task Answer(HttpListenerContext context)
+    {
+        try
+        {
+            var path = context.Request.Url!.AbsolutePath;
+            var status = 200;
+            var body = "";
+            if (path == "/zuf/db.php") body = "1234|extra";
+            else if (path == "/text/ü" || path == "/text/%C3%BC") body = "ü 名";
+            else if (path.StartsWith("/status/", StringComparison.Ordinal)) { status = int.Parse(path[8..], System.Globalization.CultureInfo.InvariantCulture); body = "error page"; }
+            else if (path == "/held") { await held!.Task; body = "released"; }
+            else if (path == "/never") { await neverAnswer.Task; }
+
+            context.Response.StatusCode = status;
+            context.Response.ContentType = "text/plain; charset=utf-8";
+            var bytes = Encoding.UTF8.GetBytes(body);
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException or IOException)
+        {
+        }
+    }
+
+    private static int FreePort()
+    {
+        using var socket = new TcpListener(IPAddress.Loopback, 0);
+        socket.Start();
+        return ((IPEndPoint)socket.LocalEndpoint).Port;
+    }
+}
