@@ -75,7 +75,13 @@ public sealed class DesktopHost : GameHost
 
     private void UpdateViewport()
     {
-        var next = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width <= 0 || height <= 0 || Raylib.IsWindowMinimized())
+        {
+            return; // a minimised window keeps the last picture size
+        }
+        var next = Letterbox.Fit(width, height);
         if (next != viewport)
         {
             viewport = next;

@@ -5,6 +5,7 @@ using Zuf.Desktop.Rendering;
 using Zuf.Engine.Audio;
 using Zuf.Engine.Core;
 using Zuf.Engine.Hosting;
+using Zuf.Platform;
 
 namespace Zuf.Desktop;
 
@@ -41,6 +42,7 @@ public sealed class DesktopSession : IDisposable
         ArgumentNullException.ThrowIfNull(logLine);
         var world = new World(options.Width, options.Height, options.Seed);
         world.Log.LineWritten += logLine;
+        PlatformServices.Log = world.Log.Info;
 
         var locator = new FontLocator();
         locator.Prefetch(FontBook.GameLanguages);
@@ -84,8 +86,9 @@ public sealed class DesktopSession : IDisposable
         return new DesktopSession(world, fonts, new RaylibRenderer(), audio);
     }
 
-    /// <summary>Registers the scenes and loads <paramref name="scene"/>, or the first of the build.</summary>
-    public void Start(Action<World> registerScenes, string? scene = null)
+    /// <summary>Registers the scenes and loads <paramref name="scene"/>, or the first of the build. A later scene
+    /// first gets the objects the first scene would have left alive (<paramref name="processObjects"/>).</summary>
+    public void Start(Action<World> registerScenes, string? scene = null, Action<World>? processObjects = null)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
         registerScenes(World);
@@ -95,6 +98,7 @@ public sealed class DesktopSession : IDisposable
         }
         else
         {
+            processObjects?.Invoke(World);
             World.Scenes.Load(scene);
         }
     }

@@ -27,7 +27,7 @@ internal static class PlayCommand
             stderr.WriteLine("play: " + openError);
             return 1;
         }
-        session.Start(ZufScenes.RegisterAll, scene);
+        session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         while (!session.CloseRequested)
         {
             session.Frame();

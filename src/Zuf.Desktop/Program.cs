@@ -1,5 +1,6 @@
 using Zuf.Art.Sound;
 using Zuf.Game.Cli;
+using Zuf.Platform;
 
 namespace Zuf.Desktop;
 
@@ -15,7 +16,11 @@ public static class Program
           sounds ...                              write the game's sounds as WAV files (sounds --help)
         """;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        CrashReporter.Install();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs one command; 0 on success, 2 for a bad command line, 1 when the command failed.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -41,7 +46,8 @@ public static class Program
         }
         catch (Exception e)
         {
-            stderr.WriteLine($"{command}: failed: {e.GetType().Name}: {e.Message}");
+            var report = CrashReporter.Report(e, $"{command} command");
+            stderr.WriteLine($"{command}: failed: {e.GetType().Name}: {e.Message}" + (report == null ? string.Empty : $" (report {report})"));
             return 1;
         }
     }

@@ -41,7 +41,7 @@ internal static class SmokeCommand
             stderr.WriteLine("smoke: " + openError);
             return 1;
         }
-        session.Start(ZufScenes.RegisterAll, scene);
+        session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         for (var i = 0; i < frames; i++)
         {
             if (session.CloseRequested)

@@ -4,6 +4,8 @@ using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
+using Zuf.Online;
+using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -16,6 +18,7 @@ public static class SplashSceneBuilder
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        CreateProcessObjects(world);
         var camera = new GameObject("Main Camera");
         camera.AddComponent<Camera>().BackgroundColor = LogoSprites.SkyBottom;
         world.Add(camera);
@@ -51,6 +54,25 @@ public static class SplashSceneBuilder
         panelImage.Color = new Rgba(0f, 0f, 0f, 0f);
         panelImage.RaycastTarget = false;
         world.Add(canvas);
+    }
+
+    /// <summary>The objects that live for the whole run (each keeps itself across scene loads): the sound
+    /// player, the holder of the process-wide flags and the social service's initialiser. Made here, the first
+    /// scene, once per launch; objects already there are not made again.</summary>
+    public static void CreateProcessObjects(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        AddOnce(world, SoundManager.ObjectName, SoundManager.CreateObject);
+        AddOnce(world, GeneralController.ObjectName, GeneralController.CreateObject);
+        AddOnce(world, SocialSdkInitializer.ObjectName, SocialSdkInitializer.CreateObject);
+    }
+
+    private static void AddOnce(World world, string name, Func<GameObject> create)
+    {
+        if (world.Find(name) == null)
+        {
+            world.Add(create());
+        }
     }
 
     private static GameObject Child(GameObject parent, string name, Vector2 position, Vector2 size)

@@ -12,7 +12,21 @@ internal static class DesktopProgram
 
     /// <summary>Runs <c>dotnet Zuf.Desktop.dll args</c> with <paramref name="display"/> as DISPLAY (null: none);
     /// gives up after <paramref name="timeout"/> so a hung window fails the test instead of stalling it.</summary>
+    /// <remarks>The player data folder is a fresh temporary one, so a run never touches the real one.</remarks>
     public static (int ExitCode, string Stdout, string Stderr) Run(string? display, TimeSpan timeout, params string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("zuf-data-");
+        try
+        {
+            return Run(display, timeout, data.FullName, args);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static (int ExitCode, string Stdout, string Stderr) Run(string? display, TimeSpan timeout, string dataHome, string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -25,6 +39,7 @@ internal static class DesktopProgram
         {
             info.ArgumentList.Add(a);
         }
+        info.Environment["XDG_DATA_HOME"] = dataHome;
         if (display == null)
         {
             info.Environment.Remove("DISPLAY");
