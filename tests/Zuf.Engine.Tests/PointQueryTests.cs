@@ -47,6 +47,10 @@ public class PointQueryTests
         Assert.Equal(new Vector2(-2.8125f, -5f), camera.ScreenToWorld(new Vector2(0f, 0f)));
         Assert.Equal(new Vector2(2.8125f, 5f), camera.ScreenToWorld(new Vector2(540f, 960f)));
         Assert.Equal(new Vector2(540f, 960f), camera.WorldToScreen(new Vector2(2.8125f, 5f)));
+
+        // A minimised window reports no size; conversions keep the last one.
+        host.World.Screen.SetSize(0, 0);
+        Assert.Equal(new Vector2(2.8125f, 5f), camera.ScreenToWorld(new Vector2(540f, 960f)));
     }
 
     private static GameObject Add(World world, string name, Vector2 position, Vector2 size, float rotation)

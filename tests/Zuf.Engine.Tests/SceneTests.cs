@@ -64,8 +64,10 @@ public class SceneTests
 
         host.StepFrames(1);
 
-        var frameCalls = calls.Where(c => !c.EndsWith("physics", StringComparison.Ordinal)).ToList();
-        Assert.Equal(new[] { "sound.frame", "splash.frame", "asked", "splash.destroy", "menu.create", "menu.found" }, frameCalls.Where(c => c != "sound.frame" || frameCalls.IndexOf(c) == 0));
+        // The frame runs to its end first; then the old scene goes and the new one is built.
+        Assert.Equal(
+            new[] { "sound.frame", "splash.frame", "asked", "splash.destroy", "menu.create", "menu.found" },
+            calls.Where(c => !c.EndsWith("physics", StringComparison.Ordinal)));
         Assert.Equal("01 MainMenu", host.World.Scenes.ActiveScene);
         Assert.NotNull(host.World.Find("SoundManager"));
         Assert.Null(host.World.Find("Splash"));

@@ -6,8 +6,8 @@ namespace Zuf.Engine.Animation;
 /// Plays the states of an <see cref="AnimatorController"/> on its object. It advances in scaled time after the
 /// routines of each frame, applies the clip's tracks, then fires the events whose time the clip passed (each
 /// once per pass, from the clip start included). <see cref="Component.Enabled"/> is the on/off switch: off freezes
-/// it (no tracks, no events); switching it on again, or re-activating its object, restarts the default state, so
-/// call <see cref="Play"/> after switching it on. A trigger leads to its state at the next update.
+/// it (no tracks, no events); switching it on again, or re-activating its object, restarts the default state, unless
+/// <see cref="Play"/> was called while it was off. A trigger leads to its state at the next update.
 /// </summary>
 public sealed partial class Animator : Component
 {
@@ -17,6 +17,7 @@ public sealed partial class Animator : Component
     private string? pendingTrigger;
     private bool finished;
     private int stateVersion;
+    private bool playedWhileOff;
 
     /// <summary>The states and triggers; setting it enters its default state.</summary>
     public AnimatorController? Controller
@@ -56,7 +57,10 @@ public sealed partial class Animator : Component
         if (!Enter(state, startTime))
         {
             World?.Log.Warning($"Animator on '{GameObject.Name}' has no state '{state}'.");
+            return;
         }
+        // Asked for while off: switching on keeps this state instead of restarting the default one.
+        playedWhileOff = !Enabled || GameObject == null || !GameObject.ActiveInHierarchy;
     }
 
     /// <summary>Asks for the state the trigger leads to; it is entered at the next update.</summary>
@@ -155,6 +159,7 @@ public sealed partial class Animator : Component
     internal override void Created()
     {
         World?.Animators.Add(this);
+        playedWhileOff = false;
         if (clip == null)
         {
             EnterDefault();
@@ -165,18 +170,27 @@ public sealed partial class Animator : Component
     {
         if (value)
         {
-            pendingTrigger = null;
-            EnterDefault();
+            SwitchedOn();
         }
     }
 
     internal override void ActiveChanged(bool active)
     {
-        if (active)
+        if (active && Enabled)
         {
-            pendingTrigger = null;
-            EnterDefault();
+            SwitchedOn();
         }
+    }
+
+    private void SwitchedOn()
+    {
+        pendingTrigger = null;
+        if (playedWhileOff)
+        {
+            playedWhileOff = false;
+            return;
+        }
+        EnterDefault();
     }
 
     private bool IsLive => Enabled && !IsDestroyed && !DestroyRequested && GameObject.ActiveInHierarchy;
@@ -202,126 +216,5 @@ public sealed partial class Animator : Component
         stateVersion++;
         ResolveTargets(next);
         return true;
-    }
-
-    private void ResolveTargets(AnimationClip c)
-    {
-        var n = c.Tracks.Count;
-        if (bindings.Length < n)
-        {
-            bindings = new Binding[n];
-        }
-        for (var i = 0; i < n; i++)
-        {
-            bindings[i] = Bind(c.Tracks[i]);
-        }
-    }
-
-    private Binding Bind(AnimationTrack track)
-    {
-        var isChild = track.Path.Length > 0;
-        var target = isChild ? Transform.Find(track.Path) : Transform;
-        UI.Graphic? graphic = null;
-        var graphics = 0;
-        if (target != null && track.Property == AnimatedProperty.Alpha)
-        {
-            var comps = target.GameObject.ComponentList;
-            for (var i = 0; i < comps.Count; i++)
-            {
-                if (comps[i] is UI.Graphic g)
-                {
-                    graphic ??= g;
-                    graphics++;
-                }
-            }
-        }
-        return new Binding(target, isChild, graphics == 1 ? graphic : null);
-    }
-
-    private void Apply(AnimationClip c, float time)
-    {
-        var tracks = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(c.Tracks);
-        var bound = bindings;
-        var n = Math.Min(tracks.Length, bound.Length);
-        for (var i = 0; i < n; i++)
-        {
-            ref var b = ref bound[i];
-            var track = tracks[i];
-            var target = b.Target;
-            if (target == null || (b.IsChild && target.GameObject.IsDestroyed))
-            {
-                // The child may have been added (or replaced) after the state began.
-                b = Bind(track);
-                target = b.Target;
-                if (target == null)
-                {
-                    continue;
-                }
-            }
-            var v = track.Evaluate(time, ref b.Segment);
-            switch (track.Property)
-            {
-                case AnimatedProperty.PositionX:
-                    target.localPosition.X = v;
-                    break;
-                case AnimatedProperty.PositionY:
-                    target.localPosition.Y = v;
-                    break;
-                case AnimatedProperty.ScaleX:
-                    target.localScale.X = v;
-                    break;
-                case AnimatedProperty.ScaleY:
-                    target.localScale.Y = v;
-                    break;
-                case AnimatedProperty.Rotation:
-                    target.localRotation = v;
-                    break;
-                case AnimatedProperty.Alpha:
-                    if (b.Graphic is { IsDestroyed: false } single)
-                    {
-                        single.Alpha = v;
-                    }
-                    else
-                    {
-                        SetAlpha(target.GameObject, v);
-                    }
-                    break;
-                case AnimatedProperty.Active:
-                    if (!target.GameObject.IsDestroyed)
-                    {
-                        target.GameObject.SetActive(v >= 0.5f);
-                    }
-                    break;
-            }
-        }
-    }
-
-    private static void SetAlpha(GameObject go, float alpha)
-    {
-        var comps = go.ComponentList;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is UI.Graphic g)
-            {
-                g.Alpha = alpha;
-            }
-        }
-    }
-
-    /// <summary>A track's resolved target, its only graphic (for alpha) and the key segment found last.</summary>
-    private struct Binding
-    {
-        public Binding(Transform? target, bool isChild, UI.Graphic? graphic)
-        {
-            Target = target;
-            IsChild = isChild;
-            Graphic = graphic;
-            Segment = 0;
-        }
-
-        public Transform? Target;
-        public bool IsChild;
-        public UI.Graphic? Graphic;
-        public int Segment;
     }
 }
