@@ -4,12 +4,13 @@ namespace Zuf.Art;
 
 /// <summary>
 /// The landing effect's one state. It is short on purpose: the effect sits in the creature's tile, and a
-/// tile that still holds it does not count as coloured, so it must be gone before the match search.
+/// tile that still holds it does not count as coloured, so it must be gone before the match search,
+/// which starts at least 0.2 s after the landing, even when a slow frame of 0.1 s falls in between.
 /// </summary>
 public static class ImpactClips
 {
     public const string Impact = "Impact";
-    public const float Length = 0.15f;
+    public const float Length = 0.1f;
 
     public static AnimatorController Controller()
     {

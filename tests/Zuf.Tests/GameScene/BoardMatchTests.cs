@@ -87,6 +87,35 @@ public class BoardMatchTests
         }
     }
 
+    public static TheoryData<float, int> SlowFrames => new()
+    {
+        { 0.05f, 1 }, { 0.1f, 1 }, { 0.13f, 1 }, { 0.13f, 9 }, { 0.19f, 1 }, { 0.19f, 9 },
+    };
+
+    /// <summary>A slow machine's long frames change when creatures finish exploding, never what the chain scores.</summary>
+    [Theory]
+    [MemberData(nameof(SlowFrames))]
+    public void Long_frames_resolve_the_same_chains(float frameSeconds, int landingIndex)
+    {
+        var landing = (Landing)((IEnumerable<object[]>)Landings).ElementAt(landingIndex)[0];
+        using var scene = new GameSceneFixture(frameSeconds: frameSeconds, myColor: landing.MyColor);
+        Assert.True(scene.WaitForTouch());
+        scene.PlaceBoard(landing.Before);
+        scene.PlaceOnPlatform(landing.Platform, landing.Color);
+        if (landing.Right)
+        {
+            scene.TapRight();
+        }
+        else
+        {
+            scene.TapLeft();
+        }
+
+        Assert.True(scene.WaitForTouch());
+        Assert.Equal(landing.Points, scene.Score.GetScore());
+        AssertBoard(scene, landing.After);
+    }
+
     [Fact]
     public void A_creature_caught_while_it_still_falls_explodes_at_once_and_leaves_its_tile_free()
     {

@@ -204,7 +204,7 @@ public class CreatureTests
         Assert.Equal("Impact", effect.Name);
         Assert.Equal(0, effect.Transform.GetSiblingIndex());
 
-        scene.Host.Step(0.19f);
+        scene.Host.Step(0.13f);
         Assert.True(effect.IsDestroyed);
         Assert.Same(zuf.Transform, scene.Controller.stepboards[5].GetChild(0));
     }

@@ -11,12 +11,14 @@ public class DifferentialTests
 {
     private const int MaxTaps = 220;
 
+    private static readonly float[] FrameLengths = [1f / 60f, 1f / 30f, 0.05f, 0.1f];
+
     public static TheoryData<DateTime, int, int> Batches => new()
     {
-        { new DateTime(2024, 3, 15), 0, 50 },
-        { new DateTime(2025, 1, 1), 50, 50 },
-        { new DateTime(2026, 7, 31), 100, 50 },
-        { new DateTime(1999, 12, 31), 150, 50 },
+        { new DateTime(2024, 3, 15), 0, 100 },
+        { new DateTime(2025, 1, 1), 100, 100 },
+        { new DateTime(2026, 7, 31), 200, 100 },
+        { new DateTime(1999, 12, 31), 300, 100 },
     };
 
     [Theory]
@@ -28,13 +30,15 @@ public class DifferentialTests
         {
             var random = new Random(game);
             var color = (Utils.Colors)random.Next(7);
-            using var scene = new GameSceneFixture(day.AddHours(random.Next(24)), seed: game, myColor: color);
+            // Frames from a smooth 60 a second down to the desktop's longest, a tenth of a second.
+            var frame = FrameLengths[game % FrameLengths.Length];
+            using var scene = new GameSceneFixture(day.AddHours(random.Next(24)), seed: game, frameSeconds: frame, myColor: color);
             var player = new RandomPlayer(scene, random, Utils.GetSpecificSeed(day), color, seen);
             player.Play(MaxTaps);
 
             var c = scene.Controller;
             var replay = GameReplay.Replay(Utils.GetSpecificSeed(day), c.moves, color, 7);
-            var where = $"game {game} ({day:yyyy-MM-dd}, {color}, moves \"{c.moves}\")";
+            var where = $"game {game} ({day:yyyy-MM-dd}, {color}, frames of {frame} s, moves \"{c.moves}\")";
             Assert.True(replay.IsValid, $"{where}: the model refused the moves at {replay.ErrorIndex}: {replay.Error}");
             Assert.Equal((where, scene.Score.GetScore()), (where, replay.Score));
             Assert.Equal((where, c.moves.Length), (where, replay.Moves));

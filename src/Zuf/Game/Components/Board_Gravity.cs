@@ -12,7 +12,7 @@ public sealed partial class Board
 
     /// <summary>
     /// Moves the live creatures above each column's lowest removal down into the gap, then searches again.
-    /// Exploding creatures are still in their tiles here and take no room.
+    /// Exploding creatures, and the tiles of the pass, take no room.
     /// </summary>
     public void RearrangeBoard()
     {
@@ -35,7 +35,10 @@ public sealed partial class Board
             for (var i = row + 1; i < boardsize; i++)
             {
                 var above = tiles[i, column];
-                if (above.ChildCount > 0 && above.GetChild(0).GameObject.GetComponent<ZUF>() is { isBlownUp: true })
+                // A tile of this pass takes no room even when a long frame has already ended its
+                // creature's explosion; otherwise the column would stop at the gap it left.
+                if ((above.ChildCount > 0 && above.GetChild(0).GameObject.GetComponent<ZUF>() is { isBlownUp: true })
+                    || moves.Contains(above))
                 {
                     continue;
                 }
