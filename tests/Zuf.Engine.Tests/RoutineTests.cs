@@ -130,6 +130,25 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Wait_until_checks_its_condition_each_frame()
+    {
+        var (host, owner) = Setup();
+        var flag = false;
+        var done = false;
+        IEnumerator Run()
+        {
+            yield return new WaitUntil(() => flag);
+            done = true;
+        }
+        owner.StartRoutine(Run());
+        host.StepFrames(3);
+        Assert.False(done);
+        flag = true;
+        host.StepFrames(1);
+        Assert.True(done);
+    }
+
+    [Fact]
     public void An_unknown_yield_value_ends_the_routine_with_a_logged_error()
     {
         var (host, owner) = Setup();

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Raylib_cs;
+using Zuf.Desktop.Fonts;
+using Zuf.Desktop.Rendering;
+using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
+using Zuf.Engine.Hosting;
+
+namespace Zuf.Desktop;
+
+/// <summary>The engine in a raylib window: the window's 9:16 viewport is the engine's screen, the mouse is
+/// the pointer, frames take raylib's frame time (capped) and draw through <see cref="RaylibRenderer"/>.</summary>
+public sealed class DesktopHost : GameHost
+{
+    /// <summary>Longest frame the world is told about: a stall (a window drag, a debugger) is not a time jump.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly FontBook fonts;
+    private readonly RaylibRenderer renderer;
+    private Viewport viewport;
+    private bool pointerHeld;
+    private Vector2 lastPointer = new(float.NaN, float.NaN);
+    private string? capturePath;
+
+    internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer)
+        : base(world)
+    {
+        this.fonts = fonts;
+        this.renderer = renderer;
+        World.Text = fonts.For(World.Language);
+        UpdateViewport();
+    }
+
+    /// <summary>The part of the window the game is drawn in.</summary>
+    public Viewport Viewport => viewport;
+
+    /// <summary>Sprites turned into textures so far.</summary>
+    public int TextureCount => renderer.TextureCount;
+
+    /// <summary>Whether the last frame asked to be captured was written.</summary>
+    public bool LastCaptureWritten { get; private set; }
+
+    /// <summary>Writes the next frame's picture of the window to <paramref name="path"/> as a PNG.</summary>
+    public void CaptureNextFrame(string path) => capturePath = path ?? throw new ArgumentNullException(nameof(path));
+
+    /// <summary>One frame: window size, pointer, the world's frame and its drawing.</summary>
+    public void Tick()
+    {
+        UpdateViewport();
+        FeedPointer();
+        World.Text = fonts.For(World.Language);
+        RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+    }
+
+    protected override void Render(DrawList list)
+    {
+        var camera = World.MainCamera;
+        var centre = Vector2.Zero;
+        var halfHeight = 5f;
+        if (camera != null)
+        {
+            var p = camera.Transform.Position;
+            centre = new Vector2(p.X, p.Y);
+            halfHeight = camera.OrthographicHalfHeight;
+        }
+        var map = new ScreenMapping(viewport, centre, halfHeight);
+        var path = capturePath;
+        capturePath = null;
+        var written = renderer.Draw(list, in map, fonts.For(World.Language), path);
+        if (path != null)
+        {
+            LastCaptureWritten = written;
+        }
+    }
+
+    private void UpdateViewport()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width <= 0 || height <= 0 || Raylib.IsWindowMinimized())
+        {
+            return; // a minimised window keeps the last picture size
+        }
+        var next = Letterbox.Fit(width, height);
+        if (next != viewport)
+        {
+            viewport = next;
+            World.Screen.SetSize(next.Width, next.Height);
+        }
+    }
+
+    /// <summary>Mouse to pointer: a press counts inside the picture only; once pressed, the pointer follows the
+    /// mouse (held to the picture's edge) until the button comes up.</summary>
+    private void FeedPointer()
+    {
+        var window = Raylib.GetMousePosition();
+        var inside = viewport.Contains(window);
+        var screen = viewport.WindowToScreen(window);
+        screen = new Vector2(Math.Clamp(screen.X, 0f, viewport.Width - 1), Math.Clamp(screen.Y, 0f, viewport.Height - 1));
+        if (screen != lastPointer && (inside || pointerHeld))
+        {
+            World.Input.Move(screen);
+            lastPointer = screen;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && inside && !pointerHeld)
+        {
+            World.Input.Press(screen);
+            pointerHeld = true;
+        }
+        if (pointerHeld && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            World.Input.Release(screen);
+            pointerHeld = false;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Zuf.Desktop;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record DesktopOptions
+{
+    public string Title { get; init; } = "ZUF";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Frames per second to hold to; 0 runs as fast as the machine draws (benchmarks).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Whether to open the audio device (else the world stays on the silent backend).</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Seed of the engine random numbers; null (play) for an unseeded generator.</summary>
+    public int? Seed { get; init; }
+}

@@ -1,0 +1,128 @@
+using Raylib_cs;
+using Zuf.Desktop.Audio;
+using Zuf.Desktop.Fonts;
+using Zuf.Desktop.Rendering;
+using Zuf.Engine.Audio;
+using Zuf.Engine.Core;
+using Zuf.Engine.Hosting;
+using Zuf.Platform;
+
+namespace Zuf.Desktop;
+
+/// <summary>An open game window: raylib window and audio device, fonts, renderer and the host around one world.
+/// Disposing closes everything in the right order.</summary>
+public sealed class DesktopSession : IDisposable
+{
+    private readonly FontBook fonts;
+    private readonly RaylibRenderer renderer;
+    private readonly RaylibAudioBackend? audio;
+    private bool disposed;
+
+    private DesktopSession(World world, FontBook fonts, RaylibRenderer renderer, RaylibAudioBackend? audio)
+    {
+        World = world;
+        this.fonts = fonts;
+        this.renderer = renderer;
+        this.audio = audio;
+        Host = new DesktopHost(world, fonts, renderer);
+    }
+
+    public World World { get; }
+
+    public DesktopHost Host { get; }
+
+    /// <summary>True once the player closed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window; null with <paramref name="error"/> set when no window can be opened.</summary>
+    /// <param name="logLine">Where the engine's log lines go (the program sends them to stderr).</param>
+    public static DesktopSession? Open(DesktopOptions options, Action<LogLevel, string> logLine, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(logLine);
+        var world = new World(options.Width, options.Height, options.Seed);
+        world.Log.LineWritten += logLine;
+        PlatformServices.Log = world.Log.Info;
+
+        var locator = new FontLocator();
+        locator.Prefetch(FontBook.GameLanguages);
+
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error = "No display server: DISPLAY is not set (run under a desktop session, or xvfb-run for a virtual display).";
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "The window could not be opened (no usable display or OpenGL driver).";
+            return null;
+        }
+        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Math.Max(options.TargetFps, 0));
+
+        RaylibAudioBackend? audio = null;
+        if (options.Audio)
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                audio = new RaylibAudioBackend();
+                world.Audio = audio;
+            }
+            else
+            {
+                world.Log.Warning("No audio device: the game runs silent.");
+                world.Audio = new SilentAudioBackend();
+            }
+        }
+
+        var fonts = new FontBook(locator, world.Log.Warning);
+        error = null;
+        return new DesktopSession(world, fonts, new RaylibRenderer(), audio);
+    }
+
+    /// <summary>Registers the scenes and loads <paramref name="scene"/>, or the first of the build. A later scene
+    /// first gets the objects the first scene would have left alive (<paramref name="processObjects"/>).</summary>
+    public void Start(Action<World> registerScenes, string? scene = null, Action<World>? processObjects = null)
+    {
+        ArgumentNullException.ThrowIfNull(registerScenes);
+        registerScenes(World);
+        if (scene == null)
+        {
+            World.Scenes.LoadFirst();
+        }
+        else
+        {
+            processObjects?.Invoke(World);
+            World.Scenes.Load(scene);
+        }
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Frame() => Host.Tick();
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        renderer.Dispose();
+        fonts.Dispose();
+        if (audio != null)
+        {
+            audio.Dispose();
+        }
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.CloseAudioDevice();
+        }
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Raylib_cs;
+using Zuf.Desktop.Fonts;
+using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
+using Zuf.Engine.UI;
+
+namespace Zuf.Desktop.Rendering;
+
+/// <summary>Draws a frame's draw list with raylib: bars around the 9:16 viewport, the camera's background,
+/// then every command back to front, clipped to the viewport.</summary>
+internal sealed partial class RaylibRenderer : IDisposable
+{
+    private static readonly Color BarColor = new(0, 0, 0, 255);
+    private readonly SpriteTextures textures = new();
+    private readonly TextBlocks blocks = new();
+    private BlendMode blend = BlendMode.Alpha;
+
+    public int TextureCount => textures.Count;
+
+    /// <summary>Draws <paramref name="list"/>; when <paramref name="capturePath"/> is given, writes the finished
+    /// picture of the window there as a PNG and tells whether that worked.</summary>
+    public bool Draw(DrawList list, in ScreenMapping map, LanguageFonts font, string? capturePath = null)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(font);
+        PrepareTexts(list, font);
+        var commands = list.Commands;
+        var vp = map.Viewport;
+        var captured = false;
+        Raylib.BeginDrawing();
+        font.Drawing = true;
+        try
+        {
+            Raylib.ClearBackground(BarColor);
+            Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, Straight(list.Background));
+            Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+            for (var i = 0; i < commands.Length; i++)
+            {
+                ref readonly var c = ref commands[i];
+                switch (c.Kind)
+                {
+                    case DrawKind.Sprite when c.Sprite != null:
+                        DrawSprite(in c, in map);
+                        break;
+                    case DrawKind.Text:
+                        DrawText(in c, in map, font);
+                        break;
+                    default:
+                        DrawRect(in c, in map);
+                        break;
+                }
+            }
+            SetBlend(BlendMode.Alpha);
+            Raylib.EndScissorMode();
+            if (capturePath != null)
+            {
+                captured = Capture(capturePath);
+            }
+        }
+        finally
+        {
+            font.Drawing = false;
+            Raylib.EndDrawing();
+        }
+        return captured;
+    }
+
+    public void Dispose() => textures.Dispose();
+
+    /// <summary>Loads the letters of texts new to the font before drawing starts, so no reload happens mid-frame.</summary>
+    private static void PrepareTexts(DrawList list, LanguageFonts font)
+    {
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.Text && c.Text is { Length: > 0 } text)
+            {
+                font.Note(text);
+            }
+        }
+        font.Refresh();
+    }
+
+    private void DrawSprite(in DrawCommand c, in ScreenMapping map)
+    {
+        var texture = textures.For(c.Sprite!);
+        var w = MathF.Abs(c.Size.X) * map.PixelsPerUnit;
+        var h = MathF.Abs(c.Size.Y) * map.PixelsPerUnit;
+        if (w < 0.01f || h < 0.01f || c.Color.A <= 0f)
+        {
+            return;
+        }
+        SetBlend(BlendMode.AlphaPremultiply);
+        var centre = map.ToWindow(c.Center);
+        var source = new Rectangle(0, 0, c.Size.X < 0 ? -texture.Width : texture.Width, c.Size.Y < 0 ? -texture.Height : texture.Height);
+        var dest = new Rectangle(centre.X, centre.Y, w, h);
+        Raylib.DrawTexturePro(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -c.Rotation, Premultiplied(c.Color));
+    }
+
+    private void DrawRect(in DrawCommand c, in ScreenMapping map)
+    {
+        var w = MathF.Abs(c.Size.X) * map.PixelsPerUnit;
+        var h = MathF.Abs(c.Size.Y) * map.PixelsPerUnit;
+        if (w < 0.01f || h < 0.01f || c.Color.A <= 0f)
+        {
+            return;
+        }
+        SetBlend(BlendMode.AlphaPremultiply);
+        var centre = map.ToWindow(c.Center);
+        Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -c.Rotation, Premultiplied(c.Color));
+    }
+
+    private void SetBlend(BlendMode mode)
+    {
+        if (mode == blend)
+        {
+            return;
+        }
+        if (mode == BlendMode.Alpha)
+        {
+            Raylib.EndBlendMode();
+        }
+        else
+        {
+            Raylib.BeginBlendMode(mode);
+        }
+        blend = mode;
+    }
+
+    private static Color Straight(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static Color Premultiplied(Rgba c) => new(ToByte(c.R * c.A), ToByte(c.G * c.A), ToByte(c.B * c.A), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
+
+    private static bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

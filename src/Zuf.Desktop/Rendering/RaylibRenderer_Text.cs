@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+using Zuf.Desktop.Fonts;
+using Zuf.Engine.Graphics;
+using Zuf.Engine.UI;
+
+namespace Zuf.Desktop.Rendering;
+
+internal sealed partial class RaylibRenderer
+{
+    /// <summary>A label's text in its box: lines centred vertically as a block, each aligned left, centre or
+    /// right; rotated with the object about the box's centre.</summary>
+    private unsafe void DrawText(in DrawCommand c, in ScreenMapping map, LanguageFonts font)
+    {
+        var text = c.Text;
+        var size = c.FontSize * map.PixelsPerUnit;
+        if (string.IsNullOrEmpty(text) || size < 1f || c.Color.A <= 0f)
+        {
+            return;
+        }
+        var boxWidth = MathF.Abs(c.Size.X) * map.PixelsPerUnit;
+        var block = blocks.Get(font, text, size, boxWidth, c.Wrap && boxWidth > 0f);
+        var lines = block.Lines;
+        var scale = size / TextBlocks.NominalSize;
+        var lineStep = size * HeuristicTextMeasurer.LineSpacing;
+        var top = -0.5f * (size + ((lines.Length - 1) * lineStep));
+        var centre = map.ToWindow(c.Center);
+        var rotated = MathF.Abs(c.Rotation) > 0.01f;
+        var colour = new Color(ToByte(c.Color.R), ToByte(c.Color.G), ToByte(c.Color.B), ToByte(c.Color.A));
+        SetBlend(BlendMode.Alpha);
+        if (rotated)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(centre.X, centre.Y, 0f);
+            Rlgl.Rotatef(-c.Rotation, 0f, 0f, 1f);
+        }
+        var origin = rotated ? Vector2.Zero : centre;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var width = line.Width * scale;
+            var x = c.Alignment switch
+            {
+                TextAlign.Left => -0.5f * boxWidth,
+                TextAlign.Right => (0.5f * boxWidth) - width,
+                _ => -0.5f * width,
+            };
+            var position = new Vector2(origin.X + x, origin.Y + top + (i * lineStep));
+            var runs = line.Runs;
+            for (var r = 0; r < runs.Length; r++)
+            {
+                var run = runs[r];
+                fixed (int* codepoints = run.Codepoints)
+                {
+                    Raylib.DrawTextCodepoints(run.Face.Font, codepoints, run.Codepoints.Length, position, size, 0f, colour);
+                }
+                position.X += run.Width * scale;
+            }
+        }
+        if (rotated)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using Zuf.Scenes;
+
+namespace Zuf.Desktop;
+
+/// <summary><c>smoke --frames N --screenshot FILE</c>: runs the first scene of the build for N frames in the real
+/// window and writes a PNG of the window after the last one. Fails (exit 1) when no window opens, the window
+/// closes early, a component throws or the picture cannot be written.</summary>
+internal static class SmokeCommand
+{
+    private static readonly string[] Known = ["frames", "screenshot", "scene"];
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var options = CommandArgs.Parse(args, "smoke", Known, out var error);
+        if (options == null)
+        {
+            return Program.Fail(stderr, error!);
+        }
+        if (!options.TryGetInt("frames", 1, 1_000_000, out var frames))
+        {
+            return Program.Fail(stderr, "smoke: --frames must be a whole number from 1 to 1000000");
+        }
+        var screenshot = options.Get("screenshot");
+        if (string.IsNullOrWhiteSpace(screenshot) || !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return Program.Fail(stderr, "smoke: --screenshot must name a .png file");
+        }
+        var scene = options.Get("scene");
+        if (scene != null && !PlayCommand.SceneExists(scene, out var names))
+        {
+            return Program.Fail(stderr, $"smoke: no scene named '{scene}'; the scenes are: {names}");
+        }
+        var path = Path.GetFullPath(screenshot);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path); // an old picture must not pass for this run's
+
+        var log = new EngineLogWriter(stderr);
+        using var session = DesktopSession.Open(new DesktopOptions(), log.Write, out var openError);
+        if (session == null)
+        {
+            stderr.WriteLine("smoke: " + openError);
+            return 1;
+        }
+        session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
+        for (var i = 0; i < frames; i++)
+        {
+            if (session.CloseRequested)
+            {
+                stderr.WriteLine($"smoke: the window closed after {i} of {frames} frames");
+                return 1;
+            }
+            if (i == frames - 1)
+            {
+                session.Host.CaptureNextFrame(path);
+            }
+            session.Frame();
+        }
+        if (!session.Host.LastCaptureWritten || !File.Exists(path))
+        {
+            stderr.WriteLine($"smoke: the screenshot could not be written to {path}");
+            return 1;
+        }
+        if (log.Exceptions > 0)
+        {
+            stderr.WriteLine($"smoke: {log.Exceptions} exception(s) in the scene; the first: {log.FirstException}");
+            return 1;
+        }
+        var viewport = session.Host.Viewport;
+        stdout.WriteLine($"smoke: {frames} frames of '{session.World.Scenes.ActiveScene}' in {viewport.Width} x {viewport.Height}, screenshot {path}");
+        return 0;
+    }
+}

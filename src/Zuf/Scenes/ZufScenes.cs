@@ -1,0 +1,15 @@
+using Zuf.Engine.Core;
+
+namespace Zuf.Scenes;
+
+/// <summary>Every scene of the game, registered in build order: the first one is where the game starts.</summary>
+public static class ZufScenes
+{
+    /// <summary>Registers each scene's builder with the world's scene list.</summary>
+    public static void RegisterAll(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var scenes = world.Scenes;
+        scenes.Register(SplashSceneBuilder.SceneName, SplashSceneBuilder.Build);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Zuf.Tests.Desktop;
+
+/// <summary>Runs the built desktop program as its own process, as a player's machine would.</summary>
+internal static class DesktopProgram
+{
+    public static string DllPath =>
+        typeof(DesktopProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "ZufDesktopDll").Value!;
+
+    /// <summary>Runs <c>dotnet Zuf.Desktop.dll args</c> with <paramref name="display"/> as DISPLAY (null: none);
+    /// gives up after <paramref name="timeout"/> so a hung window fails the test instead of stalling it.</summary>
+    /// <remarks>The player data folder is a fresh temporary one, so a run never touches the real one.</remarks>
+    public static (int ExitCode, string Stdout, string Stderr) Run(string? display, TimeSpan timeout, params string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("zuf-data-");
+        try
+        {
+            return Run(display, timeout, data.FullName, args);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static (int ExitCode, string Stdout, string Stderr) Run(string? display, TimeSpan timeout, string dataHome, string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(DllPath);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        info.Environment["XDG_DATA_HOME"] = dataHome;
+        if (display == null)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"Zuf.Desktop {string.Join(' ', args)} did not finish: {stderr.Result}");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Zuf.Tests.Desktop;
+
+/// <summary>The real program in a real window (under a virtual display): the first scene shows a picture.</summary>
+public sealed class SmokeRunTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    [SkippableFact]
+    public void Smoke_run_writes_a_screenshot_of_the_splash_picture()
+    {
+        using var display = VirtualDisplay.Start(out var reason);
+        Skip.If(display == null, reason);
+        var folder = Directory.CreateTempSubdirectory("zuf-smoke-");
+        try
+        {
+            var png = Path.Combine(folder.FullName, "shot.png");
+            var (exit, stdout, stderr) = DesktopProgram.Run(display!.Name, Timeout, "smoke", "--frames", "30", "--screenshot", png);
+
+            Assert.True(exit == 0, $"exit {exit}\nstdout: {stdout}\nstderr: {stderr}");
+            Assert.Contains("00 SplashScene", stdout, StringComparison.Ordinal);
+            var picture = PngPicture.Read(File.ReadAllBytes(png));
+            Assert.Equal((540, 960), (picture.Width, picture.Height));
+
+            var colours = new HashSet<int>();
+            for (var y = 0; y < picture.Height; y += 4)
+            {
+                for (var x = 0; x < picture.Width; x += 4)
+                {
+                    var (r, g, b, _) = picture.At(x, y);
+                    colours.Add((r << 16) | (g << 8) | b);
+                }
+            }
+            Assert.True(colours.Count > 200, $"only {colours.Count} colours: the window looks blank");
+            // Sky at the top, grass at the bottom: the scene filled the window, not just a clear colour.
+            var top = picture.At(20, 20);
+            var bottom = picture.At(20, picture.Height - 20);
+            Assert.True(top.B > top.R && top.B > top.G, $"top pixel {top} is not sky blue");
+            Assert.True(bottom.G > bottom.R && bottom.G > bottom.B, $"bottom pixel {bottom} is not grass green");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Smoke_run_without_a_display_fails_with_a_message()
+    {
+        var folder = Directory.CreateTempSubdirectory("zuf-smoke-");
+        try
+        {
+            var png = Path.Combine(folder.FullName, "shot.png");
+            var (exit, _, stderr) = DesktopProgram.Run(null, Timeout, "smoke", "--frames", "5", "--screenshot", png);
+
+            Assert.Equal(1, exit);
+            Assert.Contains("display", stderr, StringComparison.OrdinalIgnoreCase);
+            Assert.False(File.Exists(png));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
