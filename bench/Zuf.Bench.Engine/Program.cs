@@ -38,6 +38,12 @@ foreach (var s in sprites)
     SpriteRasterizer.Rasterize(s);
 }
 rasterWatch.Stop();
+var warmRaster = Stopwatch.StartNew();
+foreach (var s in sprites)
+{
+    SpriteRasterizer.Rasterize(s);
+}
+warmRaster.Stop();
 
 GC.Collect();
 GC.WaitForPendingFinalizers();
@@ -72,7 +78,16 @@ Console.WriteLine(FormattableString.Invariant($"objects: {count}, frames: {frame
 Console.WriteLine(FormattableString.Invariant($"wall: {elapsed.TotalMilliseconds:0} ms, mean {msPerFrame:0.0000} ms/frame, median block {medianMs:0.0000}, best block {blockMs[0]:0.0000} ms/frame"));
 Console.WriteLine(FormattableString.Invariant($"simulated seconds per wall second (median block): {simulatedPerWall:0}"));
 Console.WriteLine(FormattableString.Invariant($"allocated: {allocated} bytes, {(double)allocated / frames:0.00} bytes/frame, gen0 collections: {gcs}"));
-Console.WriteLine(FormattableString.Invariant($"rasterising {sprites.Count} sprites of 128 x 128: {rasterWatch.Elapsed.TotalMilliseconds:0} ms"));
+Console.WriteLine(FormattableString.Invariant($"rasterising {sprites.Count} sprites of 128 x 128: first {rasterWatch.Elapsed.TotalMilliseconds:0} ms (with compilation), again {warmRaster.Elapsed.TotalMilliseconds:0.0} ms"));
+var bounces = 0;
+foreach (var root in world.Roots)
+{
+    foreach (var counter in root.GetComponentsInChildren<BounceCounter>())
+    {
+        bounces += counter.Bounces;
+    }
+}
+Console.WriteLine(FormattableString.Invariant($"animation events delivered: {bounces}"));
 if (world.Log.Count > 0)
 {
     Console.WriteLine("log: " + string.Join(" | ", world.Log.Lines.Take(5)));

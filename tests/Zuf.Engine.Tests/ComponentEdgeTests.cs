@@ -78,6 +78,27 @@ public class ComponentEdgeTests
     }
 
     [Fact]
+    public void A_child_hidden_again_by_a_sibling_created_first_is_not_created()
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("Popup");
+        var first = new GameObject("First");
+        first.Transform.SetParent(parent.Transform);
+        var second = new GameObject("Second");
+        second.Transform.SetParent(parent.Transform);
+        var late = second.AddComponent<Recorder>();
+        first.AddComponent<Recorder>().OnCreateAction = _ => second.SetActive(false);
+        parent.SetActive(false);
+        host.World.Add(parent);
+
+        parent.SetActive(true);
+
+        Assert.Empty(late.Calls);
+        second.SetActive(true);
+        Assert.Equal(new[] { "create" }, late.Calls);
+    }
+
+    [Fact]
     public void Two_hosts_keep_separate_time_random_and_scenes()
     {
         var a = new HeadlessHost(seed: 7);

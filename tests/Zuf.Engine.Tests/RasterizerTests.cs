@@ -26,6 +26,24 @@ public class RasterizerTests
         Assert.InRange(covered / 255.0, Math.PI * 29.5 * 29.5 * 0.98, Math.PI * 29.5 * 29.5 * 1.02);
     }
 
+    [Fact]
+    public void A_large_sprite_shared_over_the_cores_is_complete_and_symmetric()
+    {
+        var sprite = new SpriteBuilder("Big", 300, 300).Circle(150, 150, 140, Rgba.White).Build();
+        var image = SpriteRasterizer.Rasterize(sprite);
+        double covered = 0;
+        for (var y = 0; y < 300; y++)
+        {
+            for (var x = 0; x < 300; x++)
+            {
+                covered += image.AlphaAt(x, y);
+                Assert.Equal(image.AlphaAt(x, y), image.AlphaAt(299 - x, y));
+                Assert.Equal(image.AlphaAt(x, y), image.AlphaAt(x, 299 - y));
+            }
+        }
+        Assert.InRange(covered / 255, Math.PI * 140 * 140 * 0.995, Math.PI * 140 * 140 * 1.005);
+    }
+
     public static TheoryData<string, int, int, int> Cases => new()
     {
         // shape, x, y, expected alpha

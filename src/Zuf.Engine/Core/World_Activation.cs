@@ -18,9 +18,14 @@ public sealed partial class World
                 deferredCreation.Add(a);
                 continue;
             }
-            var comps = a.Components;
+            var comps = a.ComponentList;
             for (var i = 0; i < comps.Count; i++)
             {
+                // A call made here may have deactivated or removed the object again.
+                if (!a.ActiveInHierarchy || a.DestroyRequested || a.World != this)
+                {
+                    break;
+                }
                 var c = comps[i];
                 if (!c.IsCreated)
                 {

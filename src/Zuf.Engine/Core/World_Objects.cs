@@ -213,9 +213,13 @@ public sealed partial class World
         {
             return;
         }
-        var comps = go.Components;
+        var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
+            if (!go.ActiveInHierarchy || go.DestroyRequested)
+            {
+                return; // an OnCreate just hid or removed its own object
+            }
             if (!comps[i].IsCreated)
             {
                 CreateComponent(comps[i]);

@@ -9,48 +9,68 @@ public static class SpriteRasterizer
     // A pixel whose centre is farther than this from every edge is covered uniformly (half the diagonal).
     private const float UniformMargin = 0.75f;
 
-    /// <summary>Rasterises <paramref name="sprite"/> with <paramref name="samplesPerAxis"/> squared samples per edge pixel.</summary>
+    /// <summary>Rasterises <paramref name="sprite"/> with <paramref name="samplesPerAxis"/> squared samples per edge pixel.
+    /// Rows are shared out over the cores; the result does not depend on how.</summary>
     public static RgbaImage Rasterize(Sprite sprite, int samplesPerAxis = 4)
     {
         ArgumentNullException.ThrowIfNull(sprite);
         samplesPerAxis = Math.Clamp(samplesPerAxis, 1, 16);
         var image = new RgbaImage(sprite.PixelWidth, sprite.PixelHeight);
-        var shapes = sprite.Shapes;
-        var bounds = new (float L, float T, float R, float B)[shapes.Count];
-        for (var i = 0; i < shapes.Count; i++)
+        var shapes = sprite.Shapes.ToArray();
+        var tight = new (float L, float T, float R, float B)[shapes.Length];
+        var bounds = new (float L, float T, float R, float B)[shapes.Length];
+        for (var i = 0; i < shapes.Length; i++)
         {
             var b = shapes[i].Bounds;
+            tight[i] = (b.Left, b.Top, b.Right, b.Bottom);
             var pad = (shapes[i].StrokeWidth * 0.5f) + 1f;
             bounds[i] = (b.Left - pad, b.Top - pad, b.Right + pad, b.Bottom + pad);
         }
+        var area = new ShapeSet(shapes, tight, bounds);
+        var rowsPerChunk = Math.Max(1, 4096 / Math.Max(1, image.Width));
+        var chunks = (image.Height + rowsPerChunk - 1) / rowsPerChunk;
+        if (chunks <= 1 || shapes.Length == 0)
+        {
+            RasterizeRows(area, image, 0, image.Height, samplesPerAxis);
+        }
+        else
+        {
+            Parallel.For(0, chunks, c =>
+                RasterizeRows(area, image, c * rowsPerChunk, Math.Min(image.Height, (c + 1) * rowsPerChunk), samplesPerAxis));
+        }
+        return image;
+    }
+
+    private static void RasterizeRows(ShapeSet area, RgbaImage image, int fromRow, int toRow, int samplesPerAxis)
+    {
         var px = image.Pixels;
-        for (var y = 0; y < image.Height; y++)
+        var step = 1f / samplesPerAxis;
+        for (var y = fromRow; y < toRow; y++)
         {
             for (var x = 0; x < image.Width; x++)
             {
                 var centre = new Vector2(x + 0.5f, y + 0.5f);
                 var uniform = true;
-                for (var s = 0; s < shapes.Count && uniform; s++)
+                for (var s = 0; s < area.Shapes.Length && uniform; s++)
                 {
-                    if (Inside(bounds[s], centre))
+                    if (Inside(area.Padded[s], centre))
                     {
-                        uniform = !NearEdge(shapes[s], centre);
+                        uniform = !NearEdge(area.Shapes[s], centre);
                     }
                 }
                 Vector4 acc;
                 if (uniform)
                 {
-                    acc = Sample(shapes, bounds, centre);
+                    acc = Sample(area, centre);
                 }
                 else
                 {
                     acc = Vector4.Zero;
-                    var step = 1f / samplesPerAxis;
                     for (var sy = 0; sy < samplesPerAxis; sy++)
                     {
                         for (var sx = 0; sx < samplesPerAxis; sx++)
                         {
-                            acc += Sample(shapes, bounds, new Vector2(x + ((sx + 0.5f) * step), y + ((sy + 0.5f) * step)));
+                            acc += Sample(area, new Vector2(x + ((sx + 0.5f) * step), y + ((sy + 0.5f) * step)));
                         }
                     }
                     acc /= samplesPerAxis * samplesPerAxis;
@@ -65,7 +85,6 @@ public static class SpriteRasterizer
                 }
             }
         }
-        return image;
     }
 
     private static bool NearEdge(Shape shape, Vector2 p)
@@ -84,12 +103,13 @@ public static class SpriteRasterizer
     }
 
     /// <summary>Premultiplied colour of one sample after compositing every shape in order.</summary>
-    private static Vector4 Sample(IReadOnlyList<Shape> shapes, (float L, float T, float R, float B)[] bounds, Vector2 p)
+    private static Vector4 Sample(ShapeSet area, Vector2 p)
     {
         var dst = Vector4.Zero;
-        for (var i = 0; i < shapes.Count; i++)
+        var shapes = area.Shapes;
+        for (var i = 0; i < shapes.Length; i++)
         {
-            if (!Inside(bounds[i], p))
+            if (!Inside(area.Padded[i], p))
             {
                 continue;
             }
@@ -98,8 +118,8 @@ public static class SpriteRasterizer
             var half = s.StrokeWidth * 0.5f;
             if (!s.IsStrokeOnly && d <= 0f)
             {
-                var b = s.Bounds;
-                dst = Over(dst, s.FillAt(p.Y, b.Top, b.Bottom));
+                var b = area.Tight[i];
+                dst = Over(dst, s.FillAt(p.Y, b.T, b.B));
             }
             if (half > 0f && (s.IsStrokeOnly ? d <= half : MathF.Abs(d) <= half))
             {
@@ -123,4 +143,7 @@ public static class SpriteRasterizer
     private static bool Inside((float L, float T, float R, float B) b, Vector2 p) => p.X >= b.L && p.X <= b.R && p.Y >= b.T && p.Y <= b.B;
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>The shapes with their bounds (tight for gradients, padded for skipping), fixed for one rasterisation.</summary>
+    private sealed record ShapeSet(Shape[] Shapes, (float L, float T, float R, float B)[] Tight, (float L, float T, float R, float B)[] Padded);
 }

@@ -11,5 +11,6 @@ public static class ZufScenes
         ArgumentNullException.ThrowIfNull(world);
         var scenes = world.Scenes;
         scenes.Register(SplashSceneBuilder.SceneName, SplashSceneBuilder.Build);
+        scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
     }
 }
