@@ -18,8 +18,7 @@ public sealed class DesktopHost : GameHost
     private readonly FontBook fonts;
     private readonly RaylibRenderer renderer;
     private Viewport viewport;
-    private bool pointerHeld;
-    private Vector2 lastPointer = new(float.NaN, float.NaN);
+    private readonly PointerFeed pointer = new();
     private string? capturePath;
 
     internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer)
@@ -47,7 +46,7 @@ public sealed class DesktopHost : GameHost
     public void Tick()
     {
         UpdateViewport();
-        FeedPointer();
+        pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
         World.Text = fonts.For(World.Language);
         RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
     }
@@ -86,31 +85,6 @@ public sealed class DesktopHost : GameHost
         {
             viewport = next;
             World.Screen.SetSize(next.Width, next.Height);
-        }
-    }
-
-    /// <summary>Mouse to pointer: a press counts inside the picture only; once pressed, the pointer follows the
-    /// mouse (held to the picture's edge) until the button comes up.</summary>
-    private void FeedPointer()
-    {
-        var window = Raylib.GetMousePosition();
-        var inside = viewport.Contains(window);
-        var screen = viewport.WindowToScreen(window);
-        screen = new Vector2(Math.Clamp(screen.X, 0f, viewport.Width - 1), Math.Clamp(screen.Y, 0f, viewport.Height - 1));
-        if (screen != lastPointer && (inside || pointerHeld))
-        {
-            World.Input.Move(screen);
-            lastPointer = screen;
-        }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && inside && !pointerHeld)
-        {
-            World.Input.Press(screen);
-            pointerHeld = true;
-        }
-        if (pointerHeld && !Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            World.Input.Release(screen);
-            pointerHeld = false;
         }
     }
 }
