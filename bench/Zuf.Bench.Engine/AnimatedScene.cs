@@ -6,7 +6,8 @@ using Zuf.Engine.UI;
 
 namespace Zuf.Bench.Engine;
 
-/// <summary>The benchmark scene: a camera and a grid of animated sprites, each looping position, scale and alpha.
+/// <summary>The benchmark scene: a camera and a grid of animated sprites, each looping position, scale and alpha
+/// and reporting each bounce through an animation event.
 /// The desktop benchmark draws the same scene in a window.</summary>
 public static class AnimatedScene
 {
@@ -55,6 +56,7 @@ public static class AnimatedScene
             go.Transform.Size = new Vector2(0.32f, 0.32f);
             var renderer = go.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprites[i % sprites.Length];
+            go.AddComponent<BounceCounter>();
             var animator = go.AddComponent<Animator>();
             animator.Controller = controllers[i % controllers.Length];
             animator.Play("Bob", (i % 11) * 0.07f);
@@ -68,7 +70,8 @@ public static class AnimatedScene
             .Track("", AnimatedProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(length * 0.5f, 0.15f), new Keyframe(length, 0f))
             .Track("", AnimatedProperty.ScaleX, new Keyframe(0f, 1f), new Keyframe(length * 0.5f, 1.1f), new Keyframe(length, 1f))
             .Track("", AnimatedProperty.ScaleY, new Keyframe(0f, 1f), new Keyframe(length * 0.5f, 0.9f), new Keyframe(length, 1f))
-            .Track("", AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(length * 0.5f, 0.6f), new Keyframe(length, 1f));
+            .Track("", AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(length * 0.5f, 0.6f), new Keyframe(length, 1f))
+            .Event(length * 0.5f, "Bounce");
         return new AnimatorController("Bob").State("Bob", clip);
     }
 

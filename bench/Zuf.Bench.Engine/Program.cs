@@ -79,6 +79,15 @@ Console.WriteLine(FormattableString.Invariant($"wall: {elapsed.TotalMilliseconds
 Console.WriteLine(FormattableString.Invariant($"simulated seconds per wall second (median block): {simulatedPerWall:0}"));
 Console.WriteLine(FormattableString.Invariant($"allocated: {allocated} bytes, {(double)allocated / frames:0.00} bytes/frame, gen0 collections: {gcs}"));
 Console.WriteLine(FormattableString.Invariant($"rasterising {sprites.Count} sprites of 128 x 128: first {rasterWatch.Elapsed.TotalMilliseconds:0} ms (with compilation), again {warmRaster.Elapsed.TotalMilliseconds:0.0} ms"));
+var bounces = 0;
+foreach (var root in world.Roots)
+{
+    foreach (var counter in root.GetComponentsInChildren<BounceCounter>())
+    {
+        bounces += counter.Bounces;
+    }
+}
+Console.WriteLine(FormattableString.Invariant($"animation events delivered: {bounces}"));
 if (world.Log.Count > 0)
 {
     Console.WriteLine("log: " + string.Join(" | ", world.Log.Lines.Take(5)));

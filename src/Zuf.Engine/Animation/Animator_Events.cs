@@ -13,15 +13,15 @@ public sealed partial class Animator
         var events = c.Events;
         for (var i = 0; i < events.Count; i++)
         {
-            if (stateVersion != version || !IsLive)
-            {
-                return;
-            }
             var e = events[i];
             var t = Math.Min(e.Time, c.Length);
             if (t >= from && (t < to || (includeEnd && t <= to)))
             {
                 Dispatch(e);
+                if (stateVersion != version || !IsLive)
+                {
+                    return;
+                }
             }
         }
     }
@@ -33,17 +33,17 @@ public sealed partial class Animator
         for (var i = 0; i < comps.Count; i++)
         {
             var target = comps[i];
-            if (target.IsDestroyed || !MethodDispatcher.Has(target, e.Method))
+            if (target.IsDestroyed)
             {
                 continue;
             }
-            handled = true;
             try
             {
-                MethodDispatcher.Invoke(target, e.Method, e.Argument);
+                handled |= MethodDispatcher.Invoke(target, e.Method, e.Argument);
             }
             catch (Exception ex)
             {
+                handled = true;
                 World?.Log.Exception(ex, $"{target.GetType().Name}.{e.Method} (animation event)");
             }
         }

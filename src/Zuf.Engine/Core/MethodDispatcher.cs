@@ -11,9 +11,6 @@ internal static class MethodDispatcher
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<(Type, string), Entry> Cache = new();
 
-    /// <summary>True when <paramref name="target"/>'s type has an instance method of that name with 0 or 1 parameter.</summary>
-    public static bool Has(object target, string method) => Lookup(target.GetType(), method).Exists;
-
     /// <summary>Calls the method; false when the type has none of that name. Exceptions from the method propagate.</summary>
     public static bool Invoke(object target, string method, object? argument)
     {
