@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Zuf.Bench.Desktop;
+using Zuf.Bench.Engine;
+using Zuf.Desktop;
+using Zuf.Engine.Graphics;
+
+// Desktop benchmark: the engine's animated scene drawn in the real window against raylib alone drawing as many
+// textured quads. Frames unlimited (no vsync, no frame cap); run under Xvfb or on a desktop. The two loops take
+// turns for a few rounds and the best round of each counts, so a busy machine hurts neither side alone.
+var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1500;
+var count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : AnimatedScene.DefaultCount;
+var rounds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
+var warmup = Math.Max(frames / 5, 120);
+
+var options = new DesktopOptions { Title = "ZUF desktop benchmark", TargetFps = 0, Audio = false, Seed = 1 };
+using var session = DesktopSession.Open(options, (level, line) => Console.Error.WriteLine($"{level}: {line}"), out var error);
+if (session == null)
+{
+    Console.Error.WriteLine("bench: " + error);
+    return 1;
+}
+session.Start(w => AnimatedScene.Register(w, count));
+for (var i = 0; i < warmup; i++)
+{
+    session.Frame();
+}
+var sprites = new List<Sprite>();
+var list = session.Host.DrawList;
+for (var i = 0; i < list.Count; i++)
+{
+    if (list[i].Sprite is { } s && !sprites.Contains(s))
+    {
+        sprites.Add(s);
+    }
+}
+var drawn = list.Count;
+var textures = BareLoop.Upload(sprites);
+
+var engineBest = double.MaxValue;
+var bareBest = double.MaxValue;
+long engineBytes = 0;
+long bareBytes = 0;
+var gcs = 0;
+for (var round = 0; round < rounds; round++)
+{
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+    GC.Collect();
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    var gcBefore = GC.CollectionCount(0);
+    var watch = Stopwatch.StartNew();
+    for (var i = 0; i < frames; i++)
+    {
+        session.Frame();
+    }
+    watch.Stop();
+    engineBytes = Math.Max(engineBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+    gcs += GC.CollectionCount(0) - gcBefore;
+    engineBest = Math.Min(engineBest, watch.Elapsed.TotalMilliseconds / frames);
+
+    var (bareMs, bytes) = BareLoop.Run(textures, drawn, round == 0 ? warmup : 0, frames);
+    bareBytes = Math.Max(bareBytes, bytes);
+    bareBest = Math.Min(bareBest, bareMs);
+}
+foreach (var texture in textures)
+{
+    Raylib.UnloadTexture(texture);
+}
+
+var viewport = session.Host.Viewport;
+Console.WriteLine(FormattableString.Invariant($"window {viewport.Width} x {viewport.Height}, {count} objects, {drawn} draw commands, {sprites.Count} sprite textures, best of {rounds} rounds of {frames} frames"));
+Console.WriteLine(FormattableString.Invariant($"engine scene in the window: {engineBest:0.000} ms/frame ({1000 / engineBest:0} fps), {(double)engineBytes / frames:0.0} bytes/frame allocated, gen0 collections: {gcs}"));
+Console.WriteLine(FormattableString.Invariant($"bare raylib quads:          {bareBest:0.000} ms/frame ({1000 / bareBest:0} fps), {(double)bareBytes / frames:0.0} bytes/frame allocated"));
+Console.WriteLine(FormattableString.Invariant($"ratio engine / bare: {engineBest / bareBest:0.00} (goal at most 1.5)"));
+if (session.World.Log.Count > 0)
+{
+    Console.WriteLine("log: " + string.Join(" | ", session.World.Log.Lines.Take(5)));
+}
+return 0;
