@@ -48,7 +48,11 @@ public sealed class DesktopHost : GameHost
         UpdateViewport();
         pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
         World.Text = fonts.For(World.Language);
-        RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+        World.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+        // A language chosen during the frame: its labels are fitted with the font they are drawn in.
+        World.Text = fonts.For(World.Language);
+        World.CollectDrawList(DrawList);
+        Render(DrawList);
     }
 
     protected override void Render(DrawList list)
