@@ -36,6 +36,10 @@ public sealed class DesktopHost : GameHost
     /// <summary>Sprites turned into textures so far.</summary>
     public int TextureCount => renderer.TextureCount;
 
+    /// <summary>Where the language of the shown texts comes from (a culture code such as "ja-JP"); read before
+    /// and after every frame. Null or an empty answer leaves <see cref="World.Language"/> as it is.</summary>
+    public Func<string?>? LanguageSource { get; set; }
+
     /// <summary>Whether the last frame asked to be captured was written.</summary>
     public bool LastCaptureWritten { get; private set; }
 
@@ -47,10 +51,10 @@ public sealed class DesktopHost : GameHost
     {
         UpdateViewport();
         pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
-        World.Text = fonts.For(World.Language);
+        FollowLanguage();
         World.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
         // A language chosen during the frame: its labels are fitted with the font they are drawn in.
-        World.Text = fonts.For(World.Language);
+        FollowLanguage();
         World.CollectDrawList(DrawList);
         Render(DrawList);
     }
@@ -74,6 +78,15 @@ public sealed class DesktopHost : GameHost
         {
             LastCaptureWritten = written;
         }
+    }
+
+    private void FollowLanguage()
+    {
+        if (LanguageSource?.Invoke() is { Length: > 0 } code && !string.Equals(code, World.Language, StringComparison.Ordinal))
+        {
+            World.Language = code;
+        }
+        World.Text = fonts.For(World.Language);
     }
 
     private void UpdateViewport()

@@ -1,4 +1,5 @@
 using Zuf.Engine.Core;
+using Zuf.Data;
 using Zuf.Scenes;
 
 namespace Zuf.Desktop;
@@ -27,6 +28,7 @@ internal static class PlayCommand
             stderr.WriteLine("play: " + openError);
             return 1;
         }
+        session.Host.LanguageSource = PlayerPrefsManager.getCulture; // the culture of the language last chosen
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         while (!session.CloseRequested)
         {

@@ -1,3 +1,4 @@
+using Zuf.Data;
 using Zuf.Scenes;
 
 namespace Zuf.Desktop;
@@ -41,6 +42,7 @@ internal static class SmokeCommand
             stderr.WriteLine("smoke: " + openError);
             return 1;
         }
+        session.Host.LanguageSource = PlayerPrefsManager.getCulture; // the culture of the language last chosen
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         for (var i = 0; i < frames; i++)
         {
