@@ -22,6 +22,8 @@ internal static class PlayCommand
             return Program.Fail(stderr, $"play: no scene named '{scene}'; the scenes are: {names}");
         }
         var log = new EngineLogWriter(stderr);
+        var server = EmbeddedServer.Start(stderr);
+        using var stopServer = new ServerStop(server);
         using var session = DesktopSession.Open(new DesktopOptions(), log.Write, out var openError);
         if (session == null)
         {

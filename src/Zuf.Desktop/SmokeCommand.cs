@@ -36,6 +36,8 @@ internal static class SmokeCommand
         File.Delete(path); // an old picture must not pass for this run's
 
         var log = new EngineLogWriter(stderr);
+        var server = EmbeddedServer.Start(stderr);
+        using var stopServer = new ServerStop(server);
         using var session = DesktopSession.Open(new DesktopOptions(), log.Write, out var openError);
         if (session == null)
         {
