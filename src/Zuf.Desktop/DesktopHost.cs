@@ -20,6 +20,7 @@ public sealed class DesktopHost : GameHost
     private Viewport viewport;
     private readonly PointerFeed pointer = new();
     private string? capturePath;
+    private string? warmScene;
 
     internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer)
         : base(world)
@@ -55,6 +56,11 @@ public sealed class DesktopHost : GameHost
         World.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
         // A language chosen during the frame: its labels are fitted with the font they are drawn in.
         FollowLanguage();
+        if (!ReferenceEquals(World.Scenes.ActiveScene, warmScene))
+        {
+            warmScene = World.Scenes.ActiveScene;
+            renderer.Prewarm(World);
+        }
         World.CollectDrawList(DrawList);
         Render(DrawList);
     }
