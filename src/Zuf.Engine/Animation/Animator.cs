@@ -13,7 +13,6 @@ public sealed partial class Animator : Component
 {
     private AnimatorController? controller;
     private AnimationClip? clip;
-    private Binding[] bindings = Array.Empty<Binding>();
     private string? pendingTrigger;
     private bool finished;
     private int stateVersion;

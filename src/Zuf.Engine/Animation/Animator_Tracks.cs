@@ -1,19 +1,39 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Zuf.Engine.Core;
 
 namespace Zuf.Engine.Animation;
 
 public sealed partial class Animator
 {
+    // Up to InlineBindings tracks are bound inside the animator itself, next to the fields the update reads.
+    private const int InlineBindings = 4;
+    private BindingBuffer inlineBindings;
+    private Binding[]? bindingArray;
+    private int bindingCount;
+
+    /// <summary>The bindings of every track bound so far (the longest clip entered sets the count).</summary>
+    private Span<Binding> Bindings => bindingArray != null ? bindingArray.AsSpan() : ((Span<Binding>)inlineBindings)[..bindingCount];
+
     private void ResolveTargets(AnimationClip c)
     {
         var n = c.Tracks.Count;
-        if (bindings.Length < n)
+        if (bindingCount < n)
         {
-            bindings = new Binding[n];
+            bindingCount = n;
+            if (n > InlineBindings)
+            {
+                bindingArray = new Binding[n];
+            }
+            else
+            {
+                inlineBindings = default;
+            }
         }
+        var bound = Bindings;
         for (var i = 0; i < n; i++)
         {
-            bindings[i] = Bind(c.Tracks[i]);
+            bound[i] = Bind(c.Tracks[i]);
         }
     }
 
@@ -40,8 +60,8 @@ public sealed partial class Animator
 
     private void Apply(AnimationClip c, float time)
     {
-        var tracks = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(c.Tracks);
-        var bound = bindings;
+        var tracks = CollectionsMarshal.AsSpan(c.Tracks);
+        var bound = Bindings;
         var n = Math.Min(tracks.Length, bound.Length);
         for (var i = 0; i < n; i++)
         {
@@ -51,8 +71,7 @@ public sealed partial class Animator
             if (target == null || (b.IsChild && target.GameObject.IsDestroyed))
             {
                 // The child may have been added (or replaced) after the state began.
-                b = Bind(track);
-                target = b.Target;
+                target = Rebind(ref b, track);
                 if (target == null)
                 {
                     continue;
@@ -77,7 +96,8 @@ public sealed partial class Animator
                     target.localRotation = v;
                     break;
                 case AnimatedProperty.Alpha:
-                    if (b.Graphic is { IsDestroyed: false } single)
+                    var single = b.Graphic;
+                    if (single != null && !single.IsDestroyed)
                     {
                         single.Alpha = v;
                     }
@@ -87,15 +107,29 @@ public sealed partial class Animator
                     }
                     break;
                 case AnimatedProperty.Active:
-                    if (!target.GameObject.IsDestroyed)
-                    {
-                        target.GameObject.SetActive(v >= 0.5f);
-                    }
+                    SetActive(target.GameObject, v);
                     break;
             }
         }
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Transform? Rebind(ref Binding b, AnimationTrack track)
+    {
+        b = Bind(track);
+        return b.Target;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void SetActive(GameObject go, float v)
+    {
+        if (!go.IsDestroyed)
+        {
+            go.SetActive(v >= 0.5f);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void SetAlpha(GameObject go, float alpha)
     {
         var comps = go.ComponentList;
@@ -123,5 +157,11 @@ public sealed partial class Animator
         public bool IsChild;
         public UI.Graphic? Graphic;
         public int Segment;
+    }
+
+    [InlineArray(InlineBindings)]
+    private struct BindingBuffer
+    {
+        private Binding element;
     }
 }
