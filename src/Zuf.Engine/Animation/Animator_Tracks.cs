@@ -58,7 +58,11 @@ public sealed partial class Animator
         return new Binding(target, isChild, graphics == 1 ? graphic : null);
     }
 
-    private void Apply(AnimationClip c, float time)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Apply(AnimationClip c, float time) => ApplyTracks(c, time);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ApplyTracks(AnimationClip c, float time)
     {
         var tracks = CollectionsMarshal.AsSpan(c.Tracks);
         var bound = Bindings;
