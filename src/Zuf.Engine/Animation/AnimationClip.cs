@@ -12,8 +12,26 @@ public sealed class AnimationClip
 
     public string Name { get; set; }
 
+    private float length;
+    private int stamp;
+
     /// <summary>Length in seconds.</summary>
-    public float Length { get; set; }
+    public float Length
+    {
+        get => length;
+        set
+        {
+            length = value;
+            stamp++;
+        }
+    }
+
+    /// <summary>Moves on with every change of the events or the length.</summary>
+    internal int EventStamp
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        get => stamp + ClipVersions.Of(Events);
+    }
 
     /// <summary>Whether the clip starts over at its end.</summary>
     public bool Loop { get; set; }

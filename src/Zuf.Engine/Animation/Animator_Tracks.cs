@@ -81,7 +81,10 @@ public sealed partial class Animator
                     continue;
                 }
             }
-            var v = track.Evaluate(time, ref b.Segment);
+            // Inside the segment kept from an earlier frame the value is the same blend the track computes.
+            var v = b.Track == track && b.T0 <= time && time < b.T1 && b.Stamp == track.Stamp
+                ? b.V0 + ((b.V1 - b.V0) * ((time - b.T0) / (b.T1 - b.T0)))
+                : EvaluateAndKeep(ref b, track, time);
             switch (track.Property)
             {
                 case AnimatedProperty.PositionX:
@@ -117,6 +120,29 @@ public sealed partial class Animator
         }
     }
 
+    /// <summary>Evaluates the track and keeps the segment it ended in, when that is a straight blend.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static float EvaluateAndKeep(ref Binding b, AnimationTrack track, float time)
+    {
+        var v = track.Evaluate(time, ref b.Segment);
+        b.Track = null;
+        if (ClipVersions.Available && track.LinearBlend)
+        {
+            var keys = CollectionsMarshal.AsSpan(track.Keys);
+            var s = b.Segment;
+            if ((uint)(s + 1) < (uint)keys.Length)
+            {
+                b.Track = track;
+                b.Stamp = track.Stamp;
+                b.T0 = keys[s].Time;
+                b.V0 = keys[s].Value;
+                b.T1 = keys[s + 1].Time;
+                b.V1 = keys[s + 1].Value;
+            }
+        }
+        return v;
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private Transform? Rebind(ref Binding b, AnimationTrack track)
     {
@@ -146,7 +172,8 @@ public sealed partial class Animator
         }
     }
 
-    /// <summary>A track's resolved target, its only graphic (for alpha) and the key segment found last.</summary>
+    /// <summary>A track's resolved target, its only graphic (for alpha) and the key segment found last, with that
+    /// segment's keys while <see cref="Track"/> is set (valid as long as the track's stamp is <see cref="Stamp"/>).</summary>
     private struct Binding
     {
         public Binding(Transform? target, bool isChild, UI.Graphic? graphic)
@@ -155,12 +182,21 @@ public sealed partial class Animator
             IsChild = isChild;
             Graphic = graphic;
             Segment = 0;
+            Track = null;
+            Stamp = 0;
+            T0 = V0 = T1 = V1 = 0f;
         }
 
         public Transform? Target;
         public bool IsChild;
         public UI.Graphic? Graphic;
         public int Segment;
+        public AnimationTrack? Track;
+        public int Stamp;
+        public float T0;
+        public float V0;
+        public float T1;
+        public float V1;
     }
 
     [InlineArray(InlineBindings)]
