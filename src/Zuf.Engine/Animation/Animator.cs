@@ -88,9 +88,9 @@ public sealed partial class Animator : Component
                 var version = stateVersion;
                 StateTime = to;
                 ApplyTracks(c, to);
-                if (c.Events.Count > 0)
+                if (c.Events.Count > 0 && !IsQuiet(c, from, to))
                 {
-                    FireEvents(c, from, to, false, version);
+                    FireEventsAndKeepQuiet(c, from, to, version);
                 }
                 return;
             }
