@@ -73,7 +73,6 @@ public sealed partial class Animator : Component
         }
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void Advance(float dt)
     {
         // Most animators play a looping clip in the middle of a pass: that case is settled here in one go.

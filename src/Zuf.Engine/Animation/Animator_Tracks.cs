@@ -67,7 +67,12 @@ public sealed partial class Animator
         var tracks = CollectionsMarshal.AsSpan(c.Tracks);
         var bound = Bindings;
         var n = Math.Min(tracks.Length, bound.Length);
-        for (var i = 0; i < n; i++)
+        ApplyTracks(tracks[..n], bound[..n], time);
+    }
+
+    private void ApplyTracks(ReadOnlySpan<AnimationTrack> tracks, Span<Binding> bound, float time)
+    {
+        for (var i = 0; i < bound.Length; i++)
         {
             ref var b = ref bound[i];
             var track = tracks[i];
