@@ -1,3 +1,5 @@
+using Zuf.Engine.Core;
+
 namespace Zuf.Engine.Animation;
 
 /// <summary>A named piece of animation: tracks and events over <see cref="Length"/> seconds.</summary>
@@ -30,7 +32,7 @@ public sealed class AnimationClip
     internal int EventStamp
     {
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-        get => stamp + ClipVersions.Of(Events);
+        get => stamp + ListVersions.Of(Events);
     }
 
     /// <summary>Whether the clip starts over at its end.</summary>

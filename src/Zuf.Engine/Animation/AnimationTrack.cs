@@ -1,3 +1,5 @@
+using Zuf.Engine.Core;
+
 namespace Zuf.Engine.Animation;
 
 /// <summary>Keyframes of one property of the animator's object ("" path) or of a descendant ("A/B").</summary>
@@ -47,7 +49,7 @@ public sealed class AnimationTrack
     internal int Stamp
     {
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-        get => stamp + ClipVersions.Of(Keys);
+        get => stamp + ListVersions.Of(Keys);
     }
 
     /// <summary>True when values between keys are a straight blend (what a kept segment may stand for).</summary>

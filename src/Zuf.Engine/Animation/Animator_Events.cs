@@ -22,7 +22,7 @@ public sealed partial class Animator
     {
         FireEvents(c, from, to, false, version);
         quietClip = null;
-        if (!ClipVersions.Available)
+        if (!ListVersions.Available)
         {
             return;
         }
@@ -59,33 +59,6 @@ public sealed partial class Animator
                     return;
                 }
             }
-        }
-    }
-
-    private void Dispatch(AnimationEvent e)
-    {
-        var comps = GameObject.ComponentList;
-        var handled = false;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            var target = comps[i];
-            if (target.IsDestroyed)
-            {
-                continue;
-            }
-            try
-            {
-                handled |= MethodDispatcher.Invoke(target, e.Method, e.Argument);
-            }
-            catch (Exception ex)
-            {
-                handled = true;
-                World?.Log.Exception(ex, $"{target.GetType().Name}.{e.Method} (animation event)");
-            }
-        }
-        if (!handled && (reportedMissing ??= new HashSet<string>(StringComparer.Ordinal)).Add(e.Method))
-        {
-            World?.Log.Error($"Animation event '{e.Method}' on '{GameObject.Name}' has no receiver.");
         }
     }
 }

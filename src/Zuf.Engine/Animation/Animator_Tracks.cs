@@ -131,7 +131,7 @@ public sealed partial class Animator
     {
         var v = track.Evaluate(time, ref b.Segment);
         b.Track = null;
-        if (ClipVersions.Available && track.LinearBlend)
+        if (ListVersions.Available && track.LinearBlend)
         {
             var keys = CollectionsMarshal.AsSpan(track.Keys);
             var s = b.Segment;

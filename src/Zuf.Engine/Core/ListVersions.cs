@@ -1,11 +1,13 @@
 using System.Runtime.CompilerServices;
 
-namespace Zuf.Engine.Animation;
+using Zuf.Engine.Animation;
 
-/// <summary>Change counters of a clip's lists, so an animator can keep what it read from a clip (a key segment,
-/// the next event time) for as long as the clip's data stays as it was. The counters are the lists' own, which
-/// every change of a list moves on.</summary>
-internal static class ClipVersions
+namespace Zuf.Engine.Core;
+
+/// <summary>Change counters of the lists the animator reads every frame (a clip's keys and events, an object's
+/// components), so it can keep what it found in them (a key segment, the next event time, an event's receivers)
+/// for as long as they stay as they were. The counters are the lists' own, which every change of a list moves on.</summary>
+internal static class ListVersions
 {
     /// <summary>False when the lists' counters cannot be read on this runtime: nothing is kept then.</summary>
     public static readonly bool Available = Probe();
@@ -15,6 +17,12 @@ internal static class ClipVersions
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Of(List<AnimationEvent> events) => EventsVersion(events);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int Of(List<Component> components) => ComponentsVersion(components);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
+    private static extern ref int ComponentsVersion(List<Component> list);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
     private static extern ref int KeysVersion(List<Keyframe> list);
@@ -33,7 +41,10 @@ internal static class ClipVersions
             var events = new List<AnimationEvent>();
             var e0 = EventsVersion(events);
             events.Add(new AnimationEvent(0f, "x"));
-            return KeysVersion(keys) == k0 + 2 && EventsVersion(events) != e0;
+            var components = new List<Component>();
+            var c0 = ComponentsVersion(components);
+            components.Add(null!);
+            return KeysVersion(keys) == k0 + 2 && EventsVersion(events) != e0 && ComponentsVersion(components) != c0;
         }
         catch (MissingFieldException)
         {
