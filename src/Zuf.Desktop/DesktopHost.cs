@@ -18,8 +18,7 @@ public sealed class DesktopHost : GameHost
     private readonly FontBook fonts;
     private readonly RaylibRenderer renderer;
     private Viewport viewport;
-    private bool pointerHeld;
-    private Vector2 lastPointer = new(float.NaN, float.NaN);
+    private readonly PointerFeed pointer = new();
     private string? capturePath;
 
     internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer)
@@ -37,6 +36,10 @@ public sealed class DesktopHost : GameHost
     /// <summary>Sprites turned into textures so far.</summary>
     public int TextureCount => renderer.TextureCount;
 
+    /// <summary>Where the language of the shown texts comes from (a culture code such as "ja-JP"); read before
+    /// and after every frame. Null or an empty answer leaves <see cref="World.Language"/> as it is.</summary>
+    public Func<string?>? LanguageSource { get; set; }
+
     /// <summary>Whether the last frame asked to be captured was written.</summary>
     public bool LastCaptureWritten { get; private set; }
 
@@ -47,9 +50,13 @@ public sealed class DesktopHost : GameHost
     public void Tick()
     {
         UpdateViewport();
-        FeedPointer();
-        World.Text = fonts.For(World.Language);
-        RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+        pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
+        FollowLanguage();
+        World.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+        // A language chosen during the frame: its labels are fitted with the font they are drawn in.
+        FollowLanguage();
+        World.CollectDrawList(DrawList);
+        Render(DrawList);
     }
 
     protected override void Render(DrawList list)
@@ -73,6 +80,15 @@ public sealed class DesktopHost : GameHost
         }
     }
 
+    private void FollowLanguage()
+    {
+        if (LanguageSource?.Invoke() is { Length: > 0 } code && !string.Equals(code, World.Language, StringComparison.Ordinal))
+        {
+            World.Language = code;
+        }
+        World.Text = fonts.For(World.Language);
+    }
+
     private void UpdateViewport()
     {
         var width = Raylib.GetScreenWidth();
@@ -86,31 +102,6 @@ public sealed class DesktopHost : GameHost
         {
             viewport = next;
             World.Screen.SetSize(next.Width, next.Height);
-        }
-    }
-
-    /// <summary>Mouse to pointer: a press counts inside the picture only; once pressed, the pointer follows the
-    /// mouse (held to the picture's edge) until the button comes up.</summary>
-    private void FeedPointer()
-    {
-        var window = Raylib.GetMousePosition();
-        var inside = viewport.Contains(window);
-        var screen = viewport.WindowToScreen(window);
-        screen = new Vector2(Math.Clamp(screen.X, 0f, viewport.Width - 1), Math.Clamp(screen.Y, 0f, viewport.Height - 1));
-        if (screen != lastPointer && (inside || pointerHeld))
-        {
-            World.Input.Move(screen);
-            lastPointer = screen;
-        }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && inside && !pointerHeld)
-        {
-            World.Input.Press(screen);
-            pointerHeld = true;
-        }
-        if (pointerHeld && !Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            World.Input.Release(screen);
-            pointerHeld = false;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Zuf.Engine.Core;
+using Zuf.Data;
 using Zuf.Scenes;
 
 namespace Zuf.Desktop;
@@ -21,12 +22,15 @@ internal static class PlayCommand
             return Program.Fail(stderr, $"play: no scene named '{scene}'; the scenes are: {names}");
         }
         var log = new EngineLogWriter(stderr);
+        var server = EmbeddedServer.Start(stderr);
+        using var stopServer = new ServerStop(server);
         using var session = DesktopSession.Open(new DesktopOptions(), log.Write, out var openError);
         if (session == null)
         {
             stderr.WriteLine("play: " + openError);
             return 1;
         }
+        session.Host.LanguageSource = PlayerPrefsManager.getCulture; // the culture of the language last chosen
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         while (!session.CloseRequested)
         {

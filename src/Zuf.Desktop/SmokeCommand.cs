@@ -1,3 +1,4 @@
+using Zuf.Data;
 using Zuf.Scenes;
 
 namespace Zuf.Desktop;
@@ -35,12 +36,15 @@ internal static class SmokeCommand
         File.Delete(path); // an old picture must not pass for this run's
 
         var log = new EngineLogWriter(stderr);
+        var server = EmbeddedServer.Start(stderr);
+        using var stopServer = new ServerStop(server);
         using var session = DesktopSession.Open(new DesktopOptions(), log.Write, out var openError);
         if (session == null)
         {
             stderr.WriteLine("smoke: " + openError);
             return 1;
         }
+        session.Host.LanguageSource = PlayerPrefsManager.getCulture; // the culture of the language last chosen
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         for (var i = 0; i < frames; i++)
         {

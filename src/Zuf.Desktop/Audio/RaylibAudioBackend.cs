@@ -12,6 +12,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Sources with a voice (released when their source is destroyed).</summary>
+    public int VoiceCount => voices.Count;
+
+    /// <summary>Clips turned into raylib sounds so far.</summary>
+    public int SoundCount => sounds.Count;
+
     public void Play(AudioSource source)
     {
         ArgumentNullException.ThrowIfNull(source);

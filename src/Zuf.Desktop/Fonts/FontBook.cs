@@ -7,7 +7,7 @@ internal sealed class FontBook : IDisposable
     /// <summary>The languages of the game's interface, looked up in the background at start.</summary>
     public static readonly string[] GameLanguages = ["tr", "es", "ru", "nl", "ko", "ja", "it", "de", "fr", "zh-CN", "pt", "en"];
 
-    private readonly FontLocator locator;
+    private readonly IFontFiles locator;
     private readonly Action<string> log;
     private readonly Dictionary<string, LanguageFonts> byLanguage = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontFace> byFile = new(StringComparer.Ordinal);
@@ -17,7 +17,7 @@ internal sealed class FontBook : IDisposable
     private FontFace? latin;
     private bool latinLooked;
 
-    public FontBook(FontLocator locator, Action<string> log)
+    public FontBook(IFontFiles locator, Action<string> log)
     {
         this.locator = locator ?? throw new ArgumentNullException(nameof(locator));
         this.log = log ?? throw new ArgumentNullException(nameof(log));

@@ -5,7 +5,7 @@ namespace Zuf.Desktop.Fonts;
 
 /// <summary>Finds a font file per language through fontconfig, once per language and off the frame loop:
 /// <see cref="Prefetch"/> starts the look-ups in the background, <see cref="Find"/> waits for one.</summary>
-internal sealed class FontLocator
+internal sealed class FontLocator : IFontFiles
 {
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(10);
     private readonly ConcurrentDictionary<string, Lazy<Task<string?>>> byLanguage = new(StringComparer.Ordinal);

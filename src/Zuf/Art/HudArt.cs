@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
+using Zuf.Game;
 
 namespace Zuf.Art;
 
@@ -8,7 +9,8 @@ namespace Zuf.Art;
 public static class HudArt
 {
     private static readonly Lazy<Sprite> Pill = new(BuildPill);
-    private static readonly Lazy<Sprite> BombSprite = new(BuildBomb);
+    private static readonly Lazy<Sprite> BombSprite = new(() => BuildBomb("Bomb", Rgba.FromHex("2B2B33")));
+    private static readonly Sprite?[] ColoredBombs = new Sprite?[7];
     private static readonly Lazy<Sprite> BadgeSprite = new(BuildBadge);
 
     /// <summary>The rounded panel behind the score.</summary>
@@ -16,6 +18,15 @@ public static class HudArt
 
     /// <summary>A round bomb with a lit fuse.</summary>
     public static Sprite Bomb() => BombSprite.Value;
+
+    /// <summary>The bomb in a creature colour, one per <see cref="Utils.Colors"/> value (the bomb icon of the player's colour).</summary>
+    public static Sprite Bomb(Utils.Colors color)
+    {
+        lock (ColoredBombs)
+        {
+            return ColoredBombs[(int)color] ??= BuildBomb("Bomb" + color, CreatureArt.BodyColor(color));
+        }
+    }
 
     /// <summary>The round badge behind the bomb count.</summary>
     public static Sprite Badge() => BadgeSprite.Value;
@@ -28,15 +39,19 @@ public static class HudArt
             .RoundedRect(30, 16, 360, 28, 14, Rgba.White.WithAlpha(0.7f))
             .Build();
 
-    private static Sprite BuildBomb() =>
-        new SpriteBuilder("Bomb", 128, 128)
+    private static Sprite BuildBomb(string name, Rgba shell)
+    {
+        var top = shell.Lerp(Rgba.White, 0.25f);
+        var bottom = shell.Lerp(Rgba.Black, 0.45f);
+        return new SpriteBuilder(name, 128, 128)
             .Line(7, Rgba.FromHex("7A5230"), new Vector2(82, 36), new Vector2(94, 20), new Vector2(108, 16))
             .Circle(110, 14, 10, Rgba.FromHex("FFB833").WithAlpha(0.8f))
             .Circle(110, 14, 5, Rgba.FromHex("FFF3B0"))
             .RoundedRect(62, 30, 28, 20, 5, Rgba.FromHex("4A4A55")).Stroke(3, Rgba.FromHex("15151B"))
-            .Circle(58, 76, 44, Rgba.FromHex("2B2B33")).Gradient(Rgba.FromHex("4A4A58"), Rgba.FromHex("121217")).Stroke(4, Rgba.FromHex("0A0A0E"))
+            .Circle(58, 76, 44, shell).Gradient(top, bottom).Stroke(4, shell.Lerp(Rgba.Black, 0.7f))
             .Ellipse(42, 58, 13, 8, Rgba.White.WithAlpha(0.45f))
             .Build();
+    }
 
     private static Sprite BuildBadge() =>
         new SpriteBuilder("BombBadge", 128, 128)

@@ -55,17 +55,8 @@ public static class PlayerPrefsManager
     public static Colors getColor() => ParseColor(Store.GetString("team")) ?? Colors.Black;
 
     /// <summary>The colour of a name in any letter case, or null when it names none.</summary>
-    public static Colors? ParseColor(string? name)
-    {
-        if (string.IsNullOrEmpty(name)) return null;
-        var normalised = char.ToUpperInvariant(name[0]) + name[1..].ToLowerInvariant();
-        foreach (var color in Enum.GetValues<Colors>())
-        {
-            if (string.Equals(color.ToString(), normalised, StringComparison.Ordinal)) return color;
-        }
-
-        return null;
-    }
+    public static Colors? ParseColor(string? name) =>
+        TryParseColorName(name, out var color) ? color : null;
 
     public static void setZUFSelected(int val) => Store.SetInt("zufselected", val);
 

@@ -62,4 +62,23 @@ public static partial class Utils
 
         return false;
     }
+
+    /// <summary>
+    /// Parses a stored or sent colour name in any letter case ("red", "Red", "RED"). Only the seven
+    /// names are accepted: numbers and combined names, which the enumeration parser would take, fail.
+    /// </summary>
+    public static bool TryParseColorName(string? name, out Colors color)
+    {
+        foreach (var candidate in Enum.GetValues<Colors>())
+        {
+            if (string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                color = candidate;
+                return true;
+            }
+        }
+
+        color = default;
+        return false;
+    }
 }

@@ -27,7 +27,8 @@ public static class SplashSceneBuilder
         canvas.AddComponent<Canvas>();
         var picture = Child(canvas, "SplashPicture", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         Picture(picture, "Sky", LogoSprites.Sky, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
-        var rays = Picture(picture, "Rays", LogoSprites.Rays, new Vector2(0, -60), new Vector2(2000, 2000));
+        // The rays turn: their square covers the screen at every angle (its inscribed circle reaches the corners).
+        var rays = Picture(picture, "Rays", LogoSprites.Rays, new Vector2(0, -60), new Vector2(2600, 2600));
         rays.GetComponent<Image>()!.Color = Rgba.White.WithAlpha(0.22f);
         Animate(rays, LogoAnimations.Rays);
         Cloud(picture, "Cloud1", new Vector2(-300, 760), 1f, 0f);

@@ -1,5 +1,3 @@
-using Zuf.Desktop;
-
 namespace Zuf.Tests.Desktop;
 
 /// <summary>The program's command line, run in process (none of these cases opens a window).</summary>
@@ -27,7 +25,7 @@ public sealed class DesktopCommandTests
         var stdout = new StringWriter();
         var stderr = new StringWriter();
 
-        Assert.Equal(2, Program.Run(args, stdout, stderr));
+        Assert.Equal(2, global::Zuf.Desktop.Program.Run(args, stdout, stderr));
         Assert.Contains(message, stderr.ToString(), StringComparison.Ordinal);
         Assert.Contains("usage:", stderr.ToString(), StringComparison.Ordinal);
     }
@@ -38,19 +36,19 @@ public sealed class DesktopCommandTests
         var stdout = new StringWriter();
         var stderr = new StringWriter();
 
-        Assert.Equal(0, Program.Run(["colors", "--date", "2024-03-15", "--count", "3"], stdout, stderr));
+        Assert.Equal(0, global::Zuf.Desktop.Program.Run(["colors", "--date", "2024-03-15", "--count", "3"], stdout, stderr));
         var draws = stdout.ToString().Trim().Split(' ');
         Assert.Equal(3, draws.Length);
         Assert.All(draws, d => Assert.InRange(int.Parse(d, System.Globalization.CultureInfo.InvariantCulture), 0, 6));
 
-        Assert.Equal(2, Program.Run(["replay", "--no-such-option", "x"], new StringWriter(), new StringWriter()));
+        Assert.Equal(2, global::Zuf.Desktop.Program.Run(["replay", "--no-such-option", "x"], new StringWriter(), new StringWriter()));
     }
 
     [Fact]
     public void Help_prints_the_usage_and_succeeds()
     {
         var stdout = new StringWriter();
-        Assert.Equal(0, Program.Run(["help"], stdout, new StringWriter()));
+        Assert.Equal(0, global::Zuf.Desktop.Program.Run(["help"], stdout, new StringWriter()));
         Assert.Contains("smoke --frames N --screenshot", stdout.ToString(), StringComparison.Ordinal);
     }
 }

@@ -26,7 +26,9 @@ internal static class DesktopProgram
         }
     }
 
-    private static (int ExitCode, string Stdout, string Stderr) Run(string? display, TimeSpan timeout, string dataHome, string[] args)
+    /// <summary>As <see cref="Run(string?, TimeSpan, string[])"/> with <paramref name="dataHome"/> as XDG_DATA_HOME; no
+    /// server URL is passed on, so the program starts its own server.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) Run(string? display, TimeSpan timeout, string dataHome, string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -40,6 +42,7 @@ internal static class DesktopProgram
             info.ArgumentList.Add(a);
         }
         info.Environment["XDG_DATA_HOME"] = dataHome;
+        info.Environment.Remove("ZUF_SERVER_URL");
         if (display == null)
         {
             info.Environment.Remove("DISPLAY");

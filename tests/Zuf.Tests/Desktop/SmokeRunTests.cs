@@ -14,10 +14,13 @@ public sealed class SmokeRunTests
         try
         {
             var png = Path.Combine(folder.FullName, "shot.png");
-            var (exit, stdout, stderr) = DesktopProgram.Run(display!.Name, Timeout, "smoke", "--frames", "30", "--screenshot", png);
+            var data = Path.Combine(folder.FullName, "data");
+            var (exit, stdout, stderr) = DesktopProgram.Run(display!.Name, Timeout, data, ["smoke", "--frames", "30", "--screenshot", png]);
 
             Assert.True(exit == 0, $"exit {exit}\nstdout: {stdout}\nstderr: {stderr}");
             Assert.Contains("00 SplashScene", stdout, StringComparison.Ordinal);
+            // Without a server URL the program hosts the game server, its database in the player's data folder.
+            Assert.True(File.Exists(Path.Combine(data, "zuf", "server.db")), "no embedded server database: " + stderr);
             var picture = PngPicture.Read(File.ReadAllBytes(png));
             Assert.Equal((540, 960), (picture.Width, picture.Height));
 

@@ -1,6 +1,7 @@
 using Zuf.Data;
 using Zuf.Game;
 using Zuf.Online;
+using Zuf.Presentation;
 using Zuf.Tests.Game;
 
 namespace Zuf.Tests.GameScene;
@@ -26,6 +27,7 @@ public class BoardMatchTests
     private const string NoCheer = "none";
     private const string Nice = "super or nice";
     private const string Combo = "combo or woaw";
+    private const string Impressive = "amazing or incredible";
     private const string BombMessage = "bomb";
 
     public static TheoryData<Landing> Landings => new()
@@ -50,6 +52,8 @@ public class BoardMatchTests
             ["R.R.....", "GRB.....", "BRG....."], 3, true, Utils.Colors.Red, Utils.Colors.Blue, 8, 0, ["G.B.....", "B.G....."], Nice),
         new("a chain of two passes scores (3 + 5) x 2",
             ["...B....", "...R....", "...R....", ".BBRB..."], 6, true, Utils.Colors.Green, Utils.Colors.Yellow, 16, 0, [".......G"], Combo),
+        new("a chain of three passes",
+            ["...G....", "...B....", "..RR....", ".RBG....", ".BRG...."], 3, true, Utils.Colors.Red, Utils.Colors.Yellow, 27, 0, [".RR....."], Impressive),
     };
 
     [Theory]
@@ -72,6 +76,20 @@ public class BoardMatchTests
             {
                 scene.TapLeft();
             }
+
+            // The chain's sound plays as it ends.
+            Assert.True(scene.StepUntil(() => scene.Controller.boardShouldSpawn));
+            var sounds = scene.World.Find("SoundManager")!.GetComponent<SoundManager>()!.sounds;
+            int[] bands = [SoundManager.Combo, SoundManager.Incredible, SoundManager.Impressive, SoundManager.BombGained];
+            var expectedSound = landing.Cheer switch
+            {
+                Nice => SoundManager.Combo,
+                Combo => SoundManager.Incredible,
+                Impressive => SoundManager.Impressive,
+                BombMessage => SoundManager.BombGained,
+                _ => -1,
+            };
+            Assert.All(bands, b => Assert.Equal(b == expectedSound, sounds[b].IsPlaying));
 
             Assert.True(scene.WaitForTouch());
             Assert.Equal(landing.Points, scene.Score.GetScore());
@@ -203,6 +221,9 @@ public class BoardMatchTests
                 break;
             case Combo:
                 Assert.Contains(shown, new[] { LanguageScript.CheerComboText, LanguageScript.CheerWoawText });
+                break;
+            case Impressive:
+                Assert.Contains(shown, new[] { LanguageScript.CheerAmazingText, LanguageScript.CheerIncredibleText });
                 break;
             case BombMessage:
                 Assert.Equal(LanguageScript.BombText.Replace("%@", "1", StringComparison.Ordinal), shown);

@@ -24,6 +24,21 @@ public class TurnControllerTests
         Assert.Same(c.spawnholder, c.upperZUFs[1].Transform.Parent);
     }
 
+    [Fact]
+    public void A_tap_before_the_game_has_started_is_ignored()
+    {
+        using var scene = new GameSceneFixture();
+        scene.Host.Step(0.3f);
+        Assert.False(scene.Controller.canTouch);
+        scene.TapLeft();
+        scene.TapRight();
+
+        Assert.True(scene.WaitForTouch());
+        Assert.Equal(string.Empty, scene.Controller.moves);
+        Assert.Equal(1, scene.Controller.moveCount);
+        Assert.Equal(2, scene.Controller.upperZUFs.Count);
+    }
+
     public static TheoryData<float, float, string> TapPlaces => new()
     {
         { 100, 300, "L" },

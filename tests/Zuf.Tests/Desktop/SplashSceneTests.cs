@@ -1,0 +1,93 @@
+using Zuf.Art;
+using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
+using Zuf.Engine.Hosting;
+using Zuf.Engine.UI;
+using Zuf.Online;
+using Zuf.Platform;
+using Zuf.Presentation;
+using Zuf.Scenes;
+
+namespace Zuf.Tests.Desktop;
+
+/// <summary>The first scene of the build on the headless host: the splash picture and the run-long objects.</summary>
+public sealed class SplashSceneTests : IDisposable
+{
+    private readonly IPreferenceStore previousPreferences = PlatformServices.Preferences;
+    private readonly HeadlessHost host = new() { DrawEveryFrame = true };
+
+    public SplashSceneTests()
+    {
+        PlatformServices.Preferences = new MemoryPreferenceStore();
+        ZufScenes.RegisterAll(host.World);
+    }
+
+    public void Dispose() => PlatformServices.Preferences = previousPreferences;
+
+    [Fact]
+    public void The_splash_is_first_in_the_build_and_shows_its_picture_under_a_clear_panel()
+    {
+        Assert.Equal(SplashSceneBuilder.SceneName, host.World.Scenes.BuildOrder[0]);
+        host.World.Scenes.LoadFirst();
+        host.StepFrames(30);
+
+        var world = host.World;
+        Assert.NotNull(world.MainCamera);
+        Assert.NotNull(world.FindComponent<Canvas>());
+        var panel = world.Find("Panel")!.GetComponent<Image>()!;
+        Assert.Equal(0f, panel.Color.A);
+        Assert.Equal(new System.Numerics.Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), panel.Transform.Size);
+        Assert.Same(panel.GameObject, panel.Transform.Parent!.GetChild(panel.Transform.Parent.ChildCount - 1).GameObject); // drawn last, over the picture
+
+        var sprites = 0;
+        foreach (var command in host.DrawList.Commands)
+        {
+            sprites += command.Kind == DrawKind.Sprite ? 1 : 0;
+        }
+        Assert.True(sprites >= 8, $"{sprites} sprites drawn");
+        Assert.DoesNotContain(host.LogLines, line => line.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_run_long_objects_are_made_once_and_outlive_the_splash()
+    {
+        host.World.Scenes.LoadFirst();
+        SplashSceneBuilder.CreateProcessObjects(host.World); // a second call makes nothing new
+        host.StepFrames(2);
+
+        Assert.Equal(1, Count(SoundManager.ObjectName));
+        Assert.Equal(1, Count(GeneralController.ObjectName));
+        Assert.Equal(1, Count(SocialSdkInitializer.ObjectName));
+
+        host.World.Scenes.Load(GameSceneBuilder.SceneName);
+        host.StepFrames(2);
+        Assert.NotNull(host.World.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>());
+        Assert.NotNull(host.World.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>());
+        Assert.Null(host.World.Find("SplashPicture"));
+    }
+
+    [Fact]
+    public void Every_splash_sprite_rasterises_to_a_visible_picture()
+    {
+        foreach (var sprite in new[] { LogoSprites.Sky, LogoSprites.Rays, LogoSprites.Cloud, LogoSprites.Hills, LogoSprites.Shadow, LogoSprites.Creature, LogoSprites.EyesClosed, LogoSprites.Word })
+        {
+            var image = SpriteRasterizer.Rasterize(sprite, samplesPerAxis: 1);
+            var opaque = 0;
+            for (var i = 3; i < image.Pixels.Length; i += 4)
+            {
+                opaque += image.Pixels[i] > 0 ? 1 : 0;
+            }
+            Assert.True(opaque > image.Width * image.Height / 50, $"{sprite.Name} is almost empty");
+        }
+    }
+
+    private int Count(string name)
+    {
+        var count = 0;
+        foreach (var root in host.World.Roots)
+        {
+            count += root.Name == name ? 1 : 0;
+        }
+        return count;
+    }
+}
