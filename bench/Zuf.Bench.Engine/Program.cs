@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Zuf.Bench.Engine;
-using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.Hosting;
 
-// Headless engine benchmark: frames of 1/60 s over the animated scene, draw list collected every frame.
+// Headless engine benchmark: frames of 1/60 s over the animated scene on the headless host as it runs (no draw
+// list), and, taking turns with it, the same frames with the draw list collected (what a drawing host adds).
 var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20_000;
 var count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : AnimatedScene.DefaultCount;
 const float FrameSeconds = 1f / 60f;
@@ -14,15 +14,17 @@ var host = new HeadlessHost(seed: 1, frameSeconds: FrameSeconds);
 var world = host.World;
 AnimatedScene.Register(world, count);
 world.Scenes.LoadFirst();
-var list = new DrawList();
 
-// Warm up for two seconds of wall time, so tiered compilation has finished and the lists have grown.
+// Warm up for two seconds of wall time, both ways, so tiered compilation has finished and the lists have grown.
 var warmStart = Stopwatch.GetTimestamp();
 while (Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 2)
 {
-    world.Frame(FrameSeconds);
-    world.CollectDrawList(list);
+    host.DrawEveryFrame = !host.DrawEveryFrame;
+    host.StepFrames(100);
 }
+host.DrawEveryFrame = true;
+host.StepFrames(1);
+var list = host.DrawList;
 
 var rasterWatch = Stopwatch.StartNew();
 var sprites = new HashSet<Sprite>();
@@ -48,36 +50,21 @@ warmRaster.Stop();
 GC.Collect();
 GC.WaitForPendingFinalizers();
 GC.Collect();
-// Timed in ten blocks: the median block is the figure, less disturbed by other work on the machine.
+// Ten blocks each way; the median block is the figure, less disturbed by other work on the machine.
 const int Blocks = 10;
-var perBlock = Math.Max(1, frames / Blocks);
-var blockMs = new double[Blocks];
-var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-var gcBefore = GC.CollectionCount(0);
-var start = Stopwatch.GetTimestamp();
-for (var b = 0; b < Blocks; b++)
-{
-    var blockStart = Stopwatch.GetTimestamp();
-    for (var i = 0; i < perBlock; i++)
-    {
-        world.Frame(FrameSeconds);
-        world.CollectDrawList(list);
-    }
-    blockMs[b] = Stopwatch.GetElapsedTime(blockStart).TotalMilliseconds / perBlock;
-}
-var elapsed = Stopwatch.GetElapsedTime(start);
-frames = perBlock * Blocks;
-var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-var gcs = GC.CollectionCount(0) - gcBefore;
-Array.Sort(blockMs);
-var medianMs = (blockMs[(Blocks / 2) - 1] + blockMs[Blocks / 2]) / 2;
+var timer = new FrameTimer(host, Blocks, Math.Max(1, frames / Blocks));
+timer.Run();
+var headlessMs = FrameTimer.Median(timer.Headless);
+var drawnMs = FrameTimer.Median(timer.WithDrawList);
 
-var msPerFrame = elapsed.TotalMilliseconds / frames;
-var simulatedPerWall = FrameSeconds / (medianMs / 1000.0);
-Console.WriteLine(FormattableString.Invariant($"objects: {count}, frames: {frames} x {FrameSeconds:0.#####} s, draw commands per frame: {list.Count}"));
-Console.WriteLine(FormattableString.Invariant($"wall: {elapsed.TotalMilliseconds:0} ms, mean {msPerFrame:0.0000} ms/frame, median block {medianMs:0.0000}, best block {blockMs[0]:0.0000} ms/frame"));
-Console.WriteLine(FormattableString.Invariant($"simulated seconds per wall second (median block): {simulatedPerWall:0}"));
-Console.WriteLine(FormattableString.Invariant($"allocated: {allocated} bytes, {(double)allocated / frames:0.00} bytes/frame, gen0 collections: {gcs}"));
+string Line(string what, double ms, double best) => FormattableString.Invariant(
+    $"{what}: median {ms * 1000:0.00} µs/frame (best block {best * 1000:0.00}), {ms * 1e6 / count:0} ns per object, simulated seconds per wall second {FrameSeconds / (ms / 1000.0):0}");
+
+Console.WriteLine(FormattableString.Invariant($"objects: {count}, frames: {timer.FramesTimed} x {FrameSeconds:0.#####} s (half each way), draw commands per frame: {list.Count}"));
+Console.WriteLine(Line("headless host (no draw list)", headlessMs, timer.Headless[0]));
+Console.WriteLine(Line("with draw list (a drawing host)", drawnMs, timer.WithDrawList[0]));
+Console.WriteLine(FormattableString.Invariant($"draw list alone: {(drawnMs - headlessMs) * 1000:0.00} µs/frame (difference of the medians)"));
+Console.WriteLine(FormattableString.Invariant($"allocated: {timer.Allocated} bytes, {(double)timer.Allocated / timer.FramesTimed:0.00} bytes/frame, gen0 collections: {timer.Collections}"));
 Console.WriteLine(FormattableString.Invariant($"rasterising {sprites.Count} sprites of 128 x 128: first {rasterWatch.Elapsed.TotalMilliseconds:0} ms (with compilation), again {warmRaster.Elapsed.TotalMilliseconds:0.0} ms"));
 var bounces = 0;
 foreach (var root in world.Roots)

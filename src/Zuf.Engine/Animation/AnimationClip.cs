@@ -1,3 +1,5 @@
+using Zuf.Engine.Core;
+
 namespace Zuf.Engine.Animation;
 
 /// <summary>A named piece of animation: tracks and events over <see cref="Length"/> seconds.</summary>
@@ -12,8 +14,26 @@ public sealed class AnimationClip
 
     public string Name { get; set; }
 
+    private float length;
+    private int stamp;
+
     /// <summary>Length in seconds.</summary>
-    public float Length { get; set; }
+    public float Length
+    {
+        get => length;
+        set
+        {
+            length = value;
+            stamp++;
+        }
+    }
+
+    /// <summary>Moves on with every change of the events or the length.</summary>
+    internal int EventStamp
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        get => stamp + ListVersions.Of(Events);
+    }
 
     /// <summary>Whether the clip starts over at its end.</summary>
     public bool Loop { get; set; }

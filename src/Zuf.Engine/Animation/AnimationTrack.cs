@@ -1,3 +1,5 @@
+using Zuf.Engine.Core;
+
 namespace Zuf.Engine.Animation;
 
 /// <summary>Keyframes of one property of the animator's object ("" path) or of a descendant ("A/B").</summary>
@@ -19,6 +21,7 @@ public sealed class AnimationTrack
         set
         {
             property = value;
+            stamp++;
             linearBlend = property != AnimatedProperty.Active && easing == Easing.Linear;
         }
     }
@@ -32,6 +35,7 @@ public sealed class AnimationTrack
         set
         {
             easing = value;
+            stamp++;
             linearBlend = property != AnimatedProperty.Active && easing == Easing.Linear;
         }
     }
@@ -39,6 +43,17 @@ public sealed class AnimationTrack
     private AnimatedProperty property;
     private Easing easing = Easing.Linear;
     private bool linearBlend;
+    private int stamp;
+
+    /// <summary>Moves on with every change of the keys, the property or the easing.</summary>
+    internal int Stamp
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        get => stamp + ListVersions.Of(Keys);
+    }
+
+    /// <summary>True when values between keys are a straight blend (what a kept segment may stand for).</summary>
+    internal bool LinearBlend => linearBlend;
 
     /// <summary>The value at <paramref name="time"/>: held before the first and after the last key, blended between
     /// (the active flag steps instead of blending).</summary>

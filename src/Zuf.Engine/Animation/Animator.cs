@@ -13,7 +13,6 @@ public sealed partial class Animator : Component
 {
     private AnimatorController? controller;
     private AnimationClip? clip;
-    private Binding[] bindings = Array.Empty<Binding>();
     private string? pendingTrigger;
     private bool finished;
     private int stateVersion;
@@ -75,6 +74,30 @@ public sealed partial class Animator : Component
     }
 
     internal void Advance(float dt)
+    {
+        // Most animators play a looping clip in the middle of a pass: that case is settled here in one go.
+        var c = clip;
+        if (c != null && pendingTrigger == null && !finished && c.Loop)
+        {
+            var length = c.Length;
+            var from = StateTime;
+            var to = from + (dt * Speed);
+            if (to < length && length > 0f)
+            {
+                var version = stateVersion;
+                StateTime = to;
+                ApplyTracks(c, to);
+                if (c.Events.Count > 0 && !IsQuiet(c, from, to))
+                {
+                    FireEventsAndKeepQuiet(c, from, to, version);
+                }
+                return;
+            }
+        }
+        AdvanceGeneral(dt);
+    }
+
+    private void AdvanceGeneral(float dt)
     {
         if (pendingTrigger != null)
         {

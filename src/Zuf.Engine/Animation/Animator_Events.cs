@@ -5,6 +5,42 @@ namespace Zuf.Engine.Animation;
 public sealed partial class Animator
 {
     private HashSet<string>? reportedMissing;
+    // A stretch of the clip [quietFrom, quietTo) in which it has no event, while its events and length stay as
+    // they were (quietStamp): a frame inside it fires nothing.
+    private AnimationClip? quietClip;
+    private int quietStamp;
+    private float quietFrom;
+    private float quietTo;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool IsQuiet(AnimationClip c, float from, float to) =>
+        c == quietClip && from >= quietFrom && to <= quietTo && c.EventStamp == quietStamp;
+
+    /// <summary>As <see cref="FireEvents"/> for [from, to), then finds the stretch without events that begins at
+    /// <paramref name="to"/>, where the next frame starts.</summary>
+    private void FireEventsAndKeepQuiet(AnimationClip c, float from, float to, int version)
+    {
+        FireEvents(c, from, to, false, version);
+        quietClip = null;
+        if (!ListVersions.Available)
+        {
+            return;
+        }
+        var next = float.PositiveInfinity;
+        var events = c.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var t = Math.Min(events[i].Time, c.Length);
+            if (t >= to && t < next)
+            {
+                next = t;
+            }
+        }
+        quietClip = c;
+        quietStamp = c.EventStamp;
+        quietFrom = to;
+        quietTo = next;
+    }
 
     /// <summary>Fires the events in [from, to) (or [from, to] when <paramref name="includeEnd"/>), stopping when an
     /// event changes the state, switches the animator off or removes its object.</summary>
@@ -23,33 +59,6 @@ public sealed partial class Animator
                     return;
                 }
             }
-        }
-    }
-
-    private void Dispatch(AnimationEvent e)
-    {
-        var comps = GameObject.ComponentList;
-        var handled = false;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            var target = comps[i];
-            if (target.IsDestroyed)
-            {
-                continue;
-            }
-            try
-            {
-                handled |= MethodDispatcher.Invoke(target, e.Method, e.Argument);
-            }
-            catch (Exception ex)
-            {
-                handled = true;
-                World?.Log.Exception(ex, $"{target.GetType().Name}.{e.Method} (animation event)");
-            }
-        }
-        if (!handled && (reportedMissing ??= new HashSet<string>(StringComparer.Ordinal)).Add(e.Method))
-        {
-            World?.Log.Error($"Animation event '{e.Method}' on '{GameObject.Name}' has no receiver.");
         }
     }
 }

@@ -1,19 +1,39 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Zuf.Engine.Core;
 
 namespace Zuf.Engine.Animation;
 
 public sealed partial class Animator
 {
+    // Up to InlineBindings tracks are bound inside the animator itself, next to the fields the update reads.
+    private const int InlineBindings = 4;
+    private BindingBuffer inlineBindings;
+    private Binding[]? bindingArray;
+    private int bindingCount;
+
+    /// <summary>The bindings of every track bound so far (the longest clip entered sets the count).</summary>
+    private Span<Binding> Bindings => bindingArray != null ? bindingArray.AsSpan() : ((Span<Binding>)inlineBindings)[..bindingCount];
+
     private void ResolveTargets(AnimationClip c)
     {
         var n = c.Tracks.Count;
-        if (bindings.Length < n)
+        if (bindingCount < n)
         {
-            bindings = new Binding[n];
+            bindingCount = n;
+            if (n > InlineBindings)
+            {
+                bindingArray = new Binding[n];
+            }
+            else
+            {
+                inlineBindings = default;
+            }
         }
+        var bound = Bindings;
         for (var i = 0; i < n; i++)
         {
-            bindings[i] = Bind(c.Tracks[i]);
+            bound[i] = Bind(c.Tracks[i]);
         }
     }
 
@@ -38,12 +58,21 @@ public sealed partial class Animator
         return new Binding(target, isChild, graphics == 1 ? graphic : null);
     }
 
-    private void Apply(AnimationClip c, float time)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Apply(AnimationClip c, float time) => ApplyTracks(c, time);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ApplyTracks(AnimationClip c, float time)
     {
-        var tracks = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(c.Tracks);
-        var bound = bindings;
+        var tracks = CollectionsMarshal.AsSpan(c.Tracks);
+        var bound = Bindings;
         var n = Math.Min(tracks.Length, bound.Length);
-        for (var i = 0; i < n; i++)
+        ApplyTracks(tracks[..n], bound[..n], time);
+    }
+
+    private void ApplyTracks(ReadOnlySpan<AnimationTrack> tracks, Span<Binding> bound, float time)
+    {
+        for (var i = 0; i < bound.Length; i++)
         {
             ref var b = ref bound[i];
             var track = tracks[i];
@@ -51,14 +80,16 @@ public sealed partial class Animator
             if (target == null || (b.IsChild && target.GameObject.IsDestroyed))
             {
                 // The child may have been added (or replaced) after the state began.
-                b = Bind(track);
-                target = b.Target;
+                target = Rebind(ref b, track);
                 if (target == null)
                 {
                     continue;
                 }
             }
-            var v = track.Evaluate(time, ref b.Segment);
+            // Inside the segment kept from an earlier frame the value is the same blend the track computes.
+            var v = b.Track == track && b.T0 <= time && time < b.T1 && b.Stamp == track.Stamp
+                ? b.V0 + ((b.V1 - b.V0) * ((time - b.T0) / (b.T1 - b.T0)))
+                : EvaluateAndKeep(ref b, track, time);
             switch (track.Property)
             {
                 case AnimatedProperty.PositionX:
@@ -77,7 +108,8 @@ public sealed partial class Animator
                     target.localRotation = v;
                     break;
                 case AnimatedProperty.Alpha:
-                    if (b.Graphic is { IsDestroyed: false } single)
+                    var single = b.Graphic;
+                    if (single != null && !single.IsDestroyed)
                     {
                         single.Alpha = v;
                     }
@@ -87,15 +119,52 @@ public sealed partial class Animator
                     }
                     break;
                 case AnimatedProperty.Active:
-                    if (!target.GameObject.IsDestroyed)
-                    {
-                        target.GameObject.SetActive(v >= 0.5f);
-                    }
+                    SetActive(target.GameObject, v);
                     break;
             }
         }
     }
 
+    /// <summary>Evaluates the track and keeps the segment it ended in, when that is a straight blend.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static float EvaluateAndKeep(ref Binding b, AnimationTrack track, float time)
+    {
+        var v = track.Evaluate(time, ref b.Segment);
+        b.Track = null;
+        if (ListVersions.Available && track.LinearBlend)
+        {
+            var keys = CollectionsMarshal.AsSpan(track.Keys);
+            var s = b.Segment;
+            if ((uint)(s + 1) < (uint)keys.Length)
+            {
+                b.Track = track;
+                b.Stamp = track.Stamp;
+                b.T0 = keys[s].Time;
+                b.V0 = keys[s].Value;
+                b.T1 = keys[s + 1].Time;
+                b.V1 = keys[s + 1].Value;
+            }
+        }
+        return v;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Transform? Rebind(ref Binding b, AnimationTrack track)
+    {
+        b = Bind(track);
+        return b.Target;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void SetActive(GameObject go, float v)
+    {
+        if (!go.IsDestroyed)
+        {
+            go.SetActive(v >= 0.5f);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void SetAlpha(GameObject go, float alpha)
     {
         var comps = go.ComponentList;
@@ -108,7 +177,8 @@ public sealed partial class Animator
         }
     }
 
-    /// <summary>A track's resolved target, its only graphic (for alpha) and the key segment found last.</summary>
+    /// <summary>A track's resolved target, its only graphic (for alpha) and the key segment found last, with that
+    /// segment's keys while <see cref="Track"/> is set (valid as long as the track's stamp is <see cref="Stamp"/>).</summary>
     private struct Binding
     {
         public Binding(Transform? target, bool isChild, UI.Graphic? graphic)
@@ -117,11 +187,26 @@ public sealed partial class Animator
             IsChild = isChild;
             Graphic = graphic;
             Segment = 0;
+            Track = null;
+            Stamp = 0;
+            T0 = V0 = T1 = V1 = 0f;
         }
 
         public Transform? Target;
         public bool IsChild;
         public UI.Graphic? Graphic;
         public int Segment;
+        public AnimationTrack? Track;
+        public int Stamp;
+        public float T0;
+        public float V0;
+        public float T1;
+        public float V1;
+    }
+
+    [InlineArray(InlineBindings)]
+    private struct BindingBuffer
+    {
+        private Binding element;
     }
 }

@@ -12,25 +12,10 @@ internal static class MethodDispatcher
     private static readonly ConcurrentDictionary<(Type, string), Entry> Cache = new();
 
     /// <summary>Calls the method; false when the type has none of that name. Exceptions from the method propagate.</summary>
-    public static bool Invoke(object target, string method, object? argument)
-    {
-        var e = Lookup(target.GetType(), method);
-        if (!e.Exists)
-        {
-            return false;
-        }
-        if (e.One != null && (argument != null || e.Zero == null))
-        {
-            e.One.Invoke(target, Convert(argument, e.OneParameter!));
-        }
-        else
-        {
-            e.Zero!.Invoke(target);
-        }
-        return true;
-    }
+    public static bool Invoke(object target, string method, object? argument) => Lookup(target.GetType(), method).Invoke(target, argument);
 
-    private static Entry Lookup(Type type, string method) =>
+    /// <summary>The methods of that name on the type (cached).</summary>
+    public static Entry Lookup(Type type, string method) =>
         Cache.GetOrAdd((type, method), static key => Entry.Find(key.Item1, key.Item2));
 
     private static object? Convert(object? argument, Type parameter)
@@ -52,8 +37,27 @@ internal static class MethodDispatcher
         return parameter.IsEnum ? Enum.ToObject(parameter, converted) : converted;
     }
 
-    private sealed class Entry
+    /// <summary>The zero- and one-parameter methods of one name on one type.</summary>
+    public sealed class Entry
     {
+        /// <summary>Calls the method on <paramref name="target"/> (of the type looked up); false when there is none.</summary>
+        public bool Invoke(object target, object? argument)
+        {
+            if (!Exists)
+            {
+                return false;
+            }
+            if (One != null && (argument != null || Zero == null))
+            {
+                One.Invoke(target, Convert(argument, OneParameter!));
+            }
+            else
+            {
+                Zero!.Invoke(target);
+            }
+            return true;
+        }
+
         public MethodInvoker? Zero { get; private init; }
 
         public MethodInvoker? One { get; private init; }
