@@ -1,4 +1,5 @@
 using Zuf.Engine.Core;
+using Zuf.Art;
 using Zuf.Data;
 using Zuf.Scenes;
 
@@ -24,7 +25,7 @@ internal static class PlayCommand
         var log = new EngineLogWriter(stderr);
         var server = EmbeddedServer.Start(stderr);
         using var stopServer = new ServerStop(server);
-        using var session = DesktopSession.Open(new DesktopOptions(), log.Write, out var openError);
+        using var session = DesktopSession.Open(new DesktopOptions { Icon = LogoSprites.Creature }, log.Write, out var openError);
         if (session == null)
         {
             stderr.WriteLine("play: " + openError);

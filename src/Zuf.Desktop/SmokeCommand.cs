@@ -1,3 +1,4 @@
+using Zuf.Art;
 using Zuf.Data;
 using Zuf.Scenes;
 
@@ -38,7 +39,7 @@ internal static class SmokeCommand
         var log = new EngineLogWriter(stderr);
         var server = EmbeddedServer.Start(stderr);
         using var stopServer = new ServerStop(server);
-        using var session = DesktopSession.Open(new DesktopOptions(), log.Write, out var openError);
+        using var session = DesktopSession.Open(new DesktopOptions { Icon = LogoSprites.Creature }, log.Write, out var openError);
         if (session == null)
         {
             stderr.WriteLine("smoke: " + openError);
