@@ -21,6 +21,7 @@ public sealed class DesktopHost : GameHost
     private readonly PointerFeed pointer = new();
     private string? capturePath;
     private string? warmScene;
+    private object? notedFonts;
 
     internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer)
         : base(world)
@@ -40,6 +41,10 @@ public sealed class DesktopHost : GameHost
     /// <summary>Where the language of the shown texts comes from (a culture code such as "ja-JP"); read before
     /// and after every frame. Null or an empty answer leaves <see cref="World.Language"/> as it is.</summary>
     public Func<string?>? LanguageSource { get; set; }
+
+    /// <summary>The texts the screens of the language now shown will use; their letters are loaded together
+    /// when the language changes, rather than font by font as screens open.</summary>
+    public Func<IEnumerable<string>>? LanguageTexts { get; set; }
 
     /// <summary>Whether the last frame asked to be captured was written.</summary>
     public bool LastCaptureWritten { get; private set; }
@@ -92,7 +97,16 @@ public sealed class DesktopHost : GameHost
         {
             World.Language = code;
         }
-        World.Text = fonts.For(World.Language);
+        var current = fonts.For(World.Language);
+        World.Text = current;
+        if (LanguageTexts != null && !ReferenceEquals(current, notedFonts))
+        {
+            notedFonts = current;
+            foreach (var text in LanguageTexts())
+            {
+                current.Note(text);
+            }
+        }
     }
 
     private void UpdateViewport()

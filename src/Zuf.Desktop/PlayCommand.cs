@@ -32,6 +32,7 @@ internal static class PlayCommand
             return 1;
         }
         session.Host.LanguageSource = PlayerPrefsManager.getCulture; // the culture of the language last chosen
+        session.Host.LanguageTexts = GameTexts.Current;
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         while (!session.CloseRequested)
         {

@@ -46,6 +46,7 @@ internal static class SmokeCommand
             return 1;
         }
         session.Host.LanguageSource = PlayerPrefsManager.getCulture; // the culture of the language last chosen
+        session.Host.LanguageTexts = GameTexts.Current;
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         for (var i = 0; i < frames; i++)
         {
