@@ -1,6 +1,5 @@
 using Zuf.Engine.Core;
 using Zuf.Art;
-using Zuf.Data;
 using Zuf.Scenes;
 
 namespace Zuf.Desktop;
@@ -31,7 +30,7 @@ internal static class PlayCommand
             stderr.WriteLine("play: " + openError);
             return 1;
         }
-        session.Host.LanguageSource = PlayerPrefsManager.getCulture; // the culture of the language last chosen
+        session.Host.LanguageSource = GameTexts.CurrentCulture;
         session.Host.LanguageTexts = GameTexts.Current;
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         while (!session.CloseRequested)

@@ -1,5 +1,4 @@
 using Zuf.Art;
-using Zuf.Data;
 using Zuf.Scenes;
 
 namespace Zuf.Desktop;
@@ -45,7 +44,7 @@ internal static class SmokeCommand
             stderr.WriteLine("smoke: " + openError);
             return 1;
         }
-        session.Host.LanguageSource = PlayerPrefsManager.getCulture; // the culture of the language last chosen
+        session.Host.LanguageSource = GameTexts.CurrentCulture;
         session.Host.LanguageTexts = GameTexts.Current;
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         for (var i = 0; i < frames; i++)

@@ -7,7 +7,7 @@ namespace Zuf.Tests.Desktop;
 public sealed class GameTextsTests
 {
     [Fact]
-    public void The_texts_handed_to_the_fonts_are_the_slots_of_the_language_chosen()
+    public void Fonts_follow_the_culture_and_slots_of_the_language_chosen()
     {
         var previous = PlatformServices.Preferences;
         PlatformServices.Preferences = new MemoryPreferenceStore();
@@ -19,8 +19,15 @@ public sealed class GameTextsTests
             Assert.Contains(korean, t => t.Contains('를'));
             Assert.Equal(49, korean.Count);
 
+            Assert.Equal("ko-KR", GameTexts.CurrentCulture());
+
             LanguageScript.ChangeLanguage("English");
             Assert.DoesNotContain(GameTexts.Current(), t => t.Contains('를'));
+            Assert.Equal("en-US", GameTexts.CurrentCulture());
+
+            // Between changes of language the store is not read again.
+            PlayerPrefsManager.setCulture("ja-JP");
+            Assert.Equal("en-US", GameTexts.CurrentCulture());
         }
         finally
         {
