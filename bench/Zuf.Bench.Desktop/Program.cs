@@ -5,6 +5,7 @@ using Zuf.Bench.Desktop;
 using Zuf.Bench.Engine;
 using Zuf.Desktop;
 using Zuf.Engine.Graphics;
+using Zuf.Scenes;
 
 // Desktop benchmark: the engine's animated scene drawn in the real window against raylib alone drawing as many
 // textured quads. Frames unlimited (no vsync, no frame cap); run under Xvfb or on a desktop. The two loops take
@@ -69,11 +70,39 @@ foreach (var texture in textures)
     Raylib.UnloadTexture(texture);
 }
 
+// The game's own scenes in the same window: allocation per frame once warmed up (texts, sprites, particles).
+ZufScenes.RegisterAll(session.World);
+SplashSceneBuilder.CreateProcessObjects(session.World);
+session.Host.LanguageSource = GameTexts.CurrentCulture; // as the play command has it
+session.Host.LanguageTexts = GameTexts.Current;
+var sceneLines = new List<string>();
+foreach (var scene in new[] { SplashSceneBuilder.SceneName, GameSceneBuilder.SceneName })
+{
+    session.World.Scenes.Load(scene);
+    for (var i = 0; i < warmup; i++)
+    {
+        session.Frame();
+    }
+    var sceneBefore = GC.GetAllocatedBytesForCurrentThread();
+    var sceneWatch = Stopwatch.StartNew();
+    for (var i = 0; i < frames; i++)
+    {
+        session.Frame();
+    }
+    sceneWatch.Stop();
+    var sceneBytes = GC.GetAllocatedBytesForCurrentThread() - sceneBefore;
+    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {sceneWatch.Elapsed.TotalMilliseconds / frames:0.000} ms/frame, {(double)sceneBytes / frames:0.0} bytes/frame allocated, {session.Host.DrawList.Count} draw commands"));
+}
+
 var viewport = session.Host.Viewport;
 Console.WriteLine(FormattableString.Invariant($"window {viewport.Width} x {viewport.Height}, {count} objects, {drawn} draw commands, {sprites.Count} sprite textures, best of {rounds} rounds of {frames} frames"));
 Console.WriteLine(FormattableString.Invariant($"engine scene in the window: {engineBest:0.000} ms/frame ({1000 / engineBest:0} fps), {(double)engineBytes / frames:0.0} bytes/frame allocated, gen0 collections: {gcs}"));
 Console.WriteLine(FormattableString.Invariant($"bare raylib quads:          {bareBest:0.000} ms/frame ({1000 / bareBest:0} fps), {(double)bareBytes / frames:0.0} bytes/frame allocated"));
 Console.WriteLine(FormattableString.Invariant($"ratio engine / bare: {engineBest / bareBest:0.00} (goal at most 1.5)"));
+foreach (var line in sceneLines)
+{
+    Console.WriteLine(line);
+}
 if (session.World.Log.Count > 0)
 {
     Console.WriteLine("log: " + string.Join(" | ", session.World.Log.Lines.Take(5)));

@@ -20,6 +20,8 @@ public sealed class DesktopHost : GameHost
     private Viewport viewport;
     private readonly PointerFeed pointer = new();
     private string? capturePath;
+    private string? warmScene;
+    private object? notedFonts;
 
     internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer)
         : base(world)
@@ -40,6 +42,10 @@ public sealed class DesktopHost : GameHost
     /// and after every frame. Null or an empty answer leaves <see cref="World.Language"/> as it is.</summary>
     public Func<string?>? LanguageSource { get; set; }
 
+    /// <summary>The texts the screens of the language now shown will use; their letters are loaded together
+    /// when the language changes, rather than font by font as screens open.</summary>
+    public Func<IEnumerable<string>>? LanguageTexts { get; set; }
+
     /// <summary>Whether the last frame asked to be captured was written.</summary>
     public bool LastCaptureWritten { get; private set; }
 
@@ -55,6 +61,11 @@ public sealed class DesktopHost : GameHost
         World.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
         // A language chosen during the frame: its labels are fitted with the font they are drawn in.
         FollowLanguage();
+        if (!ReferenceEquals(World.Scenes.ActiveScene, warmScene))
+        {
+            warmScene = World.Scenes.ActiveScene;
+            renderer.Prewarm(World);
+        }
         World.CollectDrawList(DrawList);
         Render(DrawList);
     }
@@ -86,7 +97,16 @@ public sealed class DesktopHost : GameHost
         {
             World.Language = code;
         }
-        World.Text = fonts.For(World.Language);
+        var current = fonts.For(World.Language);
+        World.Text = current;
+        if (LanguageTexts != null && !ReferenceEquals(current, notedFonts))
+        {
+            notedFonts = current;
+            foreach (var text in LanguageTexts())
+            {
+                current.Note(text);
+            }
+        }
     }
 
     private void UpdateViewport()

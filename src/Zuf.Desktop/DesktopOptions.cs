@@ -15,6 +15,9 @@ public sealed record DesktopOptions
     /// <summary>Whether to open the audio device (else the world stays on the silent backend).</summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>The window's icon, drawn from a sprite; null for the system's default.</summary>
+    public Zuf.Engine.Graphics.Sprite? Icon { get; init; }
+
     /// <summary>Seed of the engine random numbers; null (play) for an unseeded generator.</summary>
     public int? Seed { get; init; }
 }

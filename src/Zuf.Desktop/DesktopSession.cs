@@ -62,6 +62,10 @@ public sealed class DesktopSession : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(90, 160);
+        if (options.Icon != null)
+        {
+            SetIcon(options.Icon);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(options.TargetFps, 0));
 
@@ -84,6 +88,19 @@ public sealed class DesktopSession : IDisposable
         var fonts = new FontBook(locator, world.Log.Warning);
         error = null;
         return new DesktopSession(world, fonts, new RaylibRenderer(), audio);
+    }
+
+    private static unsafe void SetIcon(Zuf.Engine.Graphics.Sprite sprite)
+    {
+        var picture = Zuf.Engine.Graphics.SpriteRasterizer.Rasterize(sprite, samplesPerAxis: 2);
+        fixed (byte* data = picture.Pixels)
+        {
+            var image = new Image { Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var icon = Raylib.ImageCopy(image);
+            Raylib.ImageResize(ref icon, 64, 64);
+            Raylib.SetWindowIcon(icon);
+            Raylib.UnloadImage(icon);
+        }
     }
 
     /// <summary>Registers the scenes and loads <paramref name="scene"/>, or the first of the build. A later scene

@@ -1,5 +1,5 @@
 using Zuf.Engine.Core;
-using Zuf.Data;
+using Zuf.Art;
 using Zuf.Scenes;
 
 namespace Zuf.Desktop;
@@ -24,13 +24,14 @@ internal static class PlayCommand
         var log = new EngineLogWriter(stderr);
         var server = EmbeddedServer.Start(stderr);
         using var stopServer = new ServerStop(server);
-        using var session = DesktopSession.Open(new DesktopOptions(), log.Write, out var openError);
+        using var session = DesktopSession.Open(new DesktopOptions { Icon = LogoSprites.Creature }, log.Write, out var openError);
         if (session == null)
         {
             stderr.WriteLine("play: " + openError);
             return 1;
         }
-        session.Host.LanguageSource = PlayerPrefsManager.getCulture; // the culture of the language last chosen
+        session.Host.LanguageSource = GameTexts.CurrentCulture;
+        session.Host.LanguageTexts = GameTexts.Current;
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         while (!session.CloseRequested)
         {

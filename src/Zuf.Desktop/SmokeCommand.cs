@@ -1,4 +1,4 @@
-using Zuf.Data;
+using Zuf.Art;
 using Zuf.Scenes;
 
 namespace Zuf.Desktop;
@@ -38,13 +38,14 @@ internal static class SmokeCommand
         var log = new EngineLogWriter(stderr);
         var server = EmbeddedServer.Start(stderr);
         using var stopServer = new ServerStop(server);
-        using var session = DesktopSession.Open(new DesktopOptions(), log.Write, out var openError);
+        using var session = DesktopSession.Open(new DesktopOptions { Icon = LogoSprites.Creature }, log.Write, out var openError);
         if (session == null)
         {
             stderr.WriteLine("smoke: " + openError);
             return 1;
         }
-        session.Host.LanguageSource = PlayerPrefsManager.getCulture; // the culture of the language last chosen
+        session.Host.LanguageSource = GameTexts.CurrentCulture;
+        session.Host.LanguageTexts = GameTexts.Current;
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         for (var i = 0; i < frames; i++)
         {

@@ -24,6 +24,7 @@ internal sealed class FontLocator : IFontFiles
     public void Prefetch(IEnumerable<string> languages)
     {
         ArgumentNullException.ThrowIfNull(languages);
+        _ = Task.Run(() => latin.Value);
         foreach (var language in languages)
         {
             _ = Lookup(language);

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Zuf.Desktop.Fonts;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
+using Zuf.Engine.Particles;
 using Zuf.Engine.UI;
 
 namespace Zuf.Desktop.Rendering;
@@ -67,6 +68,40 @@ internal sealed partial class RaylibRenderer : IDisposable
     }
 
     public void Dispose() => textures.Dispose();
+
+    /// <summary>Makes the textures of every sprite in the world's objects, hidden ones included, so a sprite
+    /// first shown mid-animation (a blink, a burst) does not stall that frame. Called when a scene has loaded.</summary>
+    public void Prewarm(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var root in world.Roots)
+        {
+            Prewarm(root.Transform);
+        }
+    }
+
+    private void Prewarm(Zuf.Engine.Core.Transform transform)
+    {
+        var components = transform.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var sprite = components[i] switch
+            {
+                Zuf.Engine.UI.Image image => image.Sprite,
+                SpriteRenderer renderer => renderer.Sprite,
+                ParticleSystem particles => particles.Sprite,
+                _ => null,
+            };
+            if (sprite != null)
+            {
+                textures.For(sprite);
+            }
+        }
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Prewarm(transform.GetChild(i));
+        }
+    }
 
     /// <summary>Loads the letters of texts new to the font before drawing starts, so no reload happens mid-frame.</summary>
     private static void PrepareTexts(DrawList list, LanguageFonts font)

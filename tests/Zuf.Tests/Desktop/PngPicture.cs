@@ -28,6 +28,21 @@ internal sealed class PngPicture
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
     }
 
+    /// <summary>Different colours (alpha aside) among the pixels on a grid of <paramref name="step"/>.</summary>
+    public int ColourCount(int step)
+    {
+        var colours = new HashSet<int>();
+        for (var y = 0; y < Height; y += step)
+        {
+            for (var x = 0; x < Width; x += step)
+            {
+                var (r, g, b, _) = At(x, y);
+                colours.Add((r << 16) | (g << 8) | b);
+            }
+        }
+        return colours.Count;
+    }
+
     public static PngPicture Read(byte[] file)
     {
         if (file.Length < 8 || !file.AsSpan(0, 8).SequenceEqual(Signature))

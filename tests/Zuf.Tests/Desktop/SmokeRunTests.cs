@@ -24,21 +24,36 @@ public sealed class SmokeRunTests
             var picture = PngPicture.Read(File.ReadAllBytes(png));
             Assert.Equal((540, 960), (picture.Width, picture.Height));
 
-            var colours = new HashSet<int>();
-            for (var y = 0; y < picture.Height; y += 4)
-            {
-                for (var x = 0; x < picture.Width; x += 4)
-                {
-                    var (r, g, b, _) = picture.At(x, y);
-                    colours.Add((r << 16) | (g << 8) | b);
-                }
-            }
-            Assert.True(colours.Count > 200, $"only {colours.Count} colours: the window looks blank");
+            var colours = picture.ColourCount(step: 4);
+            Assert.True(colours > 200, $"only {colours} colours: the window looks blank");
             // Sky at the top, grass at the bottom: the scene filled the window, not just a clear colour.
             var top = picture.At(20, 20);
             var bottom = picture.At(20, picture.Height - 20);
             Assert.True(top.B > top.R && top.B > top.G, $"top pixel {top} is not sky blue");
             Assert.True(bottom.G > bottom.R && bottom.G > bottom.B, $"bottom pixel {bottom} is not grass green");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void Smoke_run_of_the_game_scene_draws_it_without_errors()
+    {
+        using var display = VirtualDisplay.Start(out var reason);
+        Skip.If(display == null, reason);
+        var folder = Directory.CreateTempSubdirectory("zuf-smoke-");
+        try
+        {
+            var png = Path.Combine(folder.FullName, "game.png");
+            var (exit, stdout, stderr) = DesktopProgram.Run(display!.Name, Timeout, Path.Combine(folder.FullName, "data"),
+                ["smoke", "--scene", "02 GameScene", "--frames", "60", "--screenshot", png]);
+
+            Assert.True(exit == 0, $"exit {exit}\nstdout: {stdout}\nstderr: {stderr}");
+            var picture = PngPicture.Read(File.ReadAllBytes(png));
+            var colours = picture.ColourCount(step: 4);
+            Assert.True(colours > 100, $"only {colours} colours: the game scene looks blank");
         }
         finally
         {
