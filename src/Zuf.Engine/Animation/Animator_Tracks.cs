@@ -72,10 +72,13 @@ public sealed partial class Animator
 
     private void ApplyTracks(ReadOnlySpan<AnimationTrack> tracks, Span<Binding> bound, float time)
     {
+        // Both spans have the same length (the caller cuts them), so the loop reads them without range checks.
+        ref var firstBinding = ref MemoryMarshal.GetReference(bound);
+        ref var firstTrack = ref MemoryMarshal.GetReference(tracks);
         for (var i = 0; i < bound.Length; i++)
         {
-            ref var b = ref bound[i];
-            var track = tracks[i];
+            ref var b = ref Unsafe.Add(ref firstBinding, i);
+            var track = Unsafe.Add(ref firstTrack, i);
             var target = b.Target;
             if (target == null || (b.IsChild && target.GameObject.IsDestroyed))
             {

@@ -170,11 +170,12 @@ public sealed partial class World
 
     private void UpdateAnimators()
     {
-        var n = Animators.Count;
+        // During a frame the list only grows (removal waits for the destruction phase), so the animators present
+        // now stay where they are; those added meanwhile start next frame.
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Animators);
         var dt = Time.DeltaTime;
-        for (var i = 0; i < n; i++)
+        foreach (var a in all)
         {
-            var a = Animators[i];
             if (IsCallable(a))
             {
                 a.Advance(dt);
