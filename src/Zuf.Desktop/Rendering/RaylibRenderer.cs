@@ -16,6 +16,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     private readonly SpriteTextures textures = new();
     private readonly TextBlocks blocks = new();
     private BlendMode blend = BlendMode.Alpha;
+    private Clip scissor;
 
     public int TextureCount => textures.Count;
 
@@ -35,10 +36,16 @@ internal sealed partial class RaylibRenderer : IDisposable
         {
             Raylib.ClearBackground(BarColor);
             Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, Straight(list.Background));
-            Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+            var picture = new Clip(vp.X, vp.Y, vp.Width, vp.Height);
+            scissor = Clip.None;
+            SetClip(picture);
             for (var i = 0; i < commands.Length; i++)
             {
                 ref readonly var c = ref commands[i];
+                if (!SetClip(c.HasClip ? Clip.Of(map.ToWindowRect(c.ClipMin, c.ClipMax)) : picture))
+                {
+                    continue; // its scroll view shows none of it
+                }
                 switch (c.Kind)
                 {
                     case DrawKind.Sprite when c.Sprite != null:
@@ -145,6 +152,30 @@ internal sealed partial class RaylibRenderer : IDisposable
         SetBlend(BlendMode.AlphaPremultiply);
         var centre = map.ToWindow(c.Center);
         Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -c.Rotation, Premultiplied(c.Color));
+    }
+
+    /// <summary>Clips the next draws to <paramref name="next"/>; false when it is empty. The scissor changes only
+    /// when the rectangle does: each change ends a batch of draws.</summary>
+    private bool SetClip(Clip next)
+    {
+        if (next.Width <= 0 || next.Height <= 0)
+        {
+            return false;
+        }
+        if (next != scissor)
+        {
+            Raylib.EndScissorMode();
+            Raylib.BeginScissorMode(next.X, next.Y, next.Width, next.Height);
+            scissor = next;
+        }
+        return true;
+    }
+
+    private readonly record struct Clip(int X, int Y, int Width, int Height)
+    {
+        public static Clip None => new(-1, -1, -1, -1);
+
+        public static Clip Of(Viewport r) => new(r.X, r.Y, r.Width, r.Height);
     }
 
     private void SetBlend(BlendMode mode)

@@ -73,4 +73,22 @@ public sealed class LetterboxTests
         Assert.Equal(point.Y, back.Y, 3);
         Assert.Equal(viewport.Height / 10f, map.PixelsPerUnit, 3);
     }
+
+    public static TheoryData<Vector2, Vector2, Viewport> Clips => new()
+    {
+        // the picture is x 370..910, y 0..960 of a 1280 x 960 window; 96 pixels per world unit
+        { new Vector2(-1, -1), new Vector2(1, 1), new Viewport(544, 384, 192, 192) },
+        { new Vector2(1, 1), new Vector2(-1, -1), new Viewport(544, 384, 192, 192) },       // corners either way round
+        { new Vector2(-0.5f, 0.01f), new Vector2(0.5f, 0.5f), new Viewport(592, 432, 96, 48) }, // part pixels covered
+        { new Vector2(-10, -1), new Vector2(0, 1), new Viewport(370, 384, 270, 192) },      // cut at the picture's edge
+        { new Vector2(3, 0), new Vector2(4, 1), default(Viewport) },                        // beside the picture: empty
+    };
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Scroll_view_clips_become_window_rectangles_inside_the_picture(Vector2 min, Vector2 max, Viewport expected)
+    {
+        var map = new ScreenMapping(Letterbox.Fit(1280, 960), Vector2.Zero, 5f);
+        Assert.Equal(expected, map.ToWindowRect(min, max));
+    }
 }
