@@ -64,7 +64,7 @@ public sealed class DesktopHost : GameHost
         if (!ReferenceEquals(World.Scenes.ActiveScene, warmScene))
         {
             warmScene = World.Scenes.ActiveScene;
-            renderer.Prewarm(World);
+            renderer.Prewarm(World, fonts.For(World.Language));
         }
         World.CollectDrawList(DrawList);
         Render(DrawList);

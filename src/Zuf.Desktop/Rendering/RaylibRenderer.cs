@@ -77,21 +77,28 @@ internal sealed partial class RaylibRenderer : IDisposable
     public void Dispose() => textures.Dispose();
 
     /// <summary>Makes the textures of every sprite in the world's objects, hidden ones included, so a sprite
-    /// first shown mid-animation (a blink, a burst) does not stall that frame. Called when a scene has loaded.</summary>
-    public void Prewarm(World world)
+    /// first shown mid-animation (a blink, a burst) does not stall that frame, and loads the letters of every
+    /// label in one go rather than one font load per label. Called when a scene has loaded.</summary>
+    public void Prewarm(World world, LanguageFonts fonts)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(fonts);
         foreach (var root in world.Roots)
         {
-            Prewarm(root.Transform);
+            Prewarm(root.Transform, fonts);
         }
+        fonts.Refresh();
     }
 
-    private void Prewarm(Zuf.Engine.Core.Transform transform)
+    private void Prewarm(Zuf.Engine.Core.Transform transform, LanguageFonts fonts)
     {
         var components = transform.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is Label { Text.Length: > 0 } label)
+            {
+                fonts.Note(label.Text);
+            }
             var sprite = components[i] switch
             {
                 Zuf.Engine.UI.Image image => image.Sprite,
@@ -106,7 +113,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            Prewarm(transform.GetChild(i));
+            Prewarm(transform.GetChild(i), fonts);
         }
     }
 
