@@ -79,9 +79,10 @@ internal sealed class FontBook : IDisposable
         if (file == null)
         {
             file = locator.Latin;
+            var hint = FontChoice.PackageHint(language) is { } package ? $" (a font comes with the package {package})" : string.Empty;
             log(file == null
-                ? $"No font found for language '{language}' and no Latin font either; texts use the built-in font."
-                : $"No font found for language '{language}'; its texts use {Path.GetFileName(file)} and may miss letters.");
+                ? $"No font found for language '{language}' and no Latin font either; texts use the built-in font{hint}."
+                : $"No font found for language '{language}'; its texts use {Path.GetFileName(file)} and may miss letters{hint}.");
         }
         if (file == null)
         {

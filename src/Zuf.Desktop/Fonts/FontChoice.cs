@@ -55,6 +55,16 @@ public static class FontChoice
         _ => null,
     };
 
+    /// <summary>A Debian package with a TrueType font raylib loads for the language's script, for the log line
+    /// when none is installed; null when there is nothing to suggest.</summary>
+    public static string? PackageHint(string? code) => FontconfigLanguage(code) switch
+    {
+        "ko" => "fonts-nanum",
+        "ja" or "zh-cn" or "zh-tw" => "fonts-droid-fallback",
+        "ru" or "tr" or "es" or "nl" or "it" or "de" or "fr" or "pt" or "en" => "fonts-dejavu-core",
+        _ => null,
+    };
+
     /// <summary>A fontconfig charset value of the letters ("c120 d0dd").</summary>
     public static string CharsetPattern(int[] codepoints)
     {

@@ -26,6 +26,7 @@ public sealed class FontBookTests
         var line = Assert.Single(log);
         Assert.Contains("'ko'", line, StringComparison.Ordinal);
         Assert.Contains("DejaVuSans-Bold.ttf", line, StringComparison.Ordinal);
+        Assert.Contains("fonts-nanum", line, StringComparison.Ordinal);
         Assert.Equal(1, files.Lookups("ko"));
     }
 
