@@ -28,18 +28,23 @@ public class AnimatorEditTests
         return (host, go, clip);
     }
 
-    public static TheoryData<string, Action<AnimationTrack>, float, float> TrackEdits => new()
+    public static TheoryData<string, Action<AnimationClip>, float, float> TrackEdits => new()
     {
-        { "a key replaced", t => t.Keys[1] = new Keyframe(1f, 20f), 8f, 0f },
-        { "a key inserted", t => t.Keys.Insert(1, new Keyframe(0.5f, 0f)), 0f, 0f },
-        { "keys cleared", t => t.Keys.Clear(), 0f, 0f },
-        { "eased", t => t.Easing = Easing.EaseIn, 1.6f, 0f },
-        { "another property", t => t.Property = AnimatedProperty.PositionY, 3f, 4f },
+        { "a key replaced", c => c.Tracks[0].Keys[1] = new Keyframe(1f, 20f), 8f, 0f },
+        { "a key inserted", c => c.Tracks[0].Keys.Insert(1, new Keyframe(0.5f, 0f)), 0f, 0f },
+        { "keys cleared", c => c.Tracks[0].Keys.Clear(), 0f, 0f },
+        { "eased", c => c.Tracks[0].Easing = Easing.EaseIn, 1.6f, 0f },
+        { "another property", c => c.Tracks[0].Property = AnimatedProperty.PositionY, 3f, 4f },
+        {
+            "the track replaced by a like one",
+            c => c.Tracks[0] = new AnimationTrack("", AnimatedProperty.PositionX, new Keyframe(0f, 0f), new Keyframe(1f, 20f)),
+            8f, 0f
+        },
     };
 
     [Theory]
     [MemberData(nameof(TrackEdits))]
-    public void A_track_edited_mid_segment_gives_its_new_value_at_the_next_frame(string edit, Action<AnimationTrack> change, float x, float y)
+    public void A_track_edited_mid_segment_gives_its_new_value_at_the_next_frame(string edit, Action<AnimationClip> change, float x, float y)
     {
         var clip = new AnimationClip("Slide", 1f, loop: true)
             .Track("", AnimatedProperty.PositionX, new Keyframe(0f, 0f), new Keyframe(1f, 10f));
@@ -47,7 +52,7 @@ public class AnimatorEditTests
         host.StepFrames(3);
         Assert.Equal(3f, go.Transform.LocalPosition.X, 4);
 
-        change(clip.Tracks[0]);
+        change(clip);
         host.StepFrames(1);
         Assert.True(Math.Abs(go.Transform.LocalPosition.X - x) < 1e-4, $"{edit}: x {go.Transform.LocalPosition.X}, expected {x}");
         Assert.True(Math.Abs(go.Transform.LocalPosition.Y - y) < 1e-4, $"{edit}: y {go.Transform.LocalPosition.Y}, expected {y}");
@@ -72,6 +77,24 @@ public class AnimatorEditTests
         change(clip);
         host.StepFrames(2);
         Assert.True(go.GetComponent<Counter>()!.Received.Count == pings, $"{edit}: {go.GetComponent<Counter>()!.Received.Count} pings");
+    }
+
+    [Fact]
+    public void A_state_entered_between_two_events_of_the_old_clip_fires_the_new_clips_events()
+    {
+        var calm = new AnimationClip("Calm", 1f, loop: true).Event(0.9f, "Ping");
+        var busy = new AnimationClip("Busy", 1f, loop: true).Event(0.35f, "Say", "hop");
+        var host = new HeadlessHost(frameSeconds: 0.1f);
+        var go = new GameObject("Creature");
+        var counter = go.AddComponent<Counter>();
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = new AnimatorController().State("Calm", calm).State("Busy", busy);
+        host.World.Add(go);
+        host.StepFrames(2);
+
+        animator.Play("Busy", 0.2f);
+        host.StepFrames(2);
+        Assert.Equal(new[] { "Say:hop" }, counter.Received);
     }
 
     [Fact]
