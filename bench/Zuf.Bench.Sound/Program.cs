@@ -3,7 +3,7 @@ using System.Globalization;
 using Zuf.Art.Sound;
 
 // Times the synthesis of all 22 sounds: the first run (cold, as at game start) and then the
-// best and median of warm runs. Usage: dotnet run -c Release --project bench/Zuf.Sound.Bench [runs]
+// best and median of warm runs. Usage: dotnet run -c Release --project bench/Zuf.Bench.Sound [runs]
 int runs = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 10;
 
 var clock = Stopwatch.StartNew();
