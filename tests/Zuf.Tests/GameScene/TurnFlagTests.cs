@@ -49,6 +49,24 @@ public class TurnFlagTests
         Assert.Equal(undo.CanUndo, scene.Board.canUndo);
     }
 
+    // Frames that bring the start delay to exactly zero, then below it in the next frame.
+    public static TheoryData<float> StartFrames => new() { 1f / 60f, 0.35f, 0.7f };
+
+    [Theory]
+    [MemberData(nameof(StartFrames))]
+    public void The_game_starts_once_whatever_the_frame_length(float frameSeconds)
+    {
+        using var scene = new GameSceneFixture(frameSeconds: frameSeconds);
+        Assert.True(scene.WaitForTouch());
+        scene.Host.StepFrames(3);
+
+        var c = scene.Controller;
+        Assert.Equal(1, c.moveCount);
+        Assert.Equal(2, c.upperZUFs.Count);
+        Assert.Equal(Utils.Positions.FirstFloor, c.upperZUFs[0].GetComponent<ZUF>()!.upperPos);
+        Assert.Equal(ColorDraw.Advance(ColorDraw.Advance(Utils.GetSeed())), c.rndnum);
+    }
+
     public static TheoryData<int> ExtraCreatures => new() { 0, 3 };
 
     [Theory]
