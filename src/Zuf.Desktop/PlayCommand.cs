@@ -1,5 +1,4 @@
 using Zuf.Engine.Core;
-using Zuf.Art;
 using Zuf.Scenes;
 
 namespace Zuf.Desktop;
@@ -22,17 +21,12 @@ internal static class PlayCommand
             return Program.Fail(stderr, $"play: no scene named '{scene}'; the scenes are: {names}");
         }
         var log = new EngineLogWriter(stderr);
-        var server = EmbeddedServer.Start(stderr);
-        using var stopServer = new ServerStop(server);
-        using var session = DesktopSession.Open(new DesktopOptions { Icon = LogoSprites.Creature }, log.Write, out var openError);
-        if (session == null)
+        using var window = GameWindow.Open("play", scene, log, stderr);
+        if (window == null)
         {
-            stderr.WriteLine("play: " + openError);
             return 1;
         }
-        session.Host.LanguageSource = GameTexts.CurrentCulture;
-        session.Host.LanguageTexts = GameTexts.Current;
-        session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
+        var session = window.Session;
         while (!session.CloseRequested)
         {
             session.Frame();

@@ -1,5 +1,3 @@
-using Zuf.Art;
-using Zuf.Scenes;
 
 namespace Zuf.Desktop;
 
@@ -36,17 +34,12 @@ internal static class SmokeCommand
         File.Delete(path); // an old picture must not pass for this run's
 
         var log = new EngineLogWriter(stderr);
-        var server = EmbeddedServer.Start(stderr);
-        using var stopServer = new ServerStop(server);
-        using var session = DesktopSession.Open(new DesktopOptions { Icon = LogoSprites.Creature }, log.Write, out var openError);
-        if (session == null)
+        using var window = GameWindow.Open("smoke", scene, log, stderr);
+        if (window == null)
         {
-            stderr.WriteLine("smoke: " + openError);
             return 1;
         }
-        session.Host.LanguageSource = GameTexts.CurrentCulture;
-        session.Host.LanguageTexts = GameTexts.Current;
-        session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
+        var session = window.Session;
         for (var i = 0; i < frames; i++)
         {
             if (session.CloseRequested)

@@ -1,0 +1,42 @@
+using Zuf.Art;
+using Zuf.Scenes;
+
+namespace Zuf.Desktop;
+
+/// <summary>The game's window as the window commands open it: the embedded server when no server is set,
+/// the window with the game's icon and texts, and the build's scenes started (at a named one if given).</summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly ServerStop stopServer;
+
+    private GameWindow(DesktopSession session, ServerStop stopServer)
+    {
+        Session = session;
+        this.stopServer = stopServer;
+    }
+
+    public DesktopSession Session { get; }
+
+    /// <summary>Opens the window, or writes "command: why" and gives null when no window opens.</summary>
+    public static GameWindow? Open(string command, string? scene, EngineLogWriter log, TextWriter stderr)
+    {
+        var stopServer = new ServerStop(EmbeddedServer.Start(stderr));
+        var session = DesktopSession.Open(new DesktopOptions { Icon = LogoSprites.Creature }, log.Write, out var openError);
+        if (session == null)
+        {
+            stopServer.Dispose();
+            stderr.WriteLine($"{command}: {openError}");
+            return null;
+        }
+        session.Host.LanguageSource = GameTexts.CurrentCulture;
+        session.Host.LanguageTexts = GameTexts.Current;
+        session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
+        return new GameWindow(session, stopServer);
+    }
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        stopServer.Dispose();
+    }
+}
