@@ -92,6 +92,10 @@ public sealed partial class World
         return new System.Numerics.Vector2((screen.X - (Screen.Width * 0.5f)) * unitsPerPixel, (screen.Y - (Screen.Height * 0.5f)) * unitsPerPixel);
     }
 
+    /// <summary>True when a press at this screen point lands on the interface (a button or a picture that stops
+    /// presses), so the game beneath should not take it.</summary>
+    public bool IsOverInterface(System.Numerics.Vector2 screen) => uiPointer.TargetAt(screen) != null;
+
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame => inFrame;
 

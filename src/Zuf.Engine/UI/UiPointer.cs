@@ -39,13 +39,20 @@ internal sealed class UiPointer
         }
     }
 
-    /// <summary>The button that a pointer at this screen point reaches, or null.</summary>
-    public Button? ButtonAt(Vector2 screen)
+    /// <summary>The topmost button or pressable picture at this screen point, or null.</summary>
+    public Component? TargetAt(Vector2 screen)
     {
         var point = world.ScreenToWorld(screen);
         Component? top = null;
         Search(world.SceneRootList, point, ref top);
         Search(world.KeptRootList, point, ref top);
+        return top;
+    }
+
+    /// <summary>The button that a pointer at this screen point reaches, or null.</summary>
+    public Button? ButtonAt(Vector2 screen)
+    {
+        var top = TargetAt(screen);
         if (top == null)
         {
             return null;
