@@ -19,6 +19,7 @@ public sealed class DesktopHost : GameHost
     private readonly RaylibRenderer renderer;
     private Viewport viewport;
     private readonly PointerFeed pointer = new();
+    private readonly KeyFeed keys = new();
     private string? capturePath;
     private string? warmScene;
     private object? notedFonts;
@@ -57,6 +58,7 @@ public sealed class DesktopHost : GameHost
     {
         UpdateViewport();
         pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
+        keys.Update(World.Keys);
         FollowLanguage();
         World.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
         // A language chosen during the frame: its labels are fitted with the font they are drawn in.
