@@ -19,6 +19,7 @@ public sealed class DesktopHost : GameHost
     private readonly RaylibRenderer renderer;
     private Viewport viewport;
     private readonly PointerFeed pointer = new();
+    private readonly KeyFeed keys = new();
     private string? capturePath;
     private string? warmScene;
     private object? notedFonts;
@@ -60,6 +61,7 @@ public sealed class DesktopHost : GameHost
     {
         UpdateViewport();
         pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
+        keys.Update(World.Keys);
         FollowLanguage();
     }
 
