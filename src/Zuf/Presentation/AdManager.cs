@@ -10,7 +10,7 @@ namespace Zuf.Presentation;
 /// and listens to the rewarded-video reports. Reports may come from any thread; each is handed to the main
 /// thread before it touches the game scene or the log. Lives for the whole run on the object "AdManager".
 /// </summary>
-public sealed partial class AdManager : Component, IRewardedVideoListener
+public sealed class AdManager : Component, IRewardedVideoListener
 {
     public const string ObjectName = "AdManager";
 
@@ -19,8 +19,14 @@ public sealed partial class AdManager : Component, IRewardedVideoListener
 
     public int timesTriedToShowInterstitial;
 
+    /// <summary>The stand-in network's full-window screen, a child of this object.</summary>
+    public AdOverlay? overlay;
+
     private IAdNetwork? network;
     private World? mainWorld;
+
+    /// <summary>True while an ad covers the game: it takes every key and press.</summary>
+    public bool IsAdShowing => overlay is { IsShowing: true };
 
     /// <summary>Whether the network has a rewarded video ready; no instance needed.</summary>
     public static bool IsRewardedReady() => PlatformServices.Ads.IsLoaded(AdTypes.RewardedVideo);
