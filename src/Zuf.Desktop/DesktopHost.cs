@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Zuf.Desktop.Fonts;
 using Zuf.Desktop.Rendering;
@@ -19,6 +18,7 @@ public sealed class DesktopHost : GameHost
     private readonly RaylibRenderer renderer;
     private Viewport viewport;
     private readonly PointerFeed pointer = new();
+    private readonly KeyFeed keys = new();
     private string? capturePath;
     private string? warmScene;
     private object? notedFonts;
@@ -52,13 +52,20 @@ public sealed class DesktopHost : GameHost
     /// <summary>Writes the next frame's picture of the window to <paramref name="path"/> as a PNG.</summary>
     public void CaptureNextFrame(string path) => capturePath = path ?? throw new ArgumentNullException(nameof(path));
 
-    /// <summary>One frame: window size, pointer, the world's frame and its drawing.</summary>
-    public void Tick()
+    /// <summary>One frame of raylib's frame time (capped).</summary>
+    public void Tick() => RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+
+    /// <summary>Window size, pointer and language, as they are when the frame begins.</summary>
+    protected override void BeforeFrame()
     {
         UpdateViewport();
         pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
+        keys.Update(World.Keys);
         FollowLanguage();
-        World.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+    }
+
+    protected override void AfterFrame()
+    {
         // A language chosen during the frame: its labels are fitted with the font they are drawn in.
         FollowLanguage();
         if (!ReferenceEquals(World.Scenes.ActiveScene, warmScene))
@@ -66,22 +73,12 @@ public sealed class DesktopHost : GameHost
             warmScene = World.Scenes.ActiveScene;
             renderer.Prewarm(World, fonts.For(World.Language));
         }
-        World.CollectDrawList(DrawList);
-        Render(DrawList);
     }
 
     protected override void Render(DrawList list)
     {
-        var camera = World.MainCamera;
-        var centre = Vector2.Zero;
-        var halfHeight = 5f;
-        if (camera != null)
-        {
-            var p = camera.Transform.Position;
-            centre = new Vector2(p.X, p.Y);
-            halfHeight = camera.OrthographicHalfHeight;
-        }
-        var map = new ScreenMapping(viewport, centre, halfHeight);
+        // The world's screen is the viewport's size (UpdateViewport), so its view maps onto the picture.
+        var map = new ScreenMapping(viewport, World.View);
         var path = capturePath;
         capturePath = null;
         var written = renderer.Draw(list, in map, fonts.For(World.Language), path);

@@ -7,7 +7,7 @@ public sealed partial class World
 
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> (unscaled). Order: posted actions, input latch and button
-    /// presses, starts, physics steps (fixed steps accumulated from delta x time scale), starts of components added
+    /// presses, keyboard latch and focus keys, starts, physics steps (fixed steps accumulated from delta x time scale), starts of components added
     /// meanwhile, frame calls, timed routines, animators, layouts and scroll views, particles, audio, destruction,
     /// then a scene load asked for during the frame. Work added during a phase (objects, components, routines) joins
     /// at the next phase.
@@ -29,6 +29,8 @@ public sealed partial class World
             RunPosted();
             Input.Latch();
             uiPointer.Process();
+            Keys.Latch();
+            Focus.Process(Keys);
             RunStarts();
             RunPhysics();
             RunStarts();
@@ -118,23 +120,7 @@ public sealed partial class World
             while (physicsAccumulator + StepTolerance >= step)
             {
                 physicsAccumulator -= step;
-                var n = physicsCallers.Count;
-                for (var i = 0; i < n; i++)
-                {
-                    var c = physicsCallers[i];
-                    if (!IsCallable(c))
-                    {
-                        continue;
-                    }
-                    try
-                    {
-                        c.OnPhysicsStep();
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Exception(e, $"{c.GetType().Name}.OnPhysicsStep");
-                    }
-                }
+                CallEach(physicsCallers, static c => c.OnPhysicsStep(), nameof(Component.OnPhysicsStep));
             }
         }
         finally
@@ -147,23 +133,28 @@ public sealed partial class World
         }
     }
 
-    private void RunFrameCalls()
+    private void RunFrameCalls() => CallEach(frameCallers, static c => c.OnFrame(), nameof(Component.OnFrame));
+
+    /// <summary>Calls <paramref name="call"/> on each callable component of the list as it stands now; one that throws
+    /// is logged as "Type.method" and the others still run.</summary>
+    private void CallEach<T>(List<T> components, Action<T> call, string method)
+        where T : Component
     {
-        var n = frameCallers.Count;
+        var n = components.Count;
         for (var i = 0; i < n; i++)
         {
-            var c = frameCallers[i];
+            var c = components[i];
             if (!IsCallable(c))
             {
                 continue;
             }
             try
             {
-                c.OnFrame();
+                call(c);
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"{c.GetType().Name}.OnFrame");
+                Log.Exception(e, $"{c.GetType().Name}.{method}");
             }
         }
     }
@@ -185,23 +176,8 @@ public sealed partial class World
 
     private void UpdateLayouts()
     {
-        var n = Layouts.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var l = Layouts[i];
-            if (IsCallable(l))
-            {
-                try
-                {
-                    l.Layout();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, "GridLayout.Layout");
-                }
-            }
-        }
-        n = ScrollViews.Count;
+        CallEach(Layouts, static l => l.Layout(), nameof(UI.GridLayout.Layout));
+        var n = ScrollViews.Count;
         for (var i = 0; i < n; i++)
         {
             var s = ScrollViews[i];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuf.Engine.Core;
+using Zuf.Engine.Input;
 using Zuf.Engine.UI;
 
 namespace Zuf.Engine.Hosting;
@@ -91,20 +92,26 @@ public sealed class HeadlessHost : GameHost
         StepFrames(1);
     }
 
+    /// <summary>Presses a key; seen by the next frame.</summary>
+    public void PressKey(Key key) => World.Keys.Press(key);
+
+    /// <summary>Releases a key; seen by the next frame.</summary>
+    public void ReleaseKey(Key key) => World.Keys.Release(key);
+
+    /// <summary>Presses a key in one frame and releases it in the next (two frames run).</summary>
+    public void TapKey(Key key)
+    {
+        PressKey(key);
+        StepFrames(1);
+        ReleaseKey(key);
+        StepFrames(1);
+    }
+
     /// <summary>Taps the centre of an object.</summary>
     public void Tap(GameObject target) => Tap(ScreenPointOf(target));
 
     /// <summary>The screen point of a world point, through the main camera (or the default view without one).</summary>
-    public Vector2 WorldToScreen(Vector2 world)
-    {
-        var camera = World.MainCamera;
-        if (camera != null)
-        {
-            return camera.WorldToScreen(world);
-        }
-        var pixelsPerUnit = World.Screen.Height / 10f;
-        return new Vector2((world.X * pixelsPerUnit) + (World.Screen.Width * 0.5f), (world.Y * pixelsPerUnit) + (World.Screen.Height * 0.5f));
-    }
+    public Vector2 WorldToScreen(Vector2 world) => World.WorldToScreen(world);
 
     /// <summary>The screen point of a point in canvas reference units (origin at the centre).</summary>
     public Vector2 CanvasToScreen(Vector2 reference) => WorldToScreen(reference / Canvas.UnitsPerWorldUnit);
