@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Zuf.Desktop.Fonts;
 using Zuf.Desktop.Rendering;
@@ -78,16 +77,8 @@ public sealed class DesktopHost : GameHost
 
     protected override void Render(DrawList list)
     {
-        var camera = World.MainCamera;
-        var centre = Vector2.Zero;
-        var halfHeight = 5f;
-        if (camera != null)
-        {
-            var p = camera.Transform.Position;
-            centre = new Vector2(p.X, p.Y);
-            halfHeight = camera.OrthographicHalfHeight;
-        }
-        var map = new ScreenMapping(viewport, centre, halfHeight);
+        // The world's screen is the viewport's size (UpdateViewport), so its view maps onto the picture.
+        var map = new ScreenMapping(viewport, World.View);
         var path = capturePath;
         capturePath = null;
         var written = renderer.Draw(list, in map, fonts.For(World.Language), path);
