@@ -66,9 +66,6 @@ public sealed partial class World
     /// <summary>Measures text for labels' best fit; a heuristic unless the host sets its font's.</summary>
     public ITextMeasurer Text { get; set; } = new HeuristicTextMeasurer();
 
-    /// <summary>Language code of the shown texts ("en", "zh-Hans", "ja"...); hosts pick fonts by it.</summary>
-    public string Language { get; set; } = "en";
-
     public SceneManager Scenes { get; }
 
     public PhysicsQuery Physics { get; }
