@@ -1,18 +1,31 @@
 using System.Collections;
+using System.Globalization;
 using Zuf.Data;
 using Zuf.Engine.Routines;
+using Zuf.Online;
 
 namespace Zuf.Game.Components;
 
 public sealed partial class GameController
 {
+    /// <summary>What the information line of the game-over popup says when submission is switched off.</summary>
+    public const string AdminErrorText = "Admin error.";
+
     /// <summary>Ends the game: the score is stored as the last score and, when higher, as the day's best; taps stop.</summary>
     public void GameOver()
     {
         InfoLabel?.SetActive(false);
-        soundManager?.PlayGameOver();
-
         var score = scoreHolder?.GetScore() ?? 0;
+        if (GeneralController.submitScore == 1)
+        {
+            StartSubmitScore(score.ToString(CultureInfo.InvariantCulture));
+        }
+        else if (PopupInfoLabel() is { } info)
+        {
+            info.Text = AdminErrorText;
+        }
+
+        soundManager?.PlayGameOver();
         if (score > PlayerPrefsManager.getHighscore())
         {
             PlayerPrefsManager.setHighscore(score);
@@ -41,6 +54,9 @@ public sealed partial class GameController
             moves = moves[..^1];
         }
     }
+
+    /// <summary>Starts the score submission of a finished game; the online side provides it.</summary>
+    partial void StartSubmitScore(string score);
 
     private IEnumerator LeaveGame()
     {
