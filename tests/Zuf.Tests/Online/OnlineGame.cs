@@ -5,13 +5,14 @@ using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Game.Components;
 using Zuf.Online;
+using Zuf.Presentation;
 using Zuf.Scenes;
 
 namespace Zuf.Tests.Online;
 
 /// <summary>
 /// The game scene of an <see cref="OnlineFixture"/> launch, played by taps, with the labels of the
-/// game-over popup that the submission writes (the information line is found by its name).
+/// game-over popup that the submission writes.
 /// </summary>
 internal sealed class OnlineGame
 {
@@ -58,13 +59,13 @@ internal sealed class OnlineGame
         game.Step(1);
         var controller = world.Find("GameController")!.GetComponent<GameController>()!;
 
-        var infoLine = world.Add(new GameObject("InfoLabel"));
-        var info = infoLine.AddComponent<Label>();
+        // The popup's lines as the scene data gives them; stand-ins where the scene has none yet.
+        var texts = controller.textHandler ??= controller.GameObject.AddComponent<TextHandler>();
+        var infoLine = controller.InfoLabel ??= world.Add(new GameObject("InfoLabel"));
+        var info = texts.gameoverPopupInfoLabel ??= infoLine.GetComponent<Label>() ?? infoLine.AddComponent<Label>();
         info.Text = LanguageScript.SubmitFailText;
-        var rank = world.Add(new GameObject("RankingText")).AddComponent<Label>();
+        var rank = controller.rankingText ??= texts.gameoverPopupRankingText ??= world.Add(new GameObject("RankingText")).AddComponent<Label>();
         rank.Text = "-";
-        controller.InfoLabel = infoLine;
-        controller.rankingText = rank;
         return new OnlineGame(game, controller, infoLine, rank, info);
     }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Zuf.Data;
-using Zuf.Engine.UI;
 using Zuf.Online;
 using Zuf.Platform;
 
@@ -32,7 +31,7 @@ public sealed partial class GameController
 
         InfoLabel?.SetActive(true);
         World.Log.Info(request.Text);
-        if (PopupInfoLabel() is { } info) info.Text = LanguageScript.SubmitOKText;
+        if (textHandler?.gameoverPopupInfoLabel is { } info) info.Text = LanguageScript.SubmitOKText;
         StartRoutine(GetResults());
         general?.SendUnsentScores();
     }
@@ -49,7 +48,4 @@ public sealed partial class GameController
     }
 
     partial void StartSubmitScore(string score) => StartRoutine(SubmitScore(score));
-
-    // The information line's label sits on the popup's information object.
-    private Label? PopupInfoLabel() => InfoLabel?.GetComponent<Label>();
 }
