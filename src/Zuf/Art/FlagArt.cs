@@ -72,22 +72,6 @@ public static partial class FlagArt
         return b;
     }
 
-    /// <summary>A five-pointed star's outline; <paramref name="pointDegrees"/> is where its first point looks
-    /// (−90 is up; sprite y points down).</summary>
-    private static Vector2[] Star(float cx, float cy, float radius, float pointDegrees = -90f)
-    {
-        var points = new Vector2[10];
-        var inner = radius * 0.382f;
-        for (var i = 0; i < 10; i++)
-        {
-            var a = (pointDegrees + (i * 36f)) * MathF.PI / 180f;
-            var r = i % 2 == 0 ? radius : inner;
-            points[i] = new Vector2(cx + (MathF.Cos(a) * r), cy + (MathF.Sin(a) * r));
-        }
-
-        return points;
-    }
-
     /// <summary>A rectangle of the given length and thickness centred on a point, turned by an angle.</summary>
     private static Vector2[] Bar(Vector2 center, float length, float thickness, float degrees)
     {

@@ -14,7 +14,7 @@ public static partial class FlagArt
         var c = new Vector2(Left + (H * 0.5f), Top + (H * 0.5f));
         b.Circle(c.X, c.Y, H * 0.25f, Rgba.White)
             .Circle(c.X + (H * 0.0625f), c.Y, H * 0.2f, red)
-            .Polygon(Rgba.White, Star(c.X + (H * 0.37f), c.Y, H * 0.125f, 180f));
+            .Polygon(Rgba.White, StarPoints.Of(c.X + (H * 0.37f), c.Y, H * 0.125f, 180f));
         return Finish(b);
     }
 
@@ -87,12 +87,12 @@ public static partial class FlagArt
         var b = Start("Chinese").Rect(Left, Top, W, H, Rgba.FromHex("DE2910"));
         // On a grid of 30 by 20: the large star at (5, 5), the four small ones each pointing at it.
         var big = new Vector2(Left + (W * 5f / 30f), Top + (H * 5f / 20f));
-        b.Polygon(yellow, Star(big.X, big.Y, H * 3f / 20f));
+        b.Polygon(yellow, StarPoints.Of(big.X, big.Y, H * 3f / 20f));
         foreach (var (gx, gy) in new[] { (10f, 2f), (12f, 4f), (12f, 7f), (10f, 9f) })
         {
             var p = new Vector2(Left + (W * gx / 30f), Top + (H * gy / 20f));
             var towards = MathF.Atan2(big.Y - p.Y, big.X - p.X) * 180f / MathF.PI;
-            b.Polygon(yellow, Star(p.X, p.Y, H / 20f, towards));
+            b.Polygon(yellow, StarPoints.Of(p.X, p.Y, H / 20f, towards));
         }
 
         return Finish(b);
@@ -139,7 +139,7 @@ public static partial class FlagArt
             {
                 var x = Left + (unionW * ((row % 2 == 0 ? 1f : 2f) + (2f * k)) / 12f);
                 var y = Top + (unionH * (row + 1f) / 10f);
-                b.Polygon(Rgba.White, Star(x, y, stripe * 0.42f));
+                b.Polygon(Rgba.White, StarPoints.Of(x, y, stripe * 0.42f));
             }
         }
 

@@ -23,12 +23,17 @@ public sealed class PreGameSceneController : Component
 
     public Label? playtext;
 
+    /// <summary>The play button, focused when the scene opens.</summary>
+    public Button? playButton;
+
     protected override void OnCreate()
     {
         soundManager = World?.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
         soundManager?.PlayMusic();
         SetTexts();
     }
+
+    protected override void OnStart() => World!.Focus.Focus(playButton);
 
     public void SetTexts()
     {
