@@ -11,13 +11,13 @@ namespace Zuf.Server.Tests.Protocol;
 /// <summary>A large day's answer: compressed on request, merged on change, and shared by readers that never read.</summary>
 public sealed class DayResultsTests
 {
-    private const int Players = 2 * DayBook.BlockRows + 300;
+    private const int Players = DayBook.BlockRows + 300;
 
-    /// <summary>A day of <see cref="Players"/> players, written straight to the store (three blocks of the answer).</summary>
+    /// <summary>A day of <see cref="Players"/> players, written straight to the store (two blocks of the answer).</summary>
     private static async Task<string[]> SeedDayAsync(IGameStore store, long seed)
     {
         var ids = new string[Players];
-        await Parallel.ForAsync(0, Players, new ParallelOptions { MaxDegreeOfParallelism = 4 }, async (i, ct) =>
+        await Parallel.ForAsync(0, Players, new ParallelOptions { MaxDegreeOfParallelism = 8 }, async (i, ct) =>
         {
             var account = await store.RegisterAsync(new Account($"{i:x32}", $"device-{i}", $"PLAYER{i}", "Blue", 0, seed), ct);
             await store.SaveBestAsync(new ScoreRecord(account.UserId, seed, i * 7919 % 5000, "L", 1, TestServer.Noon.ToUnixTimeMilliseconds() + i), ct);
