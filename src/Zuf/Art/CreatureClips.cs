@@ -27,7 +27,7 @@ public static class CreatureClips
     /// </summary>
     public static AnimatorController Controller(Utils.Colors color, JumpGeometry geometry)
     {
-        var name = color.ToString();
+        var name = Utils.ColorName(color);
         var c = new AnimatorController(Idle)
             .State(Idle, Breathing())
             .State("FallToFirstFloor", Fall(geometry.SpawnDrop))
@@ -51,7 +51,7 @@ public static class CreatureClips
         var c = new AnimatorController(Idle).State(Idle, WithoutEyes(Breathing(), eyes));
         foreach (var color in Enum.GetValues<Utils.Colors>())
         {
-            c.State("IdleMovement" + color, WithoutEyes(IdleMovement(color), eyes));
+            c.State("IdleMovement" + Utils.ColorName(color), WithoutEyes(IdleMovement(color), eyes));
         }
 
         return c;
