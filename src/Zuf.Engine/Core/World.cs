@@ -93,6 +93,10 @@ public sealed partial class World
     /// <summary>Converts a world point to a screen pixel (origin bottom-left) through <see cref="View"/>.</summary>
     public System.Numerics.Vector2 WorldToScreen(System.Numerics.Vector2 world) => View.WorldToScreen(world);
 
+    /// <summary>True when a press at this screen point lands on the interface (a button or a picture that stops
+    /// presses), so the game beneath should not take it.</summary>
+    public bool IsOverInterface(System.Numerics.Vector2 screen) => uiPointer.TargetAt(screen) != null;
+
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame => inFrame;
 
