@@ -23,7 +23,7 @@ public sealed class MenuLegibilityTests : IDisposable
     public static TheoryData<string, int> ScenesAndLanguages()
     {
         var data = new TheoryData<string, int>();
-        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.SelectZUF })
+        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.SelectZUF, SceneNames.MyZUF })
         {
             for (var language = 0; language < LanguageScript.LanguageCount; language++)
             {
