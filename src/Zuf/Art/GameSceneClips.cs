@@ -59,7 +59,7 @@ public static class GameSceneClips
         var clip = new AnimationClip("CheerUpPanel", CheerUpSeconds);
         clip.Tracks.Add(Sampled(string.Empty, AnimatedProperty.ScaleX, 0.4f, t => BackOut(t / 0.4f)));
         clip.Tracks.Add(Sampled(string.Empty, AnimatedProperty.ScaleY, 0.4f, t => BackOut(t / 0.4f)));
-        foreach (var path in new[] { string.Empty, "TextHolder/Text", "TextHolder/Text/Shadow" })
+        foreach (var path in new[] { string.Empty, "TextHolder/Text" })
         {
             clip.Track(path, AnimatedProperty.Alpha, K(0, 1), K(1.15f, 1), K(CheerUpSeconds, 0));
         }
@@ -104,11 +104,12 @@ public static class GameSceneClips
     {
         const float length = 1.0f;
         var clip = new AnimationClip("PointsFloat", length);
-        clip.Tracks.Add(Sampled("Text", AnimatedProperty.PositionY, length, t => 170f * EaseOut(t / length)));
-        clip.Tracks.Add(Sampled("Text", AnimatedProperty.ScaleX, 0.35f, t => 0.5f + (0.5f * BackOut(t / 0.35f))));
-        clip.Tracks.Add(Sampled("Text", AnimatedProperty.ScaleY, 0.35f, t => 0.5f + (0.5f * BackOut(t / 0.35f))));
-        foreach (var path in new[] { "Text", "Text/Shadow" })
+        // The shadow sits a little below and behind the figure and moves with it.
+        foreach (var (path, dy) in new[] { ("Shadow", -6f), ("Text", 0f) })
         {
+            clip.Tracks.Add(Sampled(path, AnimatedProperty.PositionY, length, t => dy + (170f * EaseOut(t / length))));
+            clip.Tracks.Add(Sampled(path, AnimatedProperty.ScaleX, 0.35f, t => 0.5f + (0.5f * BackOut(t / 0.35f))));
+            clip.Tracks.Add(Sampled(path, AnimatedProperty.ScaleY, 0.35f, t => 0.5f + (0.5f * BackOut(t / 0.35f))));
             clip.Track(path, AnimatedProperty.Alpha, K(0, 1), K(0.6f, 1), K(length, 0));
         }
 

@@ -17,8 +17,8 @@ public sealed partial class GameSceneAnimations
     public const string BlastState = "BombBlast";
     public const float ShakeSeconds = 0.35f;
 
-    /// <summary>The floating "+N" holders (canvas objects with an animator, the label at "Text" and its shadow
-    /// at "Text/Shadow"), used in turn.</summary>
+    /// <summary>The floating "+N" holders (canvas objects with an animator, the label at "Text" and its shadow,
+    /// behind it, at "Shadow"), used in turn.</summary>
     public List<GameObject> pointsPopups = [];
 
     /// <summary>Particle bursts in world space, used in turn.</summary>
@@ -53,7 +53,7 @@ public sealed partial class GameSceneAnimations
         var holder = pointsPopups[nextPoints++ % pointsPopups.Count];
         var text = "+" + points.ToString(CultureInfo.InvariantCulture);
         SetText(holder.Transform.Find("Text"), text);
-        SetText(holder.Transform.Find("Text/Shadow"), text);
+        SetText(holder.Transform.Find("Shadow"), text);
         holder.Transform.LocalPosition = new Vector3(canvas.WorldToLocal(worldPoint), 0f);
         holder.SetActive(true);
         holder.GetComponent<Animator>()?.Play(PointsState);

@@ -16,7 +16,7 @@ public static partial class GameSceneBuilder
 
     /// <summary>The popup frame: a shade that stops presses, and under "Popup" the pause and game-over pages. It
     /// rests out of view to the right; its slides bring it in and out.</summary>
-    private static GameObject BuildPopup(GameObject canvas, GameController controller, TextHandler texts, GameSceneAnimations animations)
+    private static GameObject BuildPopup(GameObject canvas, GameController controller, TextHandler texts, GameSceneAnimations animations, GameKeys keys)
     {
         var frame = MenuParts.Child(canvas, "PopupFrame", new Vector2(GameSceneClips.PopupOffX, 0), FullScreen);
         // Wide enough to cover the screen from anywhere on the slide.
@@ -34,7 +34,7 @@ public static partial class GameSceneBuilder
         resume.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(animations, nameof(GameSceneAnimations.ResumeButtonOnClick)));
         var home = MenuParts.Button(pause, "HomeButton", MenuArt.Tone.Red, new Vector2(0, -330), new Vector2(620, 160), out texts.pausePopupHomeText);
         home.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(GameController.HomeButtonOnClick)));
-        animations.resumeButton = resume.GetComponent<Button>();
+        keys.resumeButton = resume.GetComponent<Button>();
 
         var over = Page(pages, "GameOverPopup", out texts.gameoverPopupTitle);
         texts.gameoverPopupScoreLabel = MenuParts.Text(over, "ScoreLabel", new Vector2(0, 330), new Vector2(600, 70), 52, MenuArt.SoftInk);
@@ -48,7 +48,7 @@ public static partial class GameSceneBuilder
         texts.gameoverPopupInfoLabel = MenuParts.Text(over, "InfoLabel", new Vector2(0, -160), new Vector2(700, 70), 46, MenuArt.SoftInk);
         var ok = MenuParts.Button(over, "OKButton", MenuArt.Tone.Green, new Vector2(0, -340), new Vector2(520, 160), out texts.gameoverPopupOKButtonText);
         MenuParts.LoadsScene(ok, SceneNames.MainMenu);
-        animations.okButton = ok.GetComponent<Button>();
+        keys.okButton = ok.GetComponent<Button>();
         over.SetActive(false);
 
         controller.InfoLabel = texts.gameoverPopupInfoLabel.GameObject;
@@ -60,7 +60,7 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>The undo offer: a shade over the game and a panel with its title, its words, play and close.</summary>
-    private static void BuildUndoPopup(GameObject canvas, Board board, TextHandler texts)
+    private static void BuildUndoPopup(GameObject canvas, Board board, TextHandler texts, GameKeys keys)
     {
         var panel = MenuParts.Child(canvas, "UndoPanel", Vector2.Zero, FullScreen);
         panel.AddComponent<Image>().Color = Rgba.FromHex("0B2A45").WithAlpha(0.55f);
@@ -80,8 +80,10 @@ public static partial class GameSceneBuilder
         playCaption.GameObject.SetActive(false);
         MenuParts.Picture(play.Transform.Find("Face")!.GameObject, "PlayMark", GameSceneArt.PlayMark(), Vector2.Zero, new Vector2(90, 90));
         play.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(board, nameof(Board.UndoPopupPlayButton)));
+        keys.undoPlayButton = play.GetComponent<Button>();
         var close = MenuParts.RoundButton(popup, "UndoCloseButton", MenuArt.Tone.Red, AdArt.Cross(), new Vector2(370, 330), 120);
         close.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(board, nameof(Board.UndoPopupCloseButton)));
+        keys.undoCloseButton = close.GetComponent<Button>();
         popup.SetActive(false);
         board.undoPopup = popup;
     }
