@@ -48,7 +48,7 @@ public static class ScoreEndpoints
         if (!verdict.Accepted) return refusals.Refuse(Request, 422, verdict.Reason ?? "replay refused");
 
         var record = new ScoreRecord(account.UserId, seed, score, moves, verifier.RulesVersion, days.NowMs);
-        if (await store.SaveBestAsync(record, ct)) caches.NewBest(seed);
+        if (await store.SaveBestAsync(record, ct)) caches.NewBest();
         return TypedResults.Text(Answers.Submitted, "text/plain; charset=utf-8");
     }
 }

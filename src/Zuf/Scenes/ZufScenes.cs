@@ -13,6 +13,7 @@ public static class ZufScenes
         scenes.Register(SplashSceneBuilder.SceneName, SplashSceneBuilder.Build);
         scenes.Register(SelectZUFSceneBuilder.SceneName, SelectZUFSceneBuilder.Build);
         scenes.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
+        scenes.Register(PreGameSceneBuilder.SceneName, PreGameSceneBuilder.Build);
         scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
     }
 }

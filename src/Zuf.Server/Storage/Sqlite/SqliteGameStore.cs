@@ -75,6 +75,11 @@ public sealed class SqliteGameStore : SqlGameStore
         await using (var wal = Command(connection, "PRAGMA journal_mode = WAL"))
             await wal.ExecuteNonQueryAsync(ct);
         await ExecuteAllAsync(connection, SchemaStatements, ct);
+        // A file made before day versions gets the column; its rows count as written before version 1.
+        await using (var probe = Command(connection, "SELECT COUNT(*) FROM pragma_table_info('scores') WHERE name = 'day_version'"))
+            if (Convert.ToInt64(await probe.ExecuteScalarAsync(ct), System.Globalization.CultureInfo.InvariantCulture) == 0)
+                await ExecuteAllAsync(connection, ["ALTER TABLE scores ADD COLUMN day_version BIGINT NOT NULL DEFAULT 0"], ct);
+        await ExecuteAllAsync(connection, VersionIndexStatements, ct);
     }
 
     public override ValueTask DisposeAsync()

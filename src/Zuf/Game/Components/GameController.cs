@@ -39,6 +39,9 @@ public sealed partial class GameController : Component
     public long rndnumPrevious;
     public string moves = string.Empty;
 
+    /// <summary>The day's seed when the scene was created: the game's colours, its submission and its rank.</summary>
+    public long gameSeed;
+
     protected override void OnCreate()
     {
         var world = World!;
@@ -58,6 +61,7 @@ public sealed partial class GameController : Component
         }
 
         rndnumPrevious = rndnum;
+        gameSeed = rndnum;
     }
 
     protected override void OnFrame()
