@@ -15,7 +15,7 @@ public sealed class DayAnswer
     /// <summary>Bytes written to the response at a time: a reader that stops reading holds Kestrel's buffer, no more.</summary>
     public const int ChunkBytes = 32 * 1024;
 
-    private static readonly byte[] NullJson = "null"u8.ToArray();
+    private static readonly byte[] NullJson = System.Text.Encoding.UTF8.GetBytes(Endpoints.Answers.NoResults);
     private static readonly byte[] Open = "["u8.ToArray(), Comma = ","u8.ToArray(), Close = "]"u8.ToArray();
     private static readonly byte[] OpenGzip = AnswerBlock.Compress(Open), CommaGzip = AnswerBlock.Compress(Comma),
         CloseGzip = AnswerBlock.Compress(Close);
