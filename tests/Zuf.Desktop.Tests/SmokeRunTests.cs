@@ -47,10 +47,17 @@ public sealed class SmokeRunTests
         try
         {
             var png = Path.Combine(folder.FullName, "game.png");
+            // A machine without sound: ALSA is given a configuration without any device.
+            var noSound = Path.Combine(folder.FullName, "no-sound.conf");
+            File.WriteAllText(noSound, "");
             var (exit, stdout, stderr) = DesktopProgram.Run(display!.Name, Timeout, Path.Combine(folder.FullName, "data"),
-                ["smoke", "--scene", "02 GameScene", "--frames", "60", "--screenshot", png]);
+                ["smoke", "--scene", "02 GameScene", "--frames", "60", "--screenshot", png],
+                new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = noSound });
 
             Assert.True(exit == 0, $"exit {exit}\nstdout: {stdout}\nstderr: {stderr}");
+            // One line says the game runs silent; the audio libraries say nothing.
+            var soundLines = stderr.Split('\n').Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal)).ToList();
+            Assert.True(soundLines.Count == 1 && soundLines[0].Contains("runs silent", StringComparison.Ordinal), "sound lines:\n" + string.Join('\n', soundLines));
             var picture = PngPicture.Read(File.ReadAllBytes(png));
             var colours = picture.ColourCount(step: 4);
             Assert.True(colours > 100, $"only {colours} colours: the game scene looks blank");
