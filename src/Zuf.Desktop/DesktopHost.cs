@@ -19,6 +19,7 @@ public sealed class DesktopHost : GameHost
     private readonly RaylibRenderer renderer;
     private Viewport viewport;
     private readonly PointerFeed pointer = new();
+    private readonly KeyFeed keys = new();
     private string? capturePath;
     private string? warmScene;
     private object? notedFonts;
@@ -52,13 +53,20 @@ public sealed class DesktopHost : GameHost
     /// <summary>Writes the next frame's picture of the window to <paramref name="path"/> as a PNG.</summary>
     public void CaptureNextFrame(string path) => capturePath = path ?? throw new ArgumentNullException(nameof(path));
 
-    /// <summary>One frame: window size, pointer, the world's frame and its drawing.</summary>
-    public void Tick()
+    /// <summary>One frame of raylib's frame time (capped).</summary>
+    public void Tick() => RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+
+    /// <summary>Window size, pointer and language, as they are when the frame begins.</summary>
+    protected override void BeforeFrame()
     {
         UpdateViewport();
         pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
+        keys.Update(World.Keys);
         FollowLanguage();
-        World.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+    }
+
+    protected override void AfterFrame()
+    {
         // A language chosen during the frame: its labels are fitted with the font they are drawn in.
         FollowLanguage();
         if (!ReferenceEquals(World.Scenes.ActiveScene, warmScene))
@@ -66,8 +74,6 @@ public sealed class DesktopHost : GameHost
             warmScene = World.Scenes.ActiveScene;
             renderer.Prewarm(World, fonts.For(World.Language));
         }
-        World.CollectDrawList(DrawList);
-        Render(DrawList);
     }
 
     protected override void Render(DrawList list)

@@ -103,22 +103,10 @@ public sealed class DesktopSession : IDisposable
         }
     }
 
-    /// <summary>Registers the scenes and loads <paramref name="scene"/>, or the first of the build. A later scene
-    /// first gets the objects the first scene would have left alive (<paramref name="processObjects"/>).</summary>
-    public void Start(Action<World> registerScenes, string? scene = null, Action<World>? processObjects = null)
-    {
-        ArgumentNullException.ThrowIfNull(registerScenes);
-        registerScenes(World);
-        if (scene == null)
-        {
-            World.Scenes.LoadFirst();
-        }
-        else
-        {
-            processObjects?.Invoke(World);
-            World.Scenes.Load(scene);
-        }
-    }
+    /// <summary>Registers the scenes and loads <paramref name="scene"/> (or the first of the build) with the
+    /// whole-run objects a normal start leaves alive (<see cref="GameHost.Run"/>).</summary>
+    public void Start(Action<World> registerScenes, string? scene = null, Action<World>? survivors = null) =>
+        Host.Run(registerScenes, scene, survivors);
 
     /// <summary>Runs one frame.</summary>
     public void Frame() => Host.Tick();

@@ -47,6 +47,15 @@ public class SceneTests
     }
 
     [Fact]
+    public void The_log_names_each_scene_as_it_starts()
+    {
+        var host = HostWithScenes(new List<string>());
+        host.World.Scenes.LoadFirst();
+        host.World.Scenes.Load("01 MainMenu");
+        Assert.Equal(new[] { "scene: 00 Splash", "scene: 01 MainMenu" }, host.LogLines.Where(l => l.Contains("scene: ", StringComparison.Ordinal)).Select(l => l[l.IndexOf("scene: ", StringComparison.Ordinal)..]));
+    }
+
+    [Fact]
     public void A_load_asked_for_during_a_frame_happens_at_its_end_and_keeps_the_survivors()
     {
         var calls = new List<string>();

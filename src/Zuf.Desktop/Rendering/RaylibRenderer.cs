@@ -54,6 +54,9 @@ internal sealed partial class RaylibRenderer : IDisposable
                     case DrawKind.Text:
                         DrawText(in c, in map, font);
                         break;
+                    case DrawKind.FocusRing:
+                        DrawFocusRing(in c, in map);
+                        break;
                     default:
                         DrawRect(in c, in map);
                         break;
@@ -159,6 +162,26 @@ internal sealed partial class RaylibRenderer : IDisposable
         SetBlend(BlendMode.AlphaPremultiply);
         var centre = map.ToWindow(c.Center);
         Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -c.Rotation, Premultiplied(c.Color));
+    }
+
+    /// <summary>The keyboard focus: a white rounded outline with a dark edge, a little outside the button, so it
+    /// reads on light and dark art alike.</summary>
+    private void DrawFocusRing(in DrawCommand c, in ScreenMapping map)
+    {
+        var w = MathF.Abs(c.Size.X) * map.PixelsPerUnit;
+        var h = MathF.Abs(c.Size.Y) * map.PixelsPerUnit;
+        if (w < 1f || h < 1f)
+        {
+            return;
+        }
+        SetBlend(BlendMode.Alpha);
+        var centre = map.ToWindow(c.Center);
+        var pad = MathF.Max(3f, map.PixelsPerUnit * 0.04f);
+        var thick = MathF.Max(2f, map.PixelsPerUnit * 0.025f);
+        var outer = new Rectangle(centre.X - (w * 0.5f) - pad, centre.Y - (h * 0.5f) - pad, w + (2f * pad), h + (2f * pad));
+        var inner = new Rectangle(outer.X + thick, outer.Y + thick, outer.Width - (2f * thick), outer.Height - (2f * thick));
+        Raylib.DrawRectangleRoundedLinesEx(outer, 0.3f, 8, thick, new Color(40, 48, 90, 200));
+        Raylib.DrawRectangleRoundedLinesEx(inner, 0.3f, 8, thick, Color.White);
     }
 
     /// <summary>Clips the next draws to <paramref name="next"/>; false when it is empty. The scissor changes only

@@ -89,6 +89,7 @@ public sealed class SceneManager
             world.ClearScene();
             ActiveScene = name;
             LoadCount++;
+            world.Log.Info($"scene: {name}");
             world.BeginDeferCreation();
             try
             {

@@ -41,6 +41,7 @@ public sealed partial class World
         Physics = new PhysicsQuery(this);
         Routines = new RoutineRunner(this);
         uiPointer = new UiPointer(this);
+        Focus = new FocusNavigator(this);
     }
 
     public GameTime Time { get; } = new();
@@ -48,6 +49,12 @@ public sealed partial class World
     public EngineRandom Random { get; }
 
     public PointerInput Input { get; } = new();
+
+    /// <summary>The keyboard, latched once per frame like the pointer.</summary>
+    public KeyboardInput Keys { get; } = new();
+
+    /// <summary>The keyboard focus over the scene's buttons.</summary>
+    public FocusNavigator Focus { get; }
 
     public Screen Screen { get; }
 

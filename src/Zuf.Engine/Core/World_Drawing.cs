@@ -23,6 +23,7 @@ public sealed partial class World
         {
             Collect(list, keptRoots[i], in root);
         }
+        Focus.CollectRing(list);
     }
 
     private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) WorldBounds(System.Numerics.Vector2 size, System.Numerics.Matrix3x2 m)

@@ -7,7 +7,7 @@ public sealed partial class World
 
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> (unscaled). Order: posted actions, input latch and button
-    /// presses, starts, physics steps (fixed steps accumulated from delta x time scale), starts of components added
+    /// presses, keyboard latch and focus keys, starts, physics steps (fixed steps accumulated from delta x time scale), starts of components added
     /// meanwhile, frame calls, timed routines, animators, layouts, scroll views and virtual lists, particles, audio, destruction,
     /// then a scene load asked for during the frame. Work added during a phase (objects, components, routines) joins
     /// at the next phase.
@@ -29,6 +29,8 @@ public sealed partial class World
             RunPosted();
             Input.Latch();
             uiPointer.Process();
+            Keys.Latch();
+            Focus.Process(Keys);
             RunStarts();
             RunPhysics();
             RunStarts();

@@ -11,4 +11,7 @@ public enum DrawKind
 
     /// <summary>A text in the rect's box.</summary>
     Text,
+
+    /// <summary>The keyboard focus: an outline around the rect, drawn on top.</summary>
+    FocusRing,
 }

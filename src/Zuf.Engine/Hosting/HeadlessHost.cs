@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuf.Engine.Core;
+using Zuf.Engine.Input;
 using Zuf.Engine.UI;
 
 namespace Zuf.Engine.Hosting;
@@ -88,6 +89,21 @@ public sealed class HeadlessHost : GameHost
         Press(screen);
         StepFrames(1);
         Release(screen);
+        StepFrames(1);
+    }
+
+    /// <summary>Presses a key; seen by the next frame.</summary>
+    public void PressKey(Key key) => World.Keys.Press(key);
+
+    /// <summary>Releases a key; seen by the next frame.</summary>
+    public void ReleaseKey(Key key) => World.Keys.Release(key);
+
+    /// <summary>Presses a key in one frame and releases it in the next (two frames run).</summary>
+    public void TapKey(Key key)
+    {
+        PressKey(key);
+        StepFrames(1);
+        ReleaseKey(key);
         StepFrames(1);
     }
 

@@ -11,6 +11,9 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether Tab can move the keyboard focus onto the button.</summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>Calls bound in the scene data, run in order on every click.</summary>
     public List<ButtonBinding> OnClick { get; } = new();
 

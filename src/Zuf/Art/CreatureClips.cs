@@ -43,6 +43,19 @@ public static class CreatureClips
         return c;
     }
 
+    /// <summary>The states of a creature on a menu: breathing, and every colour's idle movement, so one controller
+    /// serves whichever colour the player has.</summary>
+    public static AnimatorController MenuController()
+    {
+        var c = new AnimatorController(Idle).State(Idle, Breathing());
+        foreach (var color in Enum.GetValues<Utils.Colors>())
+        {
+            c.State("IdleMovement" + color, IdleMovement(color));
+        }
+
+        return c;
+    }
+
     private static AnimationClip Breathing()
     {
         var clip = new AnimationClip(Idle, 1.6f, loop: true);

@@ -13,7 +13,7 @@ namespace Zuf.Tests.Presentation;
 /// </summary>
 internal sealed class SoundManagerProbe
 {
-    private readonly RecordingBackend backend;
+    private readonly RecordingAudioBackend backend;
 
     /// <summary>Starts from a fresh preference store; a null switch is left unwritten, as on a first launch.</summary>
     public SoundManagerProbe(int? volume = 1, int? music = 1, int seed = 1, GameObject? soundObject = null)
@@ -22,7 +22,7 @@ internal sealed class SoundManagerProbe
         if (volume is int v) PlayerPrefsManager.setVolume(v);
         if (music is int m) PlayerPrefsManager.setMusic(m);
         Host = new HeadlessHost(seed: seed);
-        backend = new RecordingBackend(this);
+        backend = new RecordingAudioBackend(source => Started.Add(IndexOf(source)), source => Stopped.Add(IndexOf(source)));
         Host.World.Audio = backend;
         Object = soundObject ?? SoundManager.CreateObject();
         Host.World.Add(Object);
@@ -53,25 +53,4 @@ internal sealed class SoundManagerProbe
     }
 
     private int IndexOf(AudioSource source) => Manager.sounds.IndexOf(source);
-
-    private sealed class RecordingBackend(SoundManagerProbe probe) : IAudioBackend
-    {
-        private readonly SilentAudioBackend silent = new();
-
-        public void Play(AudioSource source)
-        {
-            probe.Started.Add(probe.IndexOf(source));
-            silent.Play(source);
-        }
-
-        public void Stop(AudioSource source)
-        {
-            probe.Stopped.Add(probe.IndexOf(source));
-            silent.Stop(source);
-        }
-
-        public bool IsPlaying(AudioSource source) => silent.IsPlaying(source);
-
-        public void Update(float deltaSeconds) => silent.Update(deltaSeconds);
-    }
 }

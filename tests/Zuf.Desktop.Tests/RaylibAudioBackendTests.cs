@@ -3,7 +3,7 @@ using Zuf.Desktop.Audio;
 using Zuf.Engine.Audio;
 using Zuf.Engine.Core;
 
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Desktop.Tests;
 
 /// <summary>The raylib audio backend on a real audio device; machines without one skip. A silent ALSA device
 /// (ALSA_CONFIG_PATH naming a file with <c>pcm.!default { type null }</c>) serves too, but it plays as fast as

@@ -8,7 +8,7 @@ using Zuf.Platform;
 using Zuf.Presentation;
 using Zuf.Scenes;
 
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Tests.Scenes;
 
 /// <summary>The first scene of the build on the headless host: the splash picture and the run-long objects.</summary>
 public sealed class SplashSceneTests : IDisposable

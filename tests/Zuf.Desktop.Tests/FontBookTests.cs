@@ -1,6 +1,6 @@
 using Zuf.Desktop.Fonts;
 
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Desktop.Tests;
 
 /// <summary>Which fonts each language gets (no font is loaded here: faces load when first drawn).</summary>
 public sealed class FontBookTests

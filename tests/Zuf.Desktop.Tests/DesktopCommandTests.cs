@@ -1,4 +1,4 @@
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Desktop.Tests;
 
 /// <summary>The program's command line, run in process (none of these cases opens a window).</summary>
 public sealed class DesktopCommandTests

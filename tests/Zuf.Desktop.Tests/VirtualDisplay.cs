@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Desktop.Tests;
 
 /// <summary>A display for window tests: the one in DISPLAY when set, else an Xvfb server started for the test
 /// (it picks a free display number itself and tells it through a pipe).</summary>

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Desktop.Tests;
 
 /// <summary>Runs the built desktop program as its own process, as a player's machine would.</summary>
 internal static class DesktopProgram

@@ -1,4 +1,4 @@
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Desktop.Tests;
 
 /// <summary>The real program in a real window (under a virtual display): the first scene shows a picture.</summary>
 public sealed class SmokeRunTests

@@ -1,6 +1,6 @@
 using Zuf.Desktop.Fonts;
 
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Desktop.Tests;
 
 public sealed class FontChoiceTests
 {

@@ -1,8 +1,7 @@
 using Zuf.Data;
-using Zuf.Desktop;
 using Zuf.Platform;
 
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Desktop.Tests;
 
 public sealed class GameTextsTests
 {

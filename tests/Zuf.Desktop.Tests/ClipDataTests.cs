@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Zuf.Desktop.Audio;
 
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Desktop.Tests;
 
 public sealed class ClipDataTests
 {

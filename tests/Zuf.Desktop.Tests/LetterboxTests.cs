@@ -2,7 +2,7 @@ using System.Numerics;
 using Zuf.Desktop.Rendering;
 using Zuf.Engine.Core;
 
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Desktop.Tests;
 
 public sealed class LetterboxTests
 {

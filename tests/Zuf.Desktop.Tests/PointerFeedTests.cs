@@ -1,9 +1,8 @@
 using System.Numerics;
-using Zuf.Desktop;
 using Zuf.Desktop.Rendering;
 using Zuf.Engine.Core;
 
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Desktop.Tests;
 
 /// <summary>The mouse in a wide window (bars left and right) as the engine's pointer, frame by frame.</summary>
 public sealed class PointerFeedTests

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Zuf.Tests.Desktop;
+namespace Zuf.Desktop.Tests;
 
 /// <summary>A small PNG reader for screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
 internal sealed class PngPicture

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
+
+namespace Zuf.Art;
+
+public static partial class MenuArt
+{
+    /// <summary>A cream panel with a blue edge and a soft drop shadow, for a rect of that size (reference units).</summary>
+    public static Sprite Panel(float width, float height) =>
+        Once($"Panel{Px(width)}x{Px(height)}", () =>
+        {
+            int w = Px(width), h = Px(height);
+            var r = Math.Min(64f, h * 0.3f);
+            return new SpriteBuilder("MenuPanel", w, h)
+                .RoundedRect(6, 14, w - 12, h - 16, r, Rgba.Black.WithAlpha(0.16f))
+                .RoundedRect(6, 4, w - 12, h - 18, r, Cream).Gradient(Rgba.White, Cream).Stroke(7, Edge)
+                .RoundedRect(26, 18, w - 52, Math.Min(40, h * 0.1f), Math.Min(20, h * 0.05f), Rgba.White.WithAlpha(0.75f))
+                .Build();
+        });
+
+    /// <summary>A sunken strip inside a panel, for a row of figures.</summary>
+    public static Sprite Well(float width, float height) =>
+        Once($"Well{Px(width)}x{Px(height)}", () =>
+        {
+            int w = Px(width), h = Px(height);
+            var r = Math.Min(40f, h * 0.45f);
+            return new SpriteBuilder("MenuWell", w, h)
+                .RoundedRect(2, 2, w - 4, h - 4, r, CreamShade).Gradient(Rgba.FromHex("EADAB9"), Rgba.FromHex("F7EEDD"))
+                .Build();
+        });
+
+    /// <summary>The title ribbon: a red band with folded tails, for a rect of that size.</summary>
+    public static Sprite Ribbon(float width, float height) =>
+        Once($"Ribbon{Px(width)}x{Px(height)}", () =>
+        {
+            int w = Px(width), h = Px(height);
+            var (top, bottom, lip) = Colors(Tone.Red);
+            var tail = h * 0.62f;
+            var band = h * 0.78f;
+            var y0 = h * 0.04f;
+            var fold = lip.Lerp(Rgba.Black, 0.25f);
+            var b = new SpriteBuilder("MenuRibbon", w, h);
+            // Tails behind the band, notched at their ends, with the dark fold where they tuck in.
+            b.Polygon(lip, new Vector2(0, h * 0.3f), new Vector2(tail, h * 0.3f), new Vector2(tail, h * 0.98f), new Vector2(0, h * 0.98f), new Vector2(tail * 0.35f, h * 0.64f));
+            b.Polygon(lip, new Vector2(w, h * 0.3f), new Vector2(w - tail, h * 0.3f), new Vector2(w - tail, h * 0.98f), new Vector2(w, h * 0.98f), new Vector2(w - (tail * 0.35f), h * 0.64f));
+            b.Polygon(fold, new Vector2(tail * 0.72f, y0 + band), new Vector2(tail, y0 + band), new Vector2(tail, h * 0.98f));
+            b.Polygon(fold, new Vector2(w - (tail * 0.72f), y0 + band), new Vector2(w - tail, y0 + band), new Vector2(w - tail, h * 0.98f));
+            b.RoundedRect(tail * 0.72f, y0 + 6, w - (tail * 1.44f), band, h * 0.16f, Rgba.Black.WithAlpha(0.18f));
+            b.RoundedRect(tail * 0.72f, y0, w - (tail * 1.44f), band, h * 0.16f, bottom).Gradient(top, bottom).Stroke(5, lip);
+            b.RoundedRect((tail * 0.72f) + 24, y0 + (band * 0.12f), w - (tail * 1.44f) - 48, band * 0.16f, band * 0.08f, Rgba.White.WithAlpha(0.35f));
+            return b.Build();
+        });
+
+    /// <summary>A soft round glow, for a spot behind a creature.</summary>
+    public static Sprite Glow() =>
+        Once("Glow", () =>
+        {
+            var b = new SpriteBuilder("MenuGlow", 256, 256);
+            for (var i = 0; i < 10; i++)
+            {
+                b.Circle(128, 128, 126 - (i * 11), Rgba.White.WithAlpha(0.07f));
+            }
+
+            return b.Build();
+        });
+
+    /// <summary>A small round dot (page dots, separators).</summary>
+    public static Sprite Dot() =>
+        Once("Dot", () => new SpriteBuilder("MenuDot", 64, 64).Circle(32, 32, 30, Rgba.White).Build());
+}
