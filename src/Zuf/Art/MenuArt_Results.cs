@@ -4,12 +4,10 @@ using Zuf.Engine.Graphics;
 
 namespace Zuf.Art;
 
-/// <summary>
-/// The results list and the loading panel: the plates a row sits on (two alternating creams and the player's
-/// own in gold), the round badge behind a place, the chevrons that page the days, the spinner, the star of a
-/// score and the frame around the list. Sprites are made once per size.
-/// </summary>
-public static class ResultsArt
+// The results list and the loading panel: the plates a row sits on (two alternating creams and the player's
+// own in gold), the round badge behind a place, the chevrons that page the days, the spinner, the star of a
+// score and the frame around the list.
+public static partial class MenuArt
 {
     /// <summary>Badge tints of the first three places (gold, silver, bronze), and of every other place.</summary>
     public static readonly Rgba[] PlaceTints =
@@ -19,9 +17,6 @@ public static class ResultsArt
         Rgba.FromHex("E0965A"),
         Rgba.FromHex("DCE8F4"),
     ];
-
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
-    private static readonly Lock Gate = new();
 
     /// <summary>The plate of a row: a cream one, its slightly darker neighbour, or the player's own in gold.</summary>
     public static Sprite RowPlate(float width, float height, int shade) =>
@@ -103,19 +98,4 @@ public static class ResultsArt
                 .RoundedRect(4, 4, w - 8, h - 8, 44, Rgba.White.WithAlpha(0.38f)).Stroke(5, Rgba.White.WithAlpha(0.8f))
                 .Build();
         });
-
-    private static Sprite Once(string key, Func<Sprite> make)
-    {
-        lock (Gate)
-        {
-            if (!Made.TryGetValue(key, out var sprite))
-            {
-                sprite = make();
-                Made[key] = sprite;
-            }
-            return sprite;
-        }
-    }
-
-    private static int Px(float units) => Math.Max(1, (int)MathF.Round(units));
 }
