@@ -11,6 +11,7 @@ public sealed class HttpTextRequest : IPendingRequest
 {
     private volatile bool done;
     private string text = "";
+    private int status;
     private readonly TaskCompletionSource<string> completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public HttpTextRequest(string url)
@@ -34,13 +35,20 @@ public sealed class HttpTextRequest : IPendingRequest
     /// <summary>The answer body; the empty text until done and on any failure.</summary>
     public string Text => done ? text : "";
 
-    /// <summary>Completes with the body text, for code off the main thread; a later call is ignored.</summary>
-    public void Complete(string? body)
+    /// <summary>
+    /// The HTTP status of the answer, 0 when none came (no connection, time-out, refused URL). Only
+    /// the resend queue of unanswered scores looks at it; every other caller reads the body alone.
+    /// </summary>
+    public int Status => done ? status : 0;
+
+    /// <summary>Completes with the body text and the answer's status, for code off the main thread; a later call is ignored.</summary>
+    public void Complete(string? body, int answerStatus = 0)
     {
         lock (completion)
         {
             if (done) return;
             text = body ?? "";
+            status = answerStatus;
             done = true;
         }
 

@@ -15,6 +15,10 @@ public interface IJsonValue
     /// <exception cref="JsonReadException">Not an array, or the index is outside it.</exception>
     IJsonValue this[int index] { get; }
 
+    /// <summary>The elements of an array in order, each reached once (a long array is walked, not indexed).</summary>
+    /// <exception cref="JsonReadException">The value is not an array.</exception>
+    IEnumerable<IJsonValue> Elements { get; }
+
     /// <summary>An object member by name (case-sensitive).</summary>
     /// <exception cref="JsonReadException">Not an object, or it has no such member.</exception>
     IJsonValue this[string name] { get; }

@@ -9,8 +9,8 @@ public sealed class SystemHttpService : IHttpService, IDisposable
     /// <summary>How long a request may take before it counts as failed.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
 
-    /// <summary>The largest answer read; the game's answers are a few kilobytes.</summary>
-    public const int MaxAnswerBytes = 4 * 1024 * 1024;
+    /// <summary>The largest answer read: a day of 100,000 players is about 15 MB of results.</summary>
+    public const int MaxAnswerBytes = 32 * 1024 * 1024;
 
     private readonly HttpClient client;
 
@@ -46,9 +46,11 @@ public sealed class SystemHttpService : IHttpService, IDisposable
     private async Task Send(Uri uri, HttpTextRequest request)
     {
         var body = "";
+        var status = 0;
         try
         {
             using var answer = await client.GetAsync(uri).ConfigureAwait(false);
+            status = (int)answer.StatusCode;
             if (answer.IsSuccessStatusCode)
             {
                 body = await answer.Content.ReadAsStringAsync().ConfigureAwait(false);
@@ -65,7 +67,7 @@ public sealed class SystemHttpService : IHttpService, IDisposable
         }
         finally
         {
-            request.Complete(body);
+            request.Complete(body, status);
         }
     }
 

@@ -35,6 +35,10 @@ internal sealed class SystemJsonValue(JsonElement element) : IJsonValue
         }
     }
 
+    public IEnumerable<IJsonValue> Elements => element.ValueKind == JsonValueKind.Array
+        ? EnumerateElements()
+        : throw new JsonReadException($"Expected a JSON array, found {Describe()}.");
+
     public IJsonValue this[string name] => TryGetMember(name, out var member)
         ? member
         : throw new JsonReadException(element.ValueKind == JsonValueKind.Object
@@ -64,6 +68,15 @@ internal sealed class SystemJsonValue(JsonElement element) : IJsonValue
     };
 
     public override string ToString() => Text;
+
+    // Indexing an array of objects walks it from its start; enumerating reaches each element once.
+    private IEnumerable<IJsonValue> EnumerateElements()
+    {
+        foreach (var item in element.EnumerateArray())
+        {
+            yield return new SystemJsonValue(item);
+        }
+    }
 
     private string Describe() => element.ValueKind switch
     {

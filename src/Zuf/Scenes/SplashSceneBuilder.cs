@@ -55,6 +55,10 @@ public static class SplashSceneBuilder
         panelImage.Color = new Rgba(0f, 0f, 0f, 0f);
         panelImage.RaycastTarget = false;
         world.Add(canvas);
+
+        var controller = new GameObject("SplashController");
+        controller.AddComponent<SplashScreenScript>().panel = panelImage;
+        world.Add(controller);
     }
 
     /// <summary>The objects that live for the whole run (each keeps itself across scene loads): the sound

@@ -1,0 +1,136 @@
+using Zuf.Game;
+using Zuf.Online;
+
+namespace Zuf.Tests.Online;
+
+/// <summary>What the game takes from each answer body, and which bodies it refuses to use.</summary>
+public class AnswerReadingTests
+{
+    private const string Row = """{"Date":"2026-03-15","Time":"2026-03-15 21:10:00","Nickname":"N{0}","Color":"{1}","Score":"{2}","UserID":"u{0}"}""";
+
+    public static TheoryData<string, AnswerKind, string> AccountAnswers => new()
+    {
+        { "", AnswerKind.Failed, "" },
+        { "No result", AnswerKind.Nothing, "" },
+        { """[{"nick":"KAPLAN","userid":"42","team":"purple"},{"nick":"X","userid":"1","team":"red"}]""", AnswerKind.Read, "KAPLAN 42 Purple Purple" },
+        { """[{"nick":"KAPLAN","userid":42,"team":"rED","extra":1}]""", AnswerKind.Read, "KAPLAN 42 RED Red" },
+        { "No result ", AnswerKind.Unreadable, "" },
+        { "<html>", AnswerKind.Unreadable, "" },
+        { "[]", AnswerKind.Unreadable, "" },
+        { """[{"nick":"KAPLAN","team":"red"}]""", AnswerKind.Unreadable, "" },
+        { """[{"nick":"KAPLAN","userid":"42","team":"pink"}]""", AnswerKind.Unreadable, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AccountAnswers))]
+    public void The_account_check_reads_nick_user_id_and_team_of_the_first_element(string body, AnswerKind kind, string values)
+    {
+        var answer = AccountCheckAnswer.Read(body);
+
+        Assert.Equal(kind, answer.Kind);
+        if (kind == AnswerKind.Read) Assert.Equal(values, $"{answer.Nick} {answer.UserId} {answer.Team} {answer.Color}");
+    }
+
+    [Theory]
+    [InlineData("1234", "1234")]
+    [InlineData("1234|welcome|again", "1234")]
+    [InlineData("|x", "")]
+    [InlineData("", null)]
+    public void The_registration_answer_up_to_the_first_bar_is_the_user_id(string body, string? userId)
+    {
+        Assert.Equal(userId, RegistrationAnswer.UserIdOf(body));
+    }
+
+    public static TheoryData<string, AnswerKind, int> ResultAnswers => new()
+    {
+        { "", AnswerKind.Failed, 0 },
+        { "null", AnswerKind.Nothing, 0 },
+        { "[]", AnswerKind.Read, 0 },
+        { Rows(("red", "900"), ("Blue", "800"), ("yellow", "700")), AnswerKind.Read, 3 },
+        { "{}", AnswerKind.Unreadable, 0 },
+        { Rows(("red", "900"), ("pink", "800")), AnswerKind.Unreadable, 0 },
+        { Rows(("rED", "900")), AnswerKind.Unreadable, 0 },
+        { Rows(("red", "900")).Replace("2026-03-15 21:10:00", "late", StringComparison.Ordinal), AnswerKind.Unreadable, 0 },
+        { Rows(("red", "900")).Replace("\"UserID\"", "\"User\"", StringComparison.Ordinal), AnswerKind.Unreadable, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ResultAnswers))]
+    public void Day_results_are_rows_in_place_order_or_nothing(string body, AnswerKind kind, int count)
+    {
+        var answer = DayResultsAnswer.Read(body);
+
+        Assert.Equal((kind, count), (answer.Kind, answer.Count));
+        for (var i = 0; i < answer.Count; i++)
+        {
+            var row = answer.Rows[i];
+            Assert.Equal(($"{i + 1}", $"N{i}", $"u{i}", "2026-03-15", "00:13"), (row.Place, row.Nickname, row.UserID, row.Date, row.Time));
+        }
+    }
+
+    [Fact]
+    public void The_players_place_is_the_last_row_with_the_stored_user_id_and_the_count_is_the_length()
+    {
+        var body = Rows(("red", "9"), ("red", "8"), ("red", "7"), ("red", "6")).Replace("\"u3\"", "\"u1\"", StringComparison.Ordinal);
+
+        Assert.Equal(AnswerKind.Read, DayResultsAnswer.ReadPlace(body, "u1", out var place, out var count));
+        Assert.Equal((4, 4), (place, count));
+        Assert.Equal(4, DayResultsAnswer.Read(body).PlaceOf("u1"));
+        Assert.Equal(AnswerKind.Read, DayResultsAnswer.ReadPlace(Rows(("red", "9"), ("red", "8"), ("red", "7")), "u1", out place, out count));
+        Assert.Equal("2|3", DayResultsAnswer.RankText(place, count));
+        Assert.Equal(AnswerKind.Read, DayResultsAnswer.ReadPlace(Rows(("red", "9")), "", out place, out _));
+        Assert.Equal(0, place);
+        Assert.Equal(AnswerKind.Unreadable, DayResultsAnswer.ReadPlace("[1]", "u1", out place, out count));
+        Assert.Equal((0, 0), (place, count));
+    }
+
+    [Fact]
+    public void A_hundred_thousand_rows_read_in_place_order()
+    {
+        var rows = Enumerable.Range(0, 100_000).Select(i => (Color: "green", Score: $"{100_000 - i}")).ToArray();
+
+        var answer = DayResultsAnswer.Read(Rows(rows));
+
+        Assert.Equal(100_000, answer.Count);
+        Assert.Equal(("100000", "u99999", "1"), (answer.Rows[^1].Place, answer.Rows[^1].UserID, answer.Rows[^1].Score));
+    }
+
+    public static TheoryData<string, AnswerKind, string> ChampionAnswers => new()
+    {
+        { "", AnswerKind.Failed, "" },
+        {
+            """{"champion":[{"nick":"A","team":"red","score":"900"}],"bestnew":[{"nick":"B","team":"Blue","score":"800"}],"bestscore":[{"nick":"C","team":"yellow","ms":"700"}]}""",
+            AnswerKind.Read, "A red Red 900|B Blue Blue 800|C yellow Yellow 700"
+        },
+        {
+            """{"champion":[{"nick":"A","team":"red","score":900}],"bestnew":[{"nick":"B","team":"Blue","score":800}],"bestscore":[{"nick":"C","team":"yellow","score":700}]}""",
+            AnswerKind.Unreadable, ""
+        },
+        { """{"champion":[{"nick":"A","team":"red","score":"1"}]}""", AnswerKind.Unreadable, "" },
+        {
+            """{"champion":[{"nick":"A","team":"teal","score":"1"}],"bestnew":[{"nick":"B","team":"Blue","score":"8"}],"bestscore":[{"nick":"C","team":"red","ms":"7"}]}""",
+            AnswerKind.Unreadable, ""
+        },
+        { "[]", AnswerKind.Unreadable, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChampionAnswers))]
+    public void Champions_are_three_titles_with_ms_as_the_third_score(string body, AnswerKind kind, string titles)
+    {
+        var answer = ChampionsAnswer.Read(body);
+
+        Assert.Equal(kind, answer.Kind);
+        if (kind != AnswerKind.Read) return;
+        Assert.Equal(titles, string.Join("|", new[] { answer.Champion!, answer.BestNew!, answer.BestScore! }.Select(t => $"{t.Nick} {t.Team} {t.Color} {t.Score}")));
+    }
+
+    [Fact]
+    public void The_colour_forms_of_the_two_requests()
+    {
+        Assert.Equal(("Red", "red"), (GameServer.SubmissionTeam(Utils.Colors.Red), GameServer.RegistrationTeam(Utils.Colors.Red)));
+    }
+
+    private static string Rows(params (string Color, string Score)[] rows) =>
+        "[" + string.Join(",", rows.Select((r, i) => Row.Replace("{0}", $"{i}", StringComparison.Ordinal).Replace("{1}", r.Color, StringComparison.Ordinal).Replace("{2}", r.Score, StringComparison.Ordinal))) + "]";
+}

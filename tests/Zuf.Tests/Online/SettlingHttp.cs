@@ -1,0 +1,71 @@
+using Zuf.Engine.Hosting;
+using Zuf.Platform;
+
+namespace Zuf.Tests.Online;
+
+/// <summary>
+/// The real HTTP service, with every request it sent kept, so a test can wait for the answers in
+/// flight before it steps the next frame: on the virtual clock the server then answers within a
+/// frame, and pauses between attempts are exactly the game's own.
+/// </summary>
+internal sealed class SettlingHttp : IHttpService, IDisposable
+{
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
+
+    private readonly SystemHttpService inner = new(TimeSpan.FromSeconds(10));
+    private readonly List<HttpTextRequest> sent = [];
+
+    /// <summary>The URLs sent so far, in order.</summary>
+    public IReadOnlyList<string> Urls
+    {
+        get
+        {
+            lock (sent) return sent.Select(r => r.Url).ToArray();
+        }
+    }
+
+    /// <summary>How many requests went to <paramref name="path"/>.</summary>
+    public int CountOf(string path) => Urls.Count(u => new Uri(u).AbsolutePath == path);
+
+    public HttpTextRequest Get(string url)
+    {
+        var request = inner.Get(url);
+        lock (sent) sent.Add(request);
+        return request;
+    }
+
+    /// <summary>Waits (bounded) until every request sent so far has its answer or its failure.</summary>
+    public void Settle()
+    {
+        HttpTextRequest[] pending;
+        lock (sent) pending = sent.Where(r => !r.IsDone).ToArray();
+        foreach (var request in pending)
+        {
+            if (!request.Completion.Wait(Bound)) throw new TimeoutException($"No answer within {Bound} for {request.Url}.");
+        }
+    }
+
+    /// <summary>Runs frames, each after the answers in flight are in.</summary>
+    public void Step(HeadlessHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Settle();
+            host.StepFrames(1);
+        }
+    }
+
+    /// <summary>Runs settled frames until <paramref name="condition"/> holds, at most <paramref name="maxFrames"/>; true if it did.</summary>
+    public bool StepUntil(HeadlessHost host, Func<bool> condition, int maxFrames = 3000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(host, 1);
+        }
+
+        return condition();
+    }
+
+    public void Dispose() => inner.Dispose();
+}
