@@ -12,5 +12,7 @@ public static class ZufScenes
         var scenes = world.Scenes;
         scenes.Register(SplashSceneBuilder.SceneName, SplashSceneBuilder.Build);
         scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        scenes.Register(LeaderboardSceneBuilder.SceneName, LeaderboardSceneBuilder.Build);
+        scenes.Register(ChampsSceneBuilder.SceneName, ChampsSceneBuilder.Build);
     }
 }
