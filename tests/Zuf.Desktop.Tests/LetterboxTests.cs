@@ -64,7 +64,7 @@ public sealed class LetterboxTests
         cameraObject.Transform.LocalPosition = new Vector3(cameraX, cameraY, 0f);
         world.Add(cameraObject);
 
-        var map = new ScreenMapping(viewport, new Vector2(cameraX, cameraY), camera.OrthographicHalfHeight);
+        var map = new ScreenMapping(viewport, camera.View);
         var point = new Vector2(worldX, worldY);
         var window = map.ToWindow(point);
         var back = camera.ScreenToWorld(viewport.WindowToScreen(window));
@@ -88,7 +88,8 @@ public sealed class LetterboxTests
     [MemberData(nameof(Clips))]
     public void Scroll_view_clips_become_window_rectangles_inside_the_picture(Vector2 min, Vector2 max, Viewport expected)
     {
-        var map = new ScreenMapping(Letterbox.Fit(1280, 960), Vector2.Zero, 5f);
+        var viewport = Letterbox.Fit(1280, 960);
+        var map = new ScreenMapping(viewport, new ViewMapping(Vector2.Zero, 5f, viewport.Width, viewport.Height));
         Assert.Equal(expected, map.ToWindowRect(min, max));
     }
 }

@@ -1,28 +1,27 @@
 using System.Numerics;
+using Zuf.Engine.Core;
 
 namespace Zuf.Desktop.Rendering;
 
-/// <summary>World units to window pixels for one frame: the camera's view (10 units tall, centred on the
-/// camera) fills the viewport; window y grows downwards.</summary>
+/// <summary>World units to window pixels for one frame: the engine's view mapping gives the screen pixel inside
+/// the picture, the viewport adds the letterbox offset and turns y downwards as the window counts it.</summary>
 public readonly struct ScreenMapping
 {
-    public ScreenMapping(Viewport viewport, Vector2 cameraCenter, float halfHeight)
+    private readonly ViewMapping view;
+
+    public ScreenMapping(Viewport viewport, ViewMapping view)
     {
         Viewport = viewport;
-        CameraCenter = cameraCenter;
-        PixelsPerUnit = viewport.Height / (2f * (halfHeight > 0f ? halfHeight : 5f));
+        this.view = view;
+        PixelsPerUnit = view.PixelsPerUnit;
     }
 
     public Viewport Viewport { get; }
 
-    public Vector2 CameraCenter { get; }
-
     public float PixelsPerUnit { get; }
 
     /// <summary>The window pixel of a world point.</summary>
-    public Vector2 ToWindow(Vector2 world) => new(
-        Viewport.X + (Viewport.Width * 0.5f) + ((world.X - CameraCenter.X) * PixelsPerUnit),
-        Viewport.Y + (Viewport.Height * 0.5f) - ((world.Y - CameraCenter.Y) * PixelsPerUnit));
+    public Vector2 ToWindow(Vector2 world) => Viewport.ScreenToWindow(view.WorldToScreen(world));
 
     /// <summary>The whole window pixels covering a world rectangle (corners in any order), cut to the viewport;
     /// empty (all zero) when none of it is on the picture.</summary>

@@ -75,42 +75,9 @@ public sealed partial class Animator : Component
 
     internal void Advance(float dt)
     {
-        // Most animators play a looping clip in the middle of a pass: that case is settled here in one go.
-        var c = clip;
-        if (c != null && pendingTrigger == null && !finished && c.Loop)
-        {
-            var length = c.Length;
-            var from = StateTime;
-            var to = from + (dt * Speed);
-            if (to < length && length > 0f)
-            {
-                var version = stateVersion;
-                StateTime = to;
-                ApplyTracks(c, to);
-                if (c.Events.Count > 0 && !IsQuiet(c, from, to))
-                {
-                    FireEventsAndKeepQuiet(c, from, to, version);
-                }
-                return;
-            }
-        }
-        AdvanceGeneral(dt);
-    }
-
-    private void AdvanceGeneral(float dt)
-    {
         if (pendingTrigger != null)
         {
-            var trigger = pendingTrigger;
-            pendingTrigger = null;
-            if (controller != null && controller.Triggers.TryGetValue(trigger, out var target))
-            {
-                Play(target);
-            }
-            else
-            {
-                World?.Log.Warning($"Animator on '{GameObject.Name}' has no trigger '{trigger}'.");
-            }
+            TakeTrigger();
         }
         var c = clip;
         if (c == null)
@@ -126,18 +93,19 @@ public sealed partial class Animator : Component
         }
         var to = from + (dt * Speed);
         var length = c.Length;
+        // Most animators are in the middle of a clip: that case is settled here in one go.
+        if (to < length && (length > 0f || !c.Loop))
+        {
+            StateTime = to;
+            Apply(c, to);
+            if (c.Events.Count > 0 && !IsQuiet(c, from, to))
+            {
+                FireEventsAndKeepQuiet(c, from, to, version);
+            }
+            return;
+        }
         if (!c.Loop)
         {
-            if (to < length)
-            {
-                StateTime = to;
-                Apply(c, to);
-                if (c.Events.Count > 0)
-                {
-                    FireEvents(c, from, to, false, version);
-                }
-                return;
-            }
             StateTime = length;
             finished = true;
             Apply(c, length);
@@ -154,16 +122,6 @@ public sealed partial class Animator : Component
             Apply(c, 0f);
             return;
         }
-        if (to < length)
-        {
-            StateTime = to;
-            Apply(c, to);
-            if (c.Events.Count > 0)
-            {
-                FireEvents(c, from, to, false, version);
-            }
-            return;
-        }
         var wraps = 0;
         while (to >= length && wraps++ < 1000)
         {
@@ -177,6 +135,20 @@ public sealed partial class Animator : Component
             FireEvents(c, 0f, length, true, version);
         }
         FireEvents(c, 0f, to, false, version);
+    }
+
+    private void TakeTrigger()
+    {
+        var trigger = pendingTrigger!;
+        pendingTrigger = null;
+        if (controller != null && controller.Triggers.TryGetValue(trigger, out var target))
+        {
+            Play(target);
+        }
+        else
+        {
+            World?.Log.Warning($"Animator on '{GameObject.Name}' has no trigger '{trigger}'.");
+        }
     }
 
     internal override void Created()

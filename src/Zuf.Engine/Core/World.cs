@@ -66,9 +66,6 @@ public sealed partial class World
     /// <summary>Measures text for labels' best fit; a heuristic unless the host sets its font's.</summary>
     public ITextMeasurer Text { get; set; } = new HeuristicTextMeasurer();
 
-    /// <summary>Language code of the shown texts ("en", "zh-Hans", "ja"...); hosts pick fonts by it.</summary>
-    public string Language { get; set; } = "en";
-
     public SceneManager Scenes { get; }
 
     public PhysicsQuery Physics { get; }
@@ -88,18 +85,19 @@ public sealed partial class World
     /// <summary>Set when the current press has turned into a scroll drag, so its release clicks nothing.</summary>
     internal bool PointerDragged { get; set; }
 
-    /// <summary>Converts a screen pixel (origin bottom-left) to a world point through the main camera, or through
-    /// the default view (10 units tall, centred) when there is none.</summary>
-    public System.Numerics.Vector2 ScreenToWorld(System.Numerics.Vector2 screen)
-    {
-        var camera = MainCamera;
-        if (camera != null)
-        {
-            return camera.ScreenToWorld(screen);
-        }
-        var unitsPerPixel = 10f / Screen.Height;
-        return new System.Numerics.Vector2((screen.X - (Screen.Width * 0.5f)) * unitsPerPixel, (screen.Y - (Screen.Height * 0.5f)) * unitsPerPixel);
-    }
+    /// <summary>The main camera's view, or the default view (10 units tall, centred) when there is none.</summary>
+    public ViewMapping View =>
+        MainCamera?.View ?? new ViewMapping(System.Numerics.Vector2.Zero, ViewMapping.DefaultHalfHeight, Screen.Width, Screen.Height);
+
+    /// <summary>Converts a screen pixel (origin bottom-left) to a world point through <see cref="View"/>.</summary>
+    public System.Numerics.Vector2 ScreenToWorld(System.Numerics.Vector2 screen) => View.ScreenToWorld(screen);
+
+    /// <summary>Converts a world point to a screen pixel (origin bottom-left) through <see cref="View"/>.</summary>
+    public System.Numerics.Vector2 WorldToScreen(System.Numerics.Vector2 world) => View.WorldToScreen(world);
+
+    /// <summary>True when a press at this screen point lands on the interface (a button or a picture that stops
+    /// presses), so the game beneath should not take it.</summary>
+    public bool IsOverInterface(System.Numerics.Vector2 screen) => uiPointer.TargetAt(screen) != null;
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame => inFrame;

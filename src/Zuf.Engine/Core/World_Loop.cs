@@ -120,23 +120,7 @@ public sealed partial class World
             while (physicsAccumulator + StepTolerance >= step)
             {
                 physicsAccumulator -= step;
-                var n = physicsCallers.Count;
-                for (var i = 0; i < n; i++)
-                {
-                    var c = physicsCallers[i];
-                    if (!IsCallable(c))
-                    {
-                        continue;
-                    }
-                    try
-                    {
-                        c.OnPhysicsStep();
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Exception(e, $"{c.GetType().Name}.OnPhysicsStep");
-                    }
-                }
+                CallEach(physicsCallers, static c => c.OnPhysicsStep(), nameof(Component.OnPhysicsStep));
             }
         }
         finally
@@ -149,23 +133,28 @@ public sealed partial class World
         }
     }
 
-    private void RunFrameCalls()
+    private void RunFrameCalls() => CallEach(frameCallers, static c => c.OnFrame(), nameof(Component.OnFrame));
+
+    /// <summary>Calls <paramref name="call"/> on each callable component of the list as it stands now; one that throws
+    /// is logged as "Type.method" and the others still run.</summary>
+    private void CallEach<T>(List<T> components, Action<T> call, string method)
+        where T : Component
     {
-        var n = frameCallers.Count;
+        var n = components.Count;
         for (var i = 0; i < n; i++)
         {
-            var c = frameCallers[i];
+            var c = components[i];
             if (!IsCallable(c))
             {
                 continue;
             }
             try
             {
-                c.OnFrame();
+                call(c);
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"{c.GetType().Name}.OnFrame");
+                Log.Exception(e, $"{c.GetType().Name}.{method}");
             }
         }
     }
@@ -187,23 +176,8 @@ public sealed partial class World
 
     private void UpdateLayouts()
     {
-        var n = Layouts.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var l = Layouts[i];
-            if (IsCallable(l))
-            {
-                try
-                {
-                    l.Layout();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, "GridLayout.Layout");
-                }
-            }
-        }
-        n = ScrollViews.Count;
+        CallEach(Layouts, static l => l.Layout(), nameof(UI.GridLayout.Layout));
+        var n = ScrollViews.Count;
         for (var i = 0; i < n; i++)
         {
             var s = ScrollViews[i];

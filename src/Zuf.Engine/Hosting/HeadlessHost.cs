@@ -111,16 +111,7 @@ public sealed class HeadlessHost : GameHost
     public void Tap(GameObject target) => Tap(ScreenPointOf(target));
 
     /// <summary>The screen point of a world point, through the main camera (or the default view without one).</summary>
-    public Vector2 WorldToScreen(Vector2 world)
-    {
-        var camera = World.MainCamera;
-        if (camera != null)
-        {
-            return camera.WorldToScreen(world);
-        }
-        var pixelsPerUnit = World.Screen.Height / 10f;
-        return new Vector2((world.X * pixelsPerUnit) + (World.Screen.Width * 0.5f), (world.Y * pixelsPerUnit) + (World.Screen.Height * 0.5f));
-    }
+    public Vector2 WorldToScreen(Vector2 world) => World.WorldToScreen(world);
 
     /// <summary>The screen point of a point in canvas reference units (origin at the centre).</summary>
     public Vector2 CanvasToScreen(Vector2 reference) => WorldToScreen(reference / Canvas.UnitsPerWorldUnit);

@@ -17,38 +17,26 @@ public sealed class PhysicsQuery
     /// draw order (depth first, sibling order) wins. Null when none.</summary>
     public Collider2D? OverlapPoint(Vector2 worldPoint)
     {
-        Collider2D? hit = null;
-        Search(world.SceneRootList, worldPoint, ref hit);
-        Search(world.KeptRootList, worldPoint, ref hit);
-        return hit;
+        var search = new Search(worldPoint);
+        ActiveTree.Walk(world, ref search);
+        return search.Hit;
     }
 
-    private static void Search(List<GameObject> roots, Vector2 point, ref Collider2D? hit)
+    private struct Search(Vector2 point) : IActiveTreeVisitor
     {
-        for (var i = 0; i < roots.Count; i++)
-        {
-            Search(roots[i], point, ref hit);
-        }
-    }
+        public Collider2D? Hit;
 
-    private static void Search(GameObject go, Vector2 point, ref Collider2D? hit)
-    {
-        if (!go.ActiveInHierarchy || go.DestroyRequested)
+        public bool Visit(GameObject go)
         {
-            return;
-        }
-        var comps = go.ComponentList;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is Collider2D { Enabled: true, IsDestroyed: false } c && c.OverlapPoint(point))
+            var comps = go.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
             {
-                hit = c;
+                if (comps[i] is Collider2D { Enabled: true, IsDestroyed: false } c && c.OverlapPoint(point))
+                {
+                    Hit = c;
+                }
             }
-        }
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Search(children[i].GameObject, point, ref hit);
+            return true;
         }
     }
 }

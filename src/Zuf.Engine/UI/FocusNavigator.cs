@@ -177,43 +177,31 @@ public sealed class FocusNavigator
     private void Collect()
     {
         order.Clear();
+        var collect = new FocusableButtons(order);
         var front = FrontScope;
         if (front != null)
         {
-            Collect(front.GameObject);
+            ActiveTree.Walk(front.GameObject, ref collect);
             return;
         }
-        var roots = world.SceneRootList;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            Collect(roots[i]);
-        }
-        roots = world.KeptRootList;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            Collect(roots[i]);
-        }
+        ActiveTree.Walk(world, ref collect);
     }
 
-    private void Collect(GameObject go)
+    /// <summary>The focusable buttons in hierarchy order, one per object.</summary>
+    private readonly struct FocusableButtons(List<Button> order) : IActiveTreeVisitor
     {
-        if (!go.ActiveInHierarchy || go.DestroyRequested)
+        public bool Visit(GameObject go)
         {
-            return;
-        }
-        var comps = go.ComponentList;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is Button { Focusable: true, CanClick: true } b)
+            var comps = go.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
             {
-                order.Add(b);
-                break;
+                if (comps[i] is Button { Focusable: true, CanClick: true } b)
+                {
+                    order.Add(b);
+                    break;
+                }
             }
-        }
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Collect(children[i].GameObject);
+            return true;
         }
     }
 }

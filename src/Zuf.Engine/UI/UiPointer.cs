@@ -39,13 +39,19 @@ internal sealed class UiPointer
         }
     }
 
+    /// <summary>The topmost button or pressable picture at this screen point, or null.</summary>
+    public Component? TargetAt(Vector2 screen)
+    {
+        var point = world.ScreenToWorld(screen);
+        var search = new Search(point);
+        ActiveTree.Walk(world, ref search);
+        return search.Top;
+    }
+
     /// <summary>The button that a pointer at this screen point reaches, or null.</summary>
     public Button? ButtonAt(Vector2 screen)
     {
-        var point = world.ScreenToWorld(screen);
-        Component? top = null;
-        Search(world.SceneRootList, point, ref top);
-        Search(world.KeptRootList, point, ref top);
+        var top = TargetAt(screen);
         if (top == null)
         {
             return null;
@@ -65,50 +71,40 @@ internal sealed class UiPointer
         return null;
     }
 
-    private static void Search(List<GameObject> roots, Vector2 point, ref Component? top)
+    /// <summary>The last pressable thing under the point in draw order: a button, or a picture that takes the pointer.</summary>
+    private struct Search(Vector2 point) : IActiveTreeVisitor
     {
-        for (var i = 0; i < roots.Count; i++)
-        {
-            Search(roots[i], point, ref top);
-        }
-    }
+        public Component? Top;
 
-    private static void Search(GameObject go, Vector2 point, ref Component? top)
-    {
-        if (!go.ActiveInHierarchy || go.DestroyRequested)
+        public bool Visit(GameObject go)
         {
-            return;
-        }
-        var comps = go.ComponentList;
-        Component? hitHere = null;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            var candidate = c is Button { Enabled: true } || c is Graphic { Enabled: true, RaycastTarget: true };
-            if (candidate && !c.IsDestroyed && go.Transform.RectContains(point, go.Transform.Size))
+            var comps = go.ComponentList;
+            Component? hitHere = null;
+            for (var i = 0; i < comps.Count; i++)
             {
-                // A button on the object wins over the object's own picture.
-                if (hitHere is not Button)
+                var c = comps[i];
+                var candidate = c is Button { Enabled: true } || c is Graphic { Enabled: true, RaycastTarget: true };
+                if (candidate && !c.IsDestroyed && go.Transform.RectContains(point, go.Transform.Size))
                 {
-                    hitHere = c;
+                    // A button on the object wins over the object's own picture.
+                    if (hitHere is not Button)
+                    {
+                        hitHere = c;
+                    }
                 }
             }
-        }
-        if (hitHere != null)
-        {
-            top = hitHere;
-        }
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is ScrollView { Enabled: true } view && view.ClipsAt(point))
+            if (hitHere != null)
             {
-                return; // the content outside the viewport cannot be pressed
+                Top = hitHere;
             }
-        }
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Search(children[i].GameObject, point, ref top);
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is ScrollView { Enabled: true } view && view.ClipsAt(point))
+                {
+                    return false; // the content outside the viewport cannot be pressed
+                }
+            }
+            return true;
         }
     }
 }

@@ -9,8 +9,11 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Creates the schema when it is missing.</summary>
     Task InitializeAsync(CancellationToken ct = default);
 
-    /// <summary>Throws when the database cannot be reached.</summary>
-    Task PingAsync(CancellationToken ct = default);
+    /// <summary>
+    /// Writes one small row in a transaction; throws when the database cannot take a write within
+    /// the lock wait (another writer holds the lock, the disk is full, the file is damaged).
+    /// </summary>
+    Task CheckWritableAsync(CancellationToken ct = default);
 
     Task<Account?> FindByDeviceAsync(string deviceId, CancellationToken ct = default);
 

@@ -18,11 +18,17 @@ public abstract partial class SqlGameStore : IGameStore
 
     public abstract ValueTask DisposeAsync();
 
-    public async Task PingAsync(CancellationToken ct = default)
+    public async Task CheckWritableAsync(CancellationToken ct = default)
     {
+        using var gate = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
-        await using var cmd = Command(connection, "SELECT 1");
-        await cmd.ExecuteScalarAsync(ct);
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        await using var cmd = Command(connection,
+            "INSERT INTO health (id, checked_at) VALUES (1, @at) ON CONFLICT (id) DO UPDATE SET checked_at = excluded.checked_at",
+            ("@at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+        cmd.Transaction = tx;
+        await cmd.ExecuteNonQueryAsync(ct);
+        await tx.CommitAsync(ct);
     }
 
     /// <summary>Runs statements one after another on one connection, inside a transaction.</summary>
@@ -76,5 +82,7 @@ public abstract partial class SqlGameStore : IGameStore
         """,
         "CREATE INDEX IF NOT EXISTS scores_by_day ON scores (seed, score DESC, submitted_at, userid)",
         "CREATE INDEX IF NOT EXISTS accounts_by_creation ON accounts (created_day)",
+        // One row the health check rewrites, to prove that a write goes through.
+        "CREATE TABLE IF NOT EXISTS health (id INTEGER PRIMARY KEY, checked_at BIGINT NOT NULL)",
     ];
 }

@@ -44,16 +44,27 @@ public static class CreatureClips
     }
 
     /// <summary>The states of a creature on a menu: breathing, and every colour's idle movement, so one controller
-    /// serves whichever colour the player has.</summary>
-    public static AnimatorController MenuController()
+    /// serves whichever colour the player has. Without <paramref name="eyes"/> the eyes are left alone, for a
+    /// creature whose eyes have an animator of their own.</summary>
+    public static AnimatorController MenuController(bool eyes = true)
     {
-        var c = new AnimatorController(Idle).State(Idle, Breathing());
+        var c = new AnimatorController(Idle).State(Idle, WithoutEyes(Breathing(), eyes));
         foreach (var color in Enum.GetValues<Utils.Colors>())
         {
-            c.State("IdleMovement" + color, IdleMovement(color));
+            c.State("IdleMovement" + color, WithoutEyes(IdleMovement(color), eyes));
         }
 
         return c;
+    }
+
+    private static AnimationClip WithoutEyes(AnimationClip clip, bool eyes)
+    {
+        if (!eyes)
+        {
+            clip.Tracks.RemoveAll(track => track.Path.EndsWith("Eyes", StringComparison.Ordinal));
+        }
+
+        return clip;
     }
 
     private static AnimationClip Breathing()

@@ -39,7 +39,7 @@ public static class MenuParts
     public static GameObject Sky(GameObject canvas)
     {
         var sky = Picture(canvas, "Sky", SceneryArt.Sky(), Vector2.Zero, Screen);
-        Picture(sky, "Sun", SceneryArt.Sun(), new Vector2(330, 760), new Vector2(260, 260));
+        Picture(sky, "Sun", SceneryArt.Sun(), new Vector2(390, 540), new Vector2(230, 230));
         Picture(sky, "Hills", SceneryArt.Hills(), new Vector2(0, -790), new Vector2(1120, 373));
         return sky;
     }
@@ -107,12 +107,14 @@ public static class MenuParts
         return go;
     }
 
-    /// <summary>The back button, top left, bound to the shared button behaviour's way back to the main menu.</summary>
+    /// <summary>The back button, top left, bound to the shared button behaviour's way back to the main menu;
+    /// Escape presses it.</summary>
     public static GameObject BackButton(GameObject canvas)
     {
         var go = RoundButton(canvas, "BackButton", MenuArt.Tone.Orange, MenuArt.BackArrow(), new Vector2(-430, 850), 150);
         var script = go.AddComponent<ButtonScript>();
         go.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(script, nameof(ButtonScript.BackButtonOnClick)));
+        go.AddComponent<BackKey>();
         return go;
     }
 

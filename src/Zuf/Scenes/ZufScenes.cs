@@ -11,6 +11,7 @@ public static class ZufScenes
         ArgumentNullException.ThrowIfNull(world);
         var scenes = world.Scenes;
         scenes.Register(SplashSceneBuilder.SceneName, SplashSceneBuilder.Build);
+        scenes.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
         scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
         scenes.Register(LeaderboardSceneBuilder.SceneName, LeaderboardSceneBuilder.Build);
         scenes.Register(ChampsSceneBuilder.SceneName, ChampsSceneBuilder.Build);

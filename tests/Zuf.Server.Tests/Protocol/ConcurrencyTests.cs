@@ -16,7 +16,8 @@ public sealed class ConcurrencyTests
     {
         await using var server = await TestServer.StartAsync(kind);
         var players = Enumerable.Range(0, Clients).Select(i => $"device-{i}").ToArray();
-        var clients = players.Select(_ => new HttpClient { BaseAddress = server.Http.BaseAddress }).ToArray();
+        // Each player from an address of its own, as 64 households are; one address would meet the flood limits.
+        var clients = players.Select((_, i) => server.ClientFrom($"127.0.1.{i + 1}")).ToArray();
         var games = players.Select((_, i) => ValidGames.Play(server.TodaySeed, Utils.Colors.Red, 100 + i)).ToArray();
         try
         {

@@ -12,16 +12,19 @@ public sealed class SqliteGameStore : SqlGameStore
     // retrying on a busy file. Another process on the same file still waits on the lock itself.
     private readonly SemaphoreSlim writer = new(1, 1);
 
-    public SqliteGameStore(string path)
+    private readonly TimeSpan lockWait;
+
+    public SqliteGameStore(string path, TimeSpan lockWait)
     {
+        this.lockWait = lockWait;
         Path = System.IO.Path.GetFullPath(path);
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = Path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
-            // Writers queue for the file's one write lock; this is how long one may wait.
-            DefaultTimeout = 30,
+            // How long a statement retries while another process holds the file's write lock.
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(lockWait.TotalSeconds)),
         }.ToString();
     }
 
@@ -48,7 +51,9 @@ public sealed class SqliteGameStore : SqlGameStore
 
     protected override async ValueTask<IDisposable?> EnterWriteAsync(CancellationToken ct)
     {
-        await writer.WaitAsync(ct);
+        // Bounded, so a lock held long turns writers away with 503 instead of queueing them.
+        if (!await writer.WaitAsync(lockWait, ct))
+            throw new TimeoutException("The database's write lock was not free within the lock wait.");
         return new Release(writer);
     }
 

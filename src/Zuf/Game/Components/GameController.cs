@@ -27,6 +27,9 @@ public sealed partial class GameController : Component
     public GameObject? InfoLabel;
     public Board? board;
     public ScoreHolder? scoreHolder;
+    public TextHandler? textHandler;
+    public GameSceneAnimations? gameAnimator;
+    public AdManager? adManager;
     public float idleAnimTimer;
     public float gameStartDelayTimer = 0.7f;
     public int bombCount;
@@ -41,6 +44,9 @@ public sealed partial class GameController : Component
         var world = World!;
         soundManager = world.Find("SoundManager")?.GetComponent<SoundManager>();
         idleAnimTimer = world.Random.Range(6, 24);
+        adManager = world.Find(AdManager.ObjectName)?.GetComponent<AdManager>();
+        textHandler = GameObject.GetComponent<TextHandler>();
+        gameAnimator = GameObject.GetComponent<GameSceneAnimations>();
         board = GameObject.GetComponent<Board>();
         scoreHolder = GameObject.GetComponent<ScoreHolder>();
         rndnum = Utils.GetSeed();
@@ -66,6 +72,10 @@ public sealed partial class GameController : Component
             if (before > 0 && gameStartDelayTimer <= 0)
             {
                 StartGame();
+                if (gameAnimator != null)
+                {
+                    gameAnimator.Enabled = true;
+                }
             }
         }
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Zuf.Game;
 
-namespace Zuf.Game.Cli;
+namespace Zuf.Desktop;
 
 /// <summary>
 /// <c>replay --seed S --moves M --team red</c>: replays a game with seven colours and prints one
@@ -10,7 +11,7 @@ namespace Zuf.Game.Cli;
 /// move string, 1 when the moves are refused (the object says why), 2 with a one-line message on
 /// standard error for bad arguments.
 /// </summary>
-public static class ReplayCommand
+internal static class ReplayCommand
 {
     public const string Usage = "usage: replay --seed SEED --moves MOVES --team COLOUR";
 
@@ -19,7 +20,7 @@ public static class ReplayCommand
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        var options = CommandOptions.Parse(args, "replay", Known, out var error);
+        var options = CommandArgs.Parse(args, "replay", Known, out var error);
         if (options is null)
         {
             return Fail(stderr, error!);

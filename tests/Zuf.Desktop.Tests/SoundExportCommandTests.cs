@@ -1,6 +1,7 @@
 using Zuf.Art.Sound;
+using Zuf.Tests.Art.Sound;
 
-namespace Zuf.Tests.Art.Sound;
+namespace Zuf.Desktop.Tests;
 
 public sealed class SoundExportCommandTests : IDisposable
 {
@@ -55,13 +56,13 @@ public sealed class SoundExportCommandTests : IDisposable
     {
         { [], "missing --out" },
         { ["sounds"], "missing --out" },
-        { ["--out"], "--out needs a folder" },
-        { ["--out", ""], "--out needs a folder" },
-        { ["--out", "--help"], "--out needs a folder" },
-        { ["--bogus"], "unknown argument \"--bogus\"" },
-        { ["out"], "unknown argument \"out\"" },
+        { ["--out"], "--out needs a value" },
+        { ["--out", ""], "--out needs a value" },
+        { ["--out", "--help"], "--out needs a value" },
+        { ["--bogus"], "unknown option '--bogus'" },
+        { ["out"], "unknown option 'out'" },
         { ["--out", "a", "--out", "b"], "--out given twice" },
-        { ["--out", "a", "extra"], "unknown argument \"extra\"" },
+        { ["--out", "a", "extra"], "unknown option 'extra'" },
     };
 
     [Theory]

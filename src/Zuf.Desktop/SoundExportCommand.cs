@@ -1,14 +1,17 @@
 using System.Globalization;
+using Zuf.Art.Sound;
 
-namespace Zuf.Art.Sound;
+namespace Zuf.Desktop;
 
 /// <summary>
 /// The "sounds" command: writes every sound of the game as a WAV file into a folder, named by its
 /// source index and name (00-music.wav, 01-click.wav, ...), to listen to them outside the game.
 /// </summary>
-public static class SoundExportCommand
+internal static class SoundExportCommand
 {
     public const string Usage = "usage: sounds --out DIR";
+
+    private static readonly string[] Known = ["out"];
 
     /// <summary>
     /// Runs the command. <paramref name="args"/> are its arguments, with or without the leading
@@ -20,23 +23,22 @@ public static class SoundExportCommand
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
 
-        var rest = args.Length > 0 && args[0] == "sounds" ? args[1..] : args;
-        if (rest.Length == 1 && rest[0] is "--help" or "-h")
+        var options = CommandArgs.Parse(args, "sounds", Known, out var error);
+        if (options == null)
+        {
+            return Fail(stderr, error!);
+        }
+        if (options.Help)
         {
             stdout.WriteLine(Usage);
             stdout.WriteLine("Writes the game's sounds as 16-bit mono WAV files into DIR (created if missing).");
             return 0;
         }
-        string? folder = null;
-        for (int i = 0; i < rest.Length; i++)
+        var folder = options.Get("out");
+        if (folder == null)
         {
-            if (rest[i] != "--out") return Fail(stderr, $"unknown argument \"{rest[i]}\"");
-            if (folder != null) return Fail(stderr, "--out given twice");
-            if (i + 1 >= rest.Length || rest[i + 1].Length == 0 || rest[i + 1].StartsWith("--", StringComparison.Ordinal))
-                return Fail(stderr, "--out needs a folder");
-            folder = rest[++i];
+            return Fail(stderr, "sounds: missing --out DIR");
         }
-        if (folder == null) return Fail(stderr, "missing --out DIR");
 
         try
         {
@@ -63,7 +65,7 @@ public static class SoundExportCommand
 
     private static int Fail(TextWriter stderr, string message)
     {
-        stderr.WriteLine($"sounds: {message}");
+        stderr.WriteLine(message);
         stderr.WriteLine(Usage);
         return 2;
     }

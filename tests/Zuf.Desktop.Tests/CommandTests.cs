@@ -1,8 +1,7 @@
 using System.Text.Json;
 using Zuf.Game;
-using Zuf.Game.Cli;
 
-namespace Zuf.Tests.Game;
+namespace Zuf.Desktop.Tests;
 
 public class CommandTests
 {

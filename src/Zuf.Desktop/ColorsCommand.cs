@@ -1,13 +1,14 @@
 using System.Globalization;
+using Zuf.Game;
 
-namespace Zuf.Game.Cli;
+namespace Zuf.Desktop;
 
 /// <summary>
 /// <c>colors --date 2024-03-15 [--count 6] [--difficulty 7]</c>: prints the template indices of
 /// the day's first draws on one line, separated by spaces. Exit code 0, or 2 with a one-line
 /// message on standard error for bad arguments.
 /// </summary>
-public static class ColorsCommand
+internal static class ColorsCommand
 {
     public const string Usage = "usage: colors --date YYYY-MM-DD [--count N (1-100000, default 6)] [--difficulty 1-7 (default 7)]";
 
@@ -15,7 +16,7 @@ public static class ColorsCommand
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        var options = CommandOptions.Parse(args, "colors", Known, out var error);
+        var options = CommandArgs.Parse(args, "colors", Known, out var error);
         if (options is null)
         {
             return Fail(stderr, error!);
@@ -43,12 +44,12 @@ public static class ColorsCommand
             return Fail(stderr, "colors: the date must be 1970-01-01 or later");
         }
 
-        if (!TryNumber(options.Get("count"), 6, 1, 100_000, out var count))
+        if (!options.TryGetInt("count", 6, 1, 100_000, out var count))
         {
             return Fail(stderr, "colors: --count must be a whole number from 1 to 100000");
         }
 
-        if (!TryNumber(options.Get("difficulty"), 7, 1, 7, out var difficulty))
+        if (!options.TryGetInt("difficulty", 7, 1, 7, out var difficulty))
         {
             return Fail(stderr, "colors: --difficulty must be a whole number from 1 to 7");
         }
@@ -67,17 +68,6 @@ public static class ColorsCommand
 
         stdout.WriteLine(line.ToString());
         return 0;
-    }
-
-    internal static bool TryNumber(string? text, int fallback, int min, int max, out int value)
-    {
-        if (text is null)
-        {
-            value = fallback;
-            return true;
-        }
-
-        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
     }
 
     private static int Fail(TextWriter stderr, string message)
