@@ -5,6 +5,9 @@ namespace Zuf.Game;
 
 public static partial class Utils
 {
+    // Colour names are parsed for every row of a day's results: the values are listed once, not per call.
+    private static readonly Colors[] AllColors = Enum.GetValues<Colors>();
+
     /// <summary>
     /// The string with its first character upper-cased by the current culture and the rest as it is:
     /// "red" gives "Red". Colour names travel in any first-letter case and are normalised with this.
@@ -51,7 +54,7 @@ public static partial class Utils
         }
 
         var normalised = CFL(name);
-        foreach (var candidate in Enum.GetValues<Colors>())
+        foreach (var candidate in AllColors)
         {
             if (string.Equals(candidate.ToString(), normalised, StringComparison.Ordinal))
             {
@@ -69,7 +72,7 @@ public static partial class Utils
     /// </summary>
     public static bool TryParseColorName(string? name, out Colors color)
     {
-        foreach (var candidate in Enum.GetValues<Colors>())
+        foreach (var candidate in AllColors)
         {
             if (string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase))
             {

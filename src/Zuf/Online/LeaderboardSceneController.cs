@@ -129,9 +129,9 @@ public sealed partial class LeaderboardSceneController : Component
     {
         soundManager?.PlayBack();
         curPage++;
-        if (curPage == 0 && rightButton != null)
+        if (curPage == 0)
         {
-            rightButton.Interactable = false;
+            SetArrow(rightButton, false);
         }
         ShowDay();
     }
@@ -141,10 +141,7 @@ public sealed partial class LeaderboardSceneController : Component
     {
         soundManager?.PlayBack();
         curPage--;
-        if (rightButton != null)
-        {
-            rightButton.Interactable = true;
-        }
+        SetArrow(rightButton, true);
         ShowDay();
     }
 

@@ -13,6 +13,9 @@ public sealed partial class LeaderboardSceneController
     /// <summary>How long the loading panel stays after an answer.</summary>
     public const float SettleSeconds = 0.3f;
 
+    /// <summary>How much of an arrow shows while it is off.</summary>
+    public const float DimmedArrowAlpha = 0.4f;
+
     private VirtualList? list;
     private string ownUserId = "";
     private string lastSeed = "";
@@ -117,13 +120,21 @@ public sealed partial class LeaderboardSceneController
 
     private void SetArrows(bool left, bool right)
     {
-        if (leftButton != null)
+        SetArrow(leftButton, left);
+        SetArrow(rightButton, right);
+    }
+
+    // An arrow that is off fades, so the player sees that it leads nowhere now.
+    private static void SetArrow(Button? arrow, bool on)
+    {
+        if (arrow == null || arrow.Interactable == on)
         {
-            leftButton.Interactable = left;
+            return;
         }
-        if (rightButton != null)
+        arrow.Interactable = on;
+        foreach (var image in arrow.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
         {
-            rightButton.Interactable = right;
+            image.Alpha = on ? 1f : DimmedArrowAlpha;
         }
     }
 }

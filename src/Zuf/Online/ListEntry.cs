@@ -3,6 +3,7 @@ using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
+using Zuf.Presentation;
 
 namespace Zuf.Online;
 
@@ -29,6 +30,9 @@ public sealed class ListEntry : Component
     /// <summary>The gold glow shown under the player's own row.</summary>
     public GameObject? ownGlow;
 
+    /// <summary>The dark ring around the own row's coloured nickname, so every colour reads on the gold.</summary>
+    public LabelOutline? nicknameOutline;
+
     private Animator? animator;
     private Rgba nicknameColor;
 
@@ -48,6 +52,7 @@ public sealed class ListEntry : Component
         plate = slide?.Find("Plate")?.GameObject.GetComponent<Image>();
         placeBadge = slide?.Find("PlaceBadge")?.GameObject.GetComponent<Image>();
         ownGlow = slide?.Find("OwnGlow")?.GameObject;
+        nicknameOutline = slide?.Find("NicknameOutline")?.GameObject.GetComponent<LabelOutline>();
         animator = GameObject.GetComponent<Animator>();
         nicknameColor = nicknameText?.Color ?? Rgba.Black;
     }
@@ -88,6 +93,11 @@ public sealed class ListEntry : Component
             plate.Sprite = plates[ownColor != null ? 2 : item % 2];
         }
         ownGlow?.SetActive(ownColor != null);
+        if (nicknameOutline != null)
+        {
+            nicknameOutline.GameObject.SetActive(ownColor != null);
+            nicknameOutline.Refresh();
+        }
     }
 
     /// <summary>Slides the row in from the right after the delay of its <paramref name="order"/>, or stops a

@@ -11,7 +11,10 @@ public sealed class LabelOutline : Engine.Core.Component
     public Label? source;
     public List<Label> copies = [];
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Refresh();
+
+    /// <summary>Gives the copies the label's text now.</summary>
+    public void Refresh()
     {
         if (source == null)
         {

@@ -6,7 +6,6 @@ using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Menus;
 using Zuf.Online;
-using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -83,27 +82,10 @@ public static class ChampsSceneBuilder
         return creature.GetComponent<Image>()!;
     }
 
-    // The score in its holder's colour, ringed by a dark outline so that every colour, yellow included, reads.
+    // The score in its holder's colour, ringed dark so that every colour reads, a star beside it.
     private static Label Score(GameObject card, string name, Vector2 position, Vector2 size, int maxSize)
     {
-        MenuParts.Picture(card, name + "Star", MenuArt.Star(), position - new Vector2((size.X * 0.5f) - 10f, 0f), new Vector2(size.Y, size.Y));
-        var box = size - new Vector2(80f, 12f);
-        var outline = MenuParts.Child(card, name + "Outline", position, box);
-        var copies = new List<Label>();
-        foreach (var offset in OutlineOffsets)
-        {
-            copies.Add(MenuParts.Text(outline, "Copy", offset, box, maxSize, MenuArt.Ink));
-        }
-        var label = MenuParts.Text(card, name, position, box, maxSize, MenuArt.Ink);
-        var ring = outline.AddComponent<LabelOutline>();
-        ring.source = label;
-        ring.copies = copies;
-        return label;
+        MenuParts.Picture(card, name + "Star", MenuArt.Star(), position - new Vector2(maxSize * 2.5f, 0f), new Vector2(size.Y, size.Y));
+        return OnlineParts.OutlinedText(card, name, position, size - new Vector2(80f, 12f), maxSize, TextAlign.Center).Label;
     }
-
-    private static readonly Vector2[] OutlineOffsets =
-    [
-        new(-3.5f, 0f), new(3.5f, 0f), new(0f, -3.5f), new(0f, 3.5f),
-        new(-2.5f, -2.5f), new(2.5f, -2.5f), new(-2.5f, 2.5f), new(2.5f, 2.5f),
-    ];
 }

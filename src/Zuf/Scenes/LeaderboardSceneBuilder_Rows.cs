@@ -32,7 +32,8 @@ public static partial class LeaderboardSceneBuilder
         OnlineParts.Crown(creature, "TopCrown", TrophyArt.Crown(Utils.Colors.Yellow), new Vector2(0f, 54f), new Vector2(72f, 54f)).GameObject.SetActive(false);
         OnlineParts.Crown(creature, "BotCrown", TrophyArt.SilverCrown(), new Vector2(0f, 50f), new Vector2(60f, 45f)).GameObject.SetActive(false);
 
-        MenuParts.Text(slide, "NicknameText", new Vector2(-30f, 0f), new Vector2(440f, 60f), 46, MenuArt.Ink, TextAlign.Left);
+        var nickname = OnlineParts.OutlinedText(slide, "NicknameText", new Vector2(-30f, 0f), new Vector2(440f, 60f), 46, TextAlign.Left);
+        nickname.Outline.GameObject.SetActive(false);
         MenuParts.Text(slide, "ScoreText", new Vector2(290f, 0f), new Vector2(200f, 60f), 48, MenuArt.Edge);
         MenuParts.Text(slide, "TimeText", new Vector2(440f, 0f), new Vector2(100f, 40f), 32, MenuArt.SoftInk);
 

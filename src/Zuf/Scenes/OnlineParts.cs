@@ -5,6 +5,7 @@ using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
 using Zuf.Game;
+using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -32,6 +33,32 @@ public static class OnlineParts
         panel.AddComponent<Animator>().Controller = ResultsClips.Loading;
         return panel;
     }
+
+    /// <summary>
+    /// A label in a creature's colour with a dark ring around its letters: copies of it in ink, a few units off
+    /// every way, under "<paramref name="name"/>Outline" just before it, following its text.
+    /// </summary>
+    public static (Label Label, LabelOutline Outline) OutlinedText(GameObject parent, string name, Vector2 position, Vector2 size,
+        int maxSize, TextAlign alignment)
+    {
+        var outline = MenuParts.Child(parent, name + "Outline", position, size);
+        var copies = new List<Label>();
+        foreach (var offset in OutlineOffsets)
+        {
+            copies.Add(MenuParts.Text(outline, "Copy", offset, size, maxSize, MenuArt.Ink, alignment));
+        }
+        var label = MenuParts.Text(parent, name, position, size, maxSize, MenuArt.Ink, alignment);
+        var ring = outline.AddComponent<LabelOutline>();
+        ring.source = label;
+        ring.copies = copies;
+        return (label, ring);
+    }
+
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(-3.5f, 0f), new(3.5f, 0f), new(0f, -3.5f), new(0f, 3.5f),
+        new(-2.5f, -2.5f), new(2.5f, -2.5f), new(-2.5f, 2.5f), new(2.5f, 2.5f),
+    ];
 
     /// <summary>A crown picture with its glint; hidden or shown by its caller.</summary>
     public static Image Crown(GameObject parent, string name, Sprite sprite, Vector2 position, Vector2 size)

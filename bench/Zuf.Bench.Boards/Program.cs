@@ -1,0 +1,223 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Zuf.Bench.Boards;
+using Zuf.Data;
+using Zuf.Desktop;
+using Zuf.Engine.UI;
+using Zuf.Game;
+using Zuf.Online;
+using Zuf.Platform;
+using Zuf.Scenes;
+using Zuf.Server;
+using Zuf.Server.Storage;
+
+// Results board benchmark: a day of many players on the real server (SQLite, loopback), the board opened in the
+// real window. Measures the time from the day's answer arriving to the first drawn frame that shows its rows, the
+// longest frame meanwhile, the frame time while the list scrolls fast, and the game scene's frame in the same run.
+// Frames unlimited (no vsync, no cap); run under Xvfb or on a desktop.
+var players = Option("players", 100_000);
+var frames = Option("frames", 900);
+var rounds = Option("rounds", 5);
+var place = Math.Clamp(Option("place", 4242), 1, players);
+var screenshots = OptionText("screenshots");
+
+var folder = Directory.CreateTempSubdirectory("zuf-bench-boards-").FullName;
+try
+{
+    await using var server = await RunningServer.StartAsync(
+        new ServerSettings { SqlitePath = Path.Combine(folder, "server.db"), DisplayTimeZone = TimeZoneInfo.Local },
+        configure: b => b.Logging.ClearProviders());
+    var store = server.Services.GetRequiredService<IGameStore>();
+    var today = Utils.GetSeed();
+    var seeding = Stopwatch.StartNew();
+    var ids = await BoardDay.SeedAsync(store, today, Utils.GetSpecificSeed(DateTime.Today.AddDays(-30)), players);
+    Console.WriteLine(FormattableString.Invariant($"seeded {players} players of today in {seeding.Elapsed.TotalSeconds:0.0} s"));
+
+    if (args.Contains("--parse"))
+    {
+        using var client = new HttpClient();
+        var body = await client.GetStringAsync(server.BaseUrl + GameServer.DayResultsPath + "?seed=" + today.ToString(CultureInfo.InvariantCulture));
+        for (var i = 0; i < 5; i++)
+        {
+            var w = Stopwatch.StartNew();
+            var doc = PlatformServices.Json.Parse(body);
+            var jsonMs = w.Elapsed.TotalMilliseconds;
+            var n = 0;
+            foreach (var row in doc.Elements)
+            {
+                n += row["Time"].Text.Length + row["Color"].Text.Length + row["Nickname"].Text.Length + row["Score"].Text.Length + row["UserID"].Text.Length + row["Date"].Text.Length;
+            }
+            var walkMs = w.Elapsed.TotalMilliseconds - jsonMs;
+            w.Restart();
+            var answer = DayResultsAnswer.Read(body);
+            Console.WriteLine(FormattableString.Invariant($"parse {jsonMs:0} ms, walk {walkMs:0} ms, Read {w.Elapsed.TotalMilliseconds:0} ms, {answer.Count} rows, {n}"));
+        }
+        return 0;
+    }
+
+    // The player: signed in, at the chosen place.
+    PlatformServices.Preferences = new MemoryPreferenceStore();
+    PlayerPrefsManager.setDate();
+    var me = (await store.FindByUserIdAsync(ids[place - 1]))!;
+    PlayerPrefsManager.SetNickname(me.Nick);
+    PlayerPrefsManager.SetUserID(me.UserId);
+    PlayerPrefsManager.setColor(me.Team);
+    PlayerPrefsManager.setHighscore(2 * (players - place + 1) + 100);
+    BuildSettings.ServerUrl = server.BaseUrl;
+    var http = new TimedHttp(new SystemHttpService());
+    PlatformServices.Http = http;
+
+    var options = new DesktopOptions { Title = "ZUF results benchmark", TargetFps = 0, Audio = false, Seed = 1 };
+    using var session = DesktopSession.Open(options, (level, line) => Console.Error.WriteLine($"{level}: {line}"), out var error);
+    if (session == null)
+    {
+        Console.Error.WriteLine("bench: " + error);
+        return 1;
+    }
+    session.Start(ZufScenes.RegisterAll, LeaderboardSceneBuilder.SceneName, SplashSceneBuilder.CreateProcessObjects);
+
+    LeaderboardSceneController Board() => session.World.Find("LeaderboardSceneController")!.GetComponent<LeaderboardSceneController>()!;
+
+    var firsts = new List<double>();
+    var longest = new List<double>();
+    var answerChars = 0;
+    for (var round = 0; round < rounds; round++)
+    {
+        if (round > 0)
+        {
+            session.World.Scenes.Load(LeaderboardSceneBuilder.SceneName);
+            session.Frame();
+        }
+        var board = Board();
+        var longestFrame = 0.0;
+        var waited = Stopwatch.StartNew();
+        while (board.resultList.Count == 0)
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(120))
+            {
+                Console.Error.WriteLine("bench: the day's list did not arrive");
+                return 1;
+            }
+            var frameStart = Stopwatch.GetTimestamp();
+            session.Frame();
+            longestFrame = Math.Max(longestFrame, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        }
+        // The frame that showed the list has been drawn and presented by now.
+        firsts.Add(Stopwatch.GetElapsedTime(http.AnsweredAt).TotalMilliseconds);
+        longest.Add(longestFrame);
+        answerChars = http.LastAnswerChars;
+        for (var i = 0; i < 120; i++)
+        {
+            session.Frame();
+        }
+    }
+
+    var view = Board().grid!.Parent!.GameObject.GetComponent<ScrollView>()!;
+    var list = Board().grid!.GameObject.GetComponent<VirtualList>()!;
+    if (screenshots != null)
+    {
+        Capture(Path.Combine(screenshots, "results.png"));
+    }
+
+    // Fast scrolling: a row and a half per frame, bouncing between the ends of the list.
+    var step = 1.5f * list.Pitch;
+    var (scrollMs, scrollBytes) = Measure(() =>
+    {
+        var next = view.ScrollOffset + step;
+        if (next > view.MaxOffset || next < 0f)
+        {
+            step = -step;
+            next = view.ScrollOffset + step;
+        }
+        view.ScrollOffset = next;
+    });
+    var built = list.BuiltRows;
+    var (restMs, _) = Measure(() => { });
+
+    session.World.Scenes.Load(GameSceneBuilder.SceneName);
+    for (var i = 0; i < 120; i++)
+    {
+        session.Frame();
+    }
+    var (gameMs, gameBytes) = Measure(() => { });
+
+    if (screenshots != null)
+    {
+        session.World.Scenes.Load(ChampsSceneBuilder.SceneName);
+        session.Frame();
+        var champs = session.World.Find("ChampsSceneController")!.GetComponent<ChampsSceneController>()!;
+        for (var i = 0; i < 100_000 && champs.loadingPanel!.ActiveSelf; i++)
+        {
+            session.Frame();
+        }
+        Capture(Path.Combine(screenshots, "champions.png"));
+    }
+
+    firsts.Sort();
+    longest.Sort();
+    var viewport = session.Host.Viewport;
+    Console.WriteLine(FormattableString.Invariant($"window {viewport.Width} x {viewport.Height}; a day of {players} players, answer of {answerChars / 1e6:0.0} million characters; the player's row at place {place}"));
+    Console.WriteLine(FormattableString.Invariant($"answer to first drawn frame with its rows: median {firsts[firsts.Count / 2]:0} ms (best {firsts[0]:0}, worst {firsts[^1]:0}) over {rounds} openings; goal under 1000 ms"));
+    Console.WriteLine(FormattableString.Invariant($"longest frame while the answer is read: median {longest[longest.Count / 2]:0} ms"));
+    Console.WriteLine(FormattableString.Invariant($"results board scrolling {step * 60f / list.Pitch:0} rows/s at 60 fps: {scrollMs:0.000} ms/frame, {scrollBytes:0.0} bytes/frame, {built} rows built"));
+    Console.WriteLine(FormattableString.Invariant($"results board at rest: {restMs:0.000} ms/frame"));
+    Console.WriteLine(FormattableString.Invariant($"game scene: {gameMs:0.000} ms/frame, {gameBytes:0.0} bytes/frame"));
+    Console.WriteLine(FormattableString.Invariant($"ratio scrolling board / game scene: {scrollMs / gameMs:0.00} (goal at most 1.5)"));
+    return 0;
+
+    // Frames with a change before each: the best of three blocks, and the allocation per frame of that block.
+    (double Ms, double Bytes) Measure(Action beforeFrame)
+    {
+        var best = double.MaxValue;
+        var bytes = 0.0;
+        for (var block = 0; block < 3; block++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++)
+            {
+                beforeFrame();
+                session.Frame();
+            }
+            var ms = watch.Elapsed.TotalMilliseconds / frames;
+            if (ms < best)
+            {
+                best = ms;
+                bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+            }
+        }
+        return (best, bytes);
+    }
+
+    void Capture(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        session.Host.CaptureNextFrame(Path.GetFullPath(path));
+        session.Frame();
+        Console.WriteLine("screenshot " + path);
+    }
+}
+finally
+{
+    try
+    {
+        Directory.Delete(folder, recursive: true);
+    }
+    catch (IOException)
+    {
+    }
+}
+
+int Option(string name, int fallback)
+{
+    var text = OptionText(name);
+    return text == null ? fallback : int.Parse(text, CultureInfo.InvariantCulture);
+}
+
+string? OptionText(string name)
+{
+    var i = Array.IndexOf(args, "--" + name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}
