@@ -80,8 +80,18 @@ try
 
     LeaderboardSceneController Board() => session.World.Find("LeaderboardSceneController")!.GetComponent<LeaderboardSceneController>()!;
 
+    // Rounds take turns: open the board (answer to first frame), scroll it, rest on it, then the game scene; the
+    // best block of each kind counts for frame times, so a busy machine hurts neither side alone.
     var firsts = new List<double>();
     var longest = new List<double>();
+    var scrollMs = double.MaxValue;
+    var scrollBytes = 0.0;
+    var restMs = double.MaxValue;
+    var restBytes = 0.0;
+    var gameMs = double.MaxValue;
+    var gameBytes = 0.0;
+    var built = 0;
+    var rowsPerSecond = 0f;
     var answerChars = 0;
     for (var round = 0; round < rounds; round++)
     {
@@ -102,46 +112,50 @@ try
             }
             var frameStart = Stopwatch.GetTimestamp();
             session.Frame();
-            longestFrame = Math.Max(longestFrame, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            if (http.AnsweredAt != 0)
+            {
+                longestFrame = Math.Max(longestFrame, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            }
         }
         // The frame that showed the list has been drawn and presented by now.
         firsts.Add(Stopwatch.GetElapsedTime(http.AnsweredAt).TotalMilliseconds);
         longest.Add(longestFrame);
         answerChars = http.LastAnswerChars;
+        for (var i = 0; i < 90; i++)
+        {
+            session.Frame();
+        }
+        if (round == 0 && screenshots != null)
+        {
+            Capture(Path.Combine(screenshots, "results.png"));
+        }
+
+        // Fast scrolling: a row and a half per frame, bouncing between the ends of the list.
+        var view = board.grid!.Parent!.GameObject.GetComponent<ScrollView>()!;
+        var list = board.grid!.GameObject.GetComponent<VirtualList>()!;
+        var step = 1.5f * list.Pitch;
+        rowsPerSecond = step * 60f / list.Pitch;
+        Keep(ref scrollMs, ref scrollBytes, Measure(() =>
+        {
+            var next = view.ScrollOffset + step;
+            if (next > view.MaxOffset || next < 0f)
+            {
+                step = -step;
+                next = view.ScrollOffset + step;
+            }
+            view.ScrollOffset = next;
+        }));
+        built = list.BuiltRows;
+        Keep(ref restMs, ref restBytes, Measure(() => { }));
+
+        session.World.Scenes.Load(GameSceneBuilder.SceneName);
         for (var i = 0; i < 120; i++)
         {
             session.Frame();
         }
+        Keep(ref gameMs, ref gameBytes, Measure(() => { }));
+        http.Reset();
     }
-
-    var view = Board().grid!.Parent!.GameObject.GetComponent<ScrollView>()!;
-    var list = Board().grid!.GameObject.GetComponent<VirtualList>()!;
-    if (screenshots != null)
-    {
-        Capture(Path.Combine(screenshots, "results.png"));
-    }
-
-    // Fast scrolling: a row and a half per frame, bouncing between the ends of the list.
-    var step = 1.5f * list.Pitch;
-    var (scrollMs, scrollBytes) = Measure(() =>
-    {
-        var next = view.ScrollOffset + step;
-        if (next > view.MaxOffset || next < 0f)
-        {
-            step = -step;
-            next = view.ScrollOffset + step;
-        }
-        view.ScrollOffset = next;
-    });
-    var built = list.BuiltRows;
-    var (restMs, _) = Measure(() => { });
-
-    session.World.Scenes.Load(GameSceneBuilder.SceneName);
-    for (var i = 0; i < 120; i++)
-    {
-        session.Frame();
-    }
-    var (gameMs, gameBytes) = Measure(() => { });
 
     if (screenshots != null)
     {
@@ -152,43 +166,44 @@ try
         {
             session.Frame();
         }
+        for (var i = 0; i < 90; i++)
+        {
+            session.Frame();
+        }
         Capture(Path.Combine(screenshots, "champions.png"));
     }
 
-    firsts.Sort();
-    longest.Sort();
+    var warm = firsts.Skip(1).Order().ToList();
     var viewport = session.Host.Viewport;
     Console.WriteLine(FormattableString.Invariant($"window {viewport.Width} x {viewport.Height}; a day of {players} players, answer of {answerChars / 1e6:0.0} million characters; the player's row at place {place}"));
-    Console.WriteLine(FormattableString.Invariant($"answer to first drawn frame with its rows: median {firsts[firsts.Count / 2]:0} ms (best {firsts[0]:0}, worst {firsts[^1]:0}) over {rounds} openings; goal under 1000 ms"));
-    Console.WriteLine(FormattableString.Invariant($"longest frame while the answer is read: median {longest[longest.Count / 2]:0} ms"));
-    Console.WriteLine(FormattableString.Invariant($"results board scrolling {step * 60f / list.Pitch:0} rows/s at 60 fps: {scrollMs:0.000} ms/frame, {scrollBytes:0.0} bytes/frame, {built} rows built"));
-    Console.WriteLine(FormattableString.Invariant($"results board at rest: {restMs:0.000} ms/frame"));
+    Console.WriteLine(FormattableString.Invariant($"answer to first drawn frame with its rows: first opening {firsts[0]:0} ms, later openings median {(warm.Count > 0 ? warm[warm.Count / 2] : firsts[0]):0} ms (best {(warm.Count > 0 ? warm[0] : firsts[0]):0}); goal under 1000 ms"));
+    Console.WriteLine(FormattableString.Invariant($"longest frame between the answer and the rows: first opening {longest[0]:0} ms, later median {longest.Skip(1).Order().DefaultIfEmpty(longest[0]).ElementAt(Math.Max(0, longest.Count - 1) / 2):0} ms"));
+    Console.WriteLine(FormattableString.Invariant($"results board scrolling {rowsPerSecond:0} rows/s at 60 fps: {scrollMs:0.000} ms/frame, {scrollBytes:0.0} bytes/frame, {built} rows built"));
+    Console.WriteLine(FormattableString.Invariant($"results board at rest: {restMs:0.000} ms/frame, {restBytes:0.0} bytes/frame"));
     Console.WriteLine(FormattableString.Invariant($"game scene: {gameMs:0.000} ms/frame, {gameBytes:0.0} bytes/frame"));
-    Console.WriteLine(FormattableString.Invariant($"ratio scrolling board / game scene: {scrollMs / gameMs:0.00} (goal at most 1.5)"));
+    Console.WriteLine(FormattableString.Invariant($"ratio scrolling board / game scene: {scrollMs / gameMs:0.00} (goal at most 1.5); best block of {rounds} rounds of {frames} frames each"));
     return 0;
 
-    // Frames with a change before each: the best of three blocks, and the allocation per frame of that block.
+    // A block of frames with a change before each: time and allocation per frame.
     (double Ms, double Bytes) Measure(Action beforeFrame)
     {
-        var best = double.MaxValue;
-        var bytes = 0.0;
-        for (var block = 0; block < 3; block++)
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < frames; i++)
-            {
-                beforeFrame();
-                session.Frame();
-            }
-            var ms = watch.Elapsed.TotalMilliseconds / frames;
-            if (ms < best)
-            {
-                best = ms;
-                bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-            }
+            beforeFrame();
+            session.Frame();
         }
-        return (best, bytes);
+        return (watch.Elapsed.TotalMilliseconds / frames, (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames);
+    }
+
+    static void Keep(ref double bestMs, ref double bytes, (double Ms, double Bytes) block)
+    {
+        if (block.Ms < bestMs)
+        {
+            bestMs = block.Ms;
+            bytes = block.Bytes;
+        }
     }
 
     void Capture(string path)

@@ -12,6 +12,9 @@ internal sealed class TimedHttp(IHttpService inner) : IHttpService
 
     public int LastAnswerChars { get; private set; }
 
+    /// <summary>Forgets the last answer, before the next opening.</summary>
+    public void Reset() => Interlocked.Exchange(ref answeredAt, 0);
+
     public HttpTextRequest Get(string url)
     {
         var request = inner.Get(url);

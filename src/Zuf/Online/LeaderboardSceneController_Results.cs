@@ -13,6 +13,9 @@ public sealed partial class LeaderboardSceneController
     /// <summary>How long the loading panel stays after an answer.</summary>
     public const float SettleSeconds = 0.3f;
 
+    /// <summary>Answers longer than this (about 500 rows) are read off the main thread.</summary>
+    public const int ReadInlineChars = 64 * 1024;
+
     /// <summary>How much of an arrow shows while it is off.</summary>
     public const float DimmedArrowAlpha = 0.4f;
 
@@ -35,7 +38,20 @@ public sealed partial class LeaderboardSceneController
         var request = GameServer.DayResults(long.Parse(seed, CultureInfo.InvariantCulture));
         yield return request;
 
-        var answer = DayResultsAnswer.Read(request.Text);
+        // A big day is read beside the frames, so the loading panel keeps moving while a hundred thousand rows
+        // are read; a small one (and every failure) at once.
+        var body = request.Text;
+        DayResultsAnswer answer;
+        if (body.Length > ReadInlineChars)
+        {
+            var reading = PendingTask<DayResultsAnswer>.Run(() => DayResultsAnswer.Read(body));
+            yield return reading;
+            answer = reading.Result;
+        }
+        else
+        {
+            answer = DayResultsAnswer.Read(body);
+        }
         switch (answer.Kind)
         {
             case AnswerKind.Failed:

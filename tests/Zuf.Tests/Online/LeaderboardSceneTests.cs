@@ -61,6 +61,26 @@ public class LeaderboardSceneTests
     }
 
     [Fact]
+    public async Task A_day_too_big_to_read_within_a_frame_is_read_while_the_frames_go_on_and_shows_the_player_s_row()
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        var ids = await ResultsDays.BigDayAsync(game.Server.Store, game.Server.TodaySeed, 900);
+        var me = (await game.Server.Store.FindByUserIdAsync(ids[799]))!;
+
+        var board = ResultsBoard.Open(game, me);
+        // The frame that finds the answer in starts reading it; the rows come in a later frame.
+        game.Step(1);
+        Assert.Empty(board.Controller.resultList);
+        Assert.True(board.Controller.loadingPanel!.ActiveSelf);
+        board.WaitForList(maxFrames: 1_000_000);
+
+        var c = board.Controller;
+        Assert.Equal(("900 Players", "800", "800|900"), (c.playerCountText!.Text, c.ownPlaceText!.Text, PlayerPrefsManager.GetTodaysRanking()));
+        Assert.Contains(board.RowsInView, r => r.placeText!.Text == "800" && r.ownGlow!.ActiveSelf);
+        Assert.InRange(board.List.BuiltRows, 1, 20);
+    }
+
+    [Fact]
     public async Task The_first_place_wears_the_top_crown_the_second_and_third_the_bottom_one_and_reused_rows_none()
     {
         await using var game = await OnlineFixture.StartAsync();

@@ -50,10 +50,11 @@ internal sealed class ResultsBoard
         return board;
     }
 
-    /// <summary>Runs frames until the list of the current fetch is shown.</summary>
-    public void WaitForList()
+    /// <summary>Runs frames until the list of the current fetch is shown; a big day's list is read off the main
+    /// thread, for as many frames as that takes.</summary>
+    public void WaitForList(int maxFrames = 600)
     {
-        Assert.True(Game.StepUntil(() => Settled, 600), "the list arrived");
+        Assert.True(Game.StepUntil(() => Settled, maxFrames), "the list arrived");
         Game.Step(1);
     }
 

@@ -22,6 +22,19 @@ internal static class ResultsDays
         return players;
     }
 
+    /// <summary>Many players and one day on which they hold the places in order, written in parallel.</summary>
+    public static async Task<string[]> BigDayAsync(IGameStore store, long seed, int count)
+    {
+        var ids = new string[count];
+        await Parallel.ForAsync(0, count, new ParallelOptions { MaxDegreeOfParallelism = 8 }, async (i, ct) =>
+        {
+            var account = await store.RegisterAsync(new Account($"big-user-{i}", $"big-device-{i}", $"BIG{i}", ((Colors)(i % 7)).ToString(), NoonMs, 0), ct);
+            ids[i] = account.UserId;
+            await store.SaveBestAsync(new ScoreRecord(account.UserId, seed, (count - i) * 10, "L", 1, NoonMs - i), ct);
+        });
+        return ids;
+    }
+
     /// <summary>A day on which the players hold the places in the order given: the first scores highest.</summary>
     public static async Task DayAsync(IGameStore store, long seed, IReadOnlyList<Account> inPlaceOrder)
     {
