@@ -7,6 +7,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Zuf.Server.Endpoints;
 using Zuf.Server.Protection;
+using Zuf.Server.Results;
 using Zuf.Server.Storage;
 using Zuf.Server.Storage.Postgres;
 using Zuf.Server.Storage.Sqlite;
@@ -43,6 +44,7 @@ public static class ServerApp
         });
         services.AddSingleton(new DayClock(settings.Clock, settings.DisplayTimeZone));
         services.AddSingleton(new ServerCaches(settings.Clock));
+        services.AddSingleton<DayResultsCache>();
         services.AddSingleton<RefusalLog>();
         services.AddSingleton<IScoreVerifier>(verifier ?? new ReplayScoreVerifier());
         // Made by the container, so the container disposes it at shutdown.

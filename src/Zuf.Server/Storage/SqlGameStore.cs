@@ -44,6 +44,14 @@ public abstract partial class SqlGameStore : IGameStore
         await tx.CommitAsync(ct);
     }
 
+    /// <summary>A command inside <paramref name="tx"/>.</summary>
+    protected static DbCommand Command(DbTransaction tx, string sql, params (string Name, object Value)[] parameters)
+    {
+        var cmd = Command(tx.Connection!, sql, parameters);
+        cmd.Transaction = tx;
+        return cmd;
+    }
+
     protected static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
         var cmd = connection.CreateCommand();
@@ -78,11 +86,21 @@ public abstract partial class SqlGameStore : IGameStore
             moves TEXT NOT NULL,
             rules_version INTEGER NOT NULL,
             submitted_at BIGINT NOT NULL,
+            day_version BIGINT NOT NULL DEFAULT 0,
             PRIMARY KEY (userid, seed))
         """,
         "CREATE INDEX IF NOT EXISTS scores_by_day ON scores (seed, score DESC, submitted_at, userid)",
         "CREATE INDEX IF NOT EXISTS accounts_by_creation ON accounts (created_day)",
+        // Every change to a day's results raises its version, so a process holding the day's
+        // answer asks for the version and reads only rows written after the one it holds.
+        "CREATE TABLE IF NOT EXISTS day_versions (seed BIGINT PRIMARY KEY, version BIGINT NOT NULL)",
         // One row the health check rewrites, to prove that a write goes through.
         "CREATE TABLE IF NOT EXISTS health (id INTEGER PRIMARY KEY, checked_at BIGINT NOT NULL)",
+    ];
+
+    /// <summary>Run after <see cref="SchemaStatements"/> and the column added to a store made before versions.</summary>
+    protected static readonly string[] VersionIndexStatements =
+    [
+        "CREATE INDEX IF NOT EXISTS scores_by_change ON scores (seed, day_version)",
     ];
 }

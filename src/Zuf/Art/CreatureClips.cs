@@ -27,7 +27,7 @@ public static class CreatureClips
     /// </summary>
     public static AnimatorController Controller(Utils.Colors color, JumpGeometry geometry)
     {
-        var name = color.ToString();
+        var name = Utils.ColorName(color);
         var c = new AnimatorController(Idle)
             .State(Idle, Breathing())
             .State("FallToFirstFloor", Fall(geometry.SpawnDrop))
@@ -44,24 +44,33 @@ public static class CreatureClips
     }
 
     /// <summary>The states of a creature on a menu: breathing, and every colour's idle movement, so one controller
-    /// serves whichever colour the player has. Without <paramref name="eyes"/> the eyes are left alone, for a
-    /// creature whose eyes have an animator of their own.</summary>
-    public static AnimatorController MenuController(bool eyes = true)
+    /// serves whichever colour the player has. <paramref name="body"/> names the body child the clips move;
+    /// without <paramref name="eyes"/> the eyes are left alone, for a creature whose eyes have an animator of
+    /// their own.</summary>
+    public static AnimatorController MenuController(bool eyes = true, string body = "Body")
     {
-        var c = new AnimatorController(Idle).State(Idle, WithoutEyes(Breathing(), eyes));
+        var c = new AnimatorController(Idle).State(Idle, ForMenu(Breathing(), eyes, body));
         foreach (var color in Enum.GetValues<Utils.Colors>())
         {
-            c.State("IdleMovement" + color, WithoutEyes(IdleMovement(color), eyes));
+            c.State("IdleMovement" + Utils.ColorName(color), ForMenu(IdleMovement(color), eyes, body));
         }
 
         return c;
     }
 
-    private static AnimationClip WithoutEyes(AnimationClip clip, bool eyes)
+    private static AnimationClip ForMenu(AnimationClip clip, bool eyes, string body)
     {
         if (!eyes)
         {
             clip.Tracks.RemoveAll(track => track.Path.EndsWith("Eyes", StringComparison.Ordinal));
+        }
+
+        foreach (var track in clip.Tracks)
+        {
+            if (track.Path.StartsWith("Body", StringComparison.Ordinal))
+            {
+                track.Path = body + track.Path["Body".Length..];
+            }
         }
 
         return clip;

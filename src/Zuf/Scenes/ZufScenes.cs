@@ -11,8 +11,12 @@ public static class ZufScenes
         ArgumentNullException.ThrowIfNull(world);
         var scenes = world.Scenes;
         scenes.Register(SplashSceneBuilder.SceneName, SplashSceneBuilder.Build);
+        scenes.Register(SelectZUFSceneBuilder.SceneName, SelectZUFSceneBuilder.Build);
+        scenes.Register(MyZUFSceneBuilder.SceneName, MyZUFSceneBuilder.Build);
         scenes.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
+        scenes.Register(PreGameSceneBuilder.SceneName, PreGameSceneBuilder.Build);
         scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        scenes.Register(SettingsSceneBuilder.SceneName, SettingsSceneBuilder.Build);
         scenes.Register(LeaderboardSceneBuilder.SceneName, LeaderboardSceneBuilder.Build);
         scenes.Register(ChampsSceneBuilder.SceneName, ChampsSceneBuilder.Build);
     }

@@ -32,10 +32,13 @@ public sealed class HealthTests
 
         await using (var holder = await HoldWriteLockAsync(server.Server.Services.GetRequiredService<ServerSettings>()))
         {
-            Assert.Equal(503, (await server.GetRawAsync("/health")).Status);
-            Assert.Equal(503, await HeadHealthAsync(server));
-            Assert.Equal(new Answer(503, ""), await server.GetAsync("/zuf/db.php",
-                ("nick", "WAITER"), ("team", "red"), ("udid", "waiter"), ("userid", ""), ("status", "new")));
+            // All at once, so the test waits for the lock once.
+            var get = server.GetRawAsync("/health");
+            var head = HeadHealthAsync(server);
+            var register = server.GetAsync("/zuf/db.php", ("nick", "WAITER"), ("team", "red"), ("udid", "waiter"), ("userid", ""), ("status", "new"));
+            Assert.Equal(503, (await get).Status);
+            Assert.Equal(503, await head);
+            Assert.Equal(new Answer(503, ""), await register);
             // Readers do not need the lock.
             Assert.Equal(new Answer(200, "No result"), await server.CheckAccountAsync("waiter"));
         }

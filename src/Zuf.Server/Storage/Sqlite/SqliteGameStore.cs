@@ -14,6 +14,9 @@ public sealed class SqliteGameStore : SqlGameStore
 
     private readonly TimeSpan lockWait;
 
+    private static readonly object Tuned = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> tuned = [];
+
     public SqliteGameStore(string path, TimeSpan lockWait)
     {
         this.lockWait = lockWait;
@@ -38,8 +41,13 @@ public sealed class SqliteGameStore : SqlGameStore
         {
             await connection.OpenAsync(ct);
             // In WAL mode NORMAL loses no committed data on a crash of the process, only on power loss.
-            await using var cmd = Command(connection, "PRAGMA synchronous = NORMAL");
-            await cmd.ExecuteNonQueryAsync(ct);
+            // Set once per database handle: the pool hands the same handles out again.
+            if (connection.Handle is { } handle && !tuned.TryGetValue(handle, out _))
+            {
+                await using var cmd = Command(connection, "PRAGMA synchronous = NORMAL");
+                await cmd.ExecuteNonQueryAsync(ct);
+                tuned.TryAdd(handle, Tuned);
+            }
             return connection;
         }
         catch
@@ -75,6 +83,11 @@ public sealed class SqliteGameStore : SqlGameStore
         await using (var wal = Command(connection, "PRAGMA journal_mode = WAL"))
             await wal.ExecuteNonQueryAsync(ct);
         await ExecuteAllAsync(connection, SchemaStatements, ct);
+        // A file made before day versions gets the column; its rows count as written before version 1.
+        await using (var probe = Command(connection, "SELECT COUNT(*) FROM pragma_table_info('scores') WHERE name = 'day_version'"))
+            if (Convert.ToInt64(await probe.ExecuteScalarAsync(ct), System.Globalization.CultureInfo.InvariantCulture) == 0)
+                await ExecuteAllAsync(connection, ["ALTER TABLE scores ADD COLUMN day_version BIGINT NOT NULL DEFAULT 0"], ct);
+        await ExecuteAllAsync(connection, VersionIndexStatements, ct);
     }
 
     public override ValueTask DisposeAsync()
