@@ -73,8 +73,6 @@ foreach (var texture in textures)
 // The game's own scenes in the same window: allocation per frame once warmed up (texts, sprites, particles).
 ZufScenes.RegisterAll(session.World);
 SplashSceneBuilder.CreateProcessObjects(session.World);
-session.Host.LanguageSource = GameTexts.CurrentCulture; // as the play command has it
-session.Host.LanguageTexts = GameTexts.Current;
 var sceneLines = new List<string>();
 foreach (var scene in new[] { SplashSceneBuilder.SceneName, GameSceneBuilder.SceneName })
 {

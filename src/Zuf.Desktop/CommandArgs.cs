@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace Zuf.Desktop;
 
-/// <summary>"--name value" options of the window commands, each allowed once.</summary>
+/// <summary>The one reader of the program's command lines: "--name value" options, each allowed once, and
+/// "--help" (or "-h"). Every command reads its options through it, so all speak the same way.</summary>
 internal sealed class CommandArgs
 {
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
@@ -11,21 +12,32 @@ internal sealed class CommandArgs
     {
     }
 
-    /// <summary>Reads <paramref name="args"/>; null with <paramref name="error"/> on an unknown, repeated or
-    /// valueless option or a stray word.</summary>
+    /// <summary>Whether "--help" or "-h" was given.</summary>
+    public bool Help { get; private set; }
+
+    /// <summary>Reads <paramref name="args"/>, the words after the command (a leading command name itself is
+    /// skipped, so the whole line may be passed too); null with <paramref name="error"/> ("command: why") on an
+    /// unknown, repeated or valueless option or a stray word. A value is never empty nor another option.</summary>
     public static CommandArgs? Parse(string[] args, string command, string[] known, out string? error)
     {
+        ArgumentNullException.ThrowIfNull(args);
         var result = new CommandArgs();
-        for (var i = 0; i < args.Length; i++)
+        var start = args.Length > 0 && string.Equals(args[0], command, StringComparison.Ordinal) ? 1 : 0;
+        for (var i = start; i < args.Length; i++)
         {
             var arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                result.Help = true;
+                continue;
+            }
             var name = arg.StartsWith("--", StringComparison.Ordinal) ? arg[2..] : null;
             if (name == null || Array.IndexOf(known, name) < 0)
             {
                 error = $"{command}: unknown option '{arg}'";
                 return null;
             }
-            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            if (i + 1 >= args.Length || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"{command}: --{name} needs a value";
                 return null;
@@ -45,4 +57,16 @@ internal sealed class CommandArgs
     /// <summary>A whole number option within a range; false when it is missing or out of range.</summary>
     public bool TryGetInt(string name, int min, int max, out int value) =>
         int.TryParse(Get(name), NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    /// <summary>As <see cref="TryGetInt(string, int, int, out int)"/>, with <paramref name="fallback"/> when the
+    /// option is not given.</summary>
+    public bool TryGetInt(string name, int fallback, int min, int max, out int value)
+    {
+        if (Get(name) == null)
+        {
+            value = fallback;
+            return true;
+        }
+        return TryGetInt(name, min, max, out value);
+    }
 }

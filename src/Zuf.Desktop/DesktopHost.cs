@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zuf.Data;
 using Zuf.Desktop.Fonts;
 using Zuf.Desktop.Rendering;
 using Zuf.Engine.Core;
@@ -21,14 +22,15 @@ public sealed class DesktopHost : GameHost
     private readonly KeyFeed keys = new();
     private string? capturePath;
     private string? warmScene;
-    private object? notedFonts;
+    private string culture = "en";
+    private int seenLanguageChange = -1;
 
     internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer)
         : base(world)
     {
         this.fonts = fonts;
         this.renderer = renderer;
-        World.Text = fonts.For(World.Language);
+        World.Text = fonts.For(culture);
         UpdateViewport();
     }
 
@@ -37,14 +39,6 @@ public sealed class DesktopHost : GameHost
 
     /// <summary>Sprites turned into textures so far.</summary>
     public int TextureCount => renderer.TextureCount;
-
-    /// <summary>Where the language of the shown texts comes from (a culture code such as "ja-JP"); read before
-    /// and after every frame. Null or an empty answer leaves <see cref="World.Language"/> as it is.</summary>
-    public Func<string?>? LanguageSource { get; set; }
-
-    /// <summary>The texts the screens of the language now shown will use; their letters are loaded together
-    /// when the language changes, rather than font by font as screens open.</summary>
-    public Func<IEnumerable<string>>? LanguageTexts { get; set; }
 
     /// <summary>Whether the last frame asked to be captured was written.</summary>
     public bool LastCaptureWritten { get; private set; }
@@ -71,7 +65,7 @@ public sealed class DesktopHost : GameHost
         if (!ReferenceEquals(World.Scenes.ActiveScene, warmScene))
         {
             warmScene = World.Scenes.ActiveScene;
-            renderer.Prewarm(World, fonts.For(World.Language));
+            renderer.Prewarm(World, fonts.For(culture));
         }
     }
 
@@ -81,28 +75,28 @@ public sealed class DesktopHost : GameHost
         var map = new ScreenMapping(viewport, World.View);
         var path = capturePath;
         capturePath = null;
-        var written = renderer.Draw(list, in map, fonts.For(World.Language), path);
+        var written = renderer.Draw(list, in map, fonts.For(culture), path);
         if (path != null)
         {
             LastCaptureWritten = written;
         }
     }
 
+    /// <summary>Fonts follow the game's language: on a change, the texts of the screens to come are handed to the
+    /// fonts together, so one font load covers them rather than one per screen.</summary>
     private void FollowLanguage()
     {
-        if (LanguageSource?.Invoke() is { Length: > 0 } code && !string.Equals(code, World.Language, StringComparison.Ordinal))
+        if (LanguageScript.ChangeCount == seenLanguageChange)
         {
-            World.Language = code;
+            return;
         }
-        var current = fonts.For(World.Language);
+        seenLanguageChange = LanguageScript.ChangeCount;
+        culture = LanguageScript.CurrentCulture;
+        var current = fonts.For(culture);
         World.Text = current;
-        if (LanguageTexts != null && !ReferenceEquals(current, notedFonts))
+        foreach (var text in LanguageScript.CurrentTexts)
         {
-            notedFonts = current;
-            foreach (var text in LanguageTexts())
-            {
-                current.Note(text);
-            }
+            current.Note(text);
         }
     }
 

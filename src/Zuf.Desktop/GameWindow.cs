@@ -28,8 +28,6 @@ internal sealed class GameWindow : IDisposable
             stderr.WriteLine($"{command}: {openError}");
             return null;
         }
-        session.Host.LanguageSource = GameTexts.CurrentCulture;
-        session.Host.LanguageTexts = GameTexts.Current;
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
         return new GameWindow(session, stopServer);
     }

@@ -8,12 +8,16 @@ internal static class PlayCommand
 {
     private static readonly string[] Known = ["scene"];
 
-    public static int Run(string[] args, TextWriter stderr)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         var options = CommandArgs.Parse(args, "play", Known, out var error);
         if (options == null)
         {
             return Program.Fail(stderr, error!);
+        }
+        if (options.Help)
+        {
+            return Program.Help(stdout);
         }
         var scene = options.Get("scene");
         if (scene != null && !SceneExists(scene, out var names))
@@ -37,9 +41,16 @@ internal static class PlayCommand
     /// <summary>Whether the build has a scene of that name, and the list of names for the message.</summary>
     internal static bool SceneExists(string scene, out string names)
     {
+        var all = SceneNames();
+        names = string.Join(", ", all.Select(n => $"'{n}'"));
+        return all.Contains(scene, StringComparer.Ordinal);
+    }
+
+    /// <summary>The build's scene names in build order.</summary>
+    internal static IReadOnlyList<string> SceneNames()
+    {
         var world = new World(seed: 1);
         ZufScenes.RegisterAll(world);
-        names = string.Join(", ", world.Scenes.BuildOrder.Select(n => $"'{n}'"));
-        return world.Scenes.BuildOrder.Contains(scene, StringComparer.Ordinal);
+        return world.Scenes.BuildOrder.ToArray();
     }
 }

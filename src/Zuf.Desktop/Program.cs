@@ -1,5 +1,3 @@
-using Zuf.Art.Sound;
-using Zuf.Game.Cli;
 using Zuf.Platform;
 
 namespace Zuf.Desktop;
@@ -35,7 +33,7 @@ public static class Program
         {
             return command switch
             {
-                "play" => PlayCommand.Run(rest, stderr),
+                "play" => PlayCommand.Run(rest, stdout, stderr),
                 "smoke" => SmokeCommand.Run(rest, stdout, stderr),
                 "colors" => ColorsCommand.Run(rest, stdout, stderr),
                 "replay" => ReplayCommand.Run(rest, stdout, stderr),
@@ -60,9 +58,11 @@ public static class Program
         return 2;
     }
 
-    private static int Help(TextWriter stdout)
+    /// <summary>Writes the usage and the names <c>--scene</c> takes; exit code 0.</summary>
+    internal static int Help(TextWriter stdout)
     {
         stdout.WriteLine(Usage);
+        stdout.WriteLine("scenes (for --scene): " + string.Join(", ", PlayCommand.SceneNames().Select(n => $"'{n}'")));
         return 0;
     }
 }

@@ -15,6 +15,10 @@ internal static class SmokeCommand
         {
             return Program.Fail(stderr, error!);
         }
+        if (options.Help)
+        {
+            return Program.Help(stdout);
+        }
         if (!options.TryGetInt("frames", 1, 1_000_000, out var frames))
         {
             return Program.Fail(stderr, "smoke: --frames must be a whole number from 1 to 1000000");

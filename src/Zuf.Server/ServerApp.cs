@@ -1,8 +1,13 @@
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Zuf.Server.Endpoints;
+using Zuf.Server.Protection;
+using Zuf.Server.Results;
 using Zuf.Server.Storage;
 using Zuf.Server.Storage.Postgres;
 using Zuf.Server.Storage.Sqlite;
@@ -19,33 +24,48 @@ public static class ServerApp
     /// <summary>Builds the server on <paramref name="builder"/>; run <see cref="InitializeStoreAsync"/> before it takes requests.</summary>
     public static WebApplication Build(WebApplicationBuilder builder, ServerSettings settings, IScoreVerifier? verifier = null)
     {
-        builder.WebHost.ConfigureKestrel(kestrel =>
-        {
-            kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestLineSize = Limits.RequestLine;
-        });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
         var services = builder.Services;
         services.AddSingleton(settings);
+        services.AddSingleton<FloodLog>(provider => new FloodLog(provider.GetRequiredService<ILoggerFactory>(), settings.Clock));
+        services.AddSingleton<ConnectionGate>();
+        services.AddSingleton<FloodLimits>();
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestLineSize = Limits.RequestLine;
+            kestrel.Limits.KeepAliveTimeout = settings.IdleTimeout;
+            kestrel.Limits.RequestHeadersTimeout = settings.HeaderTimeout;
+            // A reader that takes no bytes is cut off after the grace, holding only Kestrel's buffer until then.
+            kestrel.Limits.MinResponseDataRate = new MinDataRate(Limits.MinResponseBytesPerSecond, Limits.SlowReaderGrace);
+            var gate = kestrel.ApplicationServices.GetRequiredService<ConnectionGate>();
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(gate.Guard));
+        });
         services.AddSingleton(new DayClock(settings.Clock, settings.DisplayTimeZone));
         services.AddSingleton(new ServerCaches(settings.Clock));
+        services.AddSingleton<DayResultsCache>();
         services.AddSingleton<RefusalLog>();
         services.AddSingleton<IScoreVerifier>(verifier ?? new ReplayScoreVerifier());
         // Made by the container, so the container disposes it at shutdown.
         services.AddSingleton<IGameStore>(_ => CreateStore(settings));
 
         var app = builder.Build();
-        // An unexpected fault answers 500 with an empty body, which the game reads as failure; the
-        // middleware logs it.
+        // An unexpected fault answers with an empty body, which the game reads as failure; the
+        // middleware logs it. A database that refuses, times out or cannot write is 503, so load
+        // balancers and clients try again later.
         app.UseExceptionHandler(new ExceptionHandlerOptions
         {
             ExceptionHandler = context =>
             {
-                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                var error = context.Features.Get<IExceptionHandlerFeature>()?.Error;
+                context.Response.StatusCode = StoreFaults.IsUnavailable(error)
+                    ? StatusCodes.Status503ServiceUnavailable
+                    : StatusCodes.Status500InternalServerError;
                 return Task.CompletedTask;
             },
         });
+        app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
         app.MapHealth();
         var zuf = app.MapGroup(PathPrefix);
         zuf.MapAccounts();
@@ -55,12 +75,23 @@ public static class ServerApp
         return app;
     }
 
+    // Only a trusted proxy's header is read; the defaults, which trust loopback, are cleared, so a
+    // client on this machine cannot name another address either.
+    private static ForwardedHeadersOptions ForwardedFrom(IReadOnlyList<System.Net.IPNetwork> proxies)
+    {
+        var options = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = null };
+        options.KnownProxies.Clear();
+        options.KnownIPNetworks.Clear();
+        foreach (var network in proxies) options.KnownIPNetworks.Add(network);
+        return options;
+    }
+
     /// <summary>Creates the schema; call before the server takes requests.</summary>
     public static Task InitializeStoreAsync(WebApplication app, CancellationToken ct = default) =>
         app.Services.GetRequiredService<IGameStore>().InitializeAsync(ct);
 
     public static IGameStore CreateStore(ServerSettings settings) =>
         settings.PostgresConnection is { } connection
-            ? new PostgresGameStore(connection)
-            : new SqliteGameStore(settings.SqlitePath);
+            ? new PostgresGameStore(connection, settings.DatabasePool, settings.LockWait)
+            : new SqliteGameStore(settings.SqlitePath, settings.LockWait);
 }

@@ -3,11 +3,12 @@ using Microsoft.Extensions.Configuration;
 namespace Zuf.Server;
 
 /// <summary>
-/// Where the server keeps its data and which clock it shows. Built from the command line
-/// (--db, --postgres, --display-timezone), then the environment (ZUF_DB, ZUF_POSTGRES,
-/// ZUF_DISPLAY_TIMEZONE), then the defaults below.
+/// Where the server keeps its data, which clock it shows and the limits it holds to under load
+/// (<c>ServerSettings_Limits.cs</c>). Built from the command line (--db, --postgres,
+/// --display-timezone and the limits' options), then the environment (ZUF_DB, ZUF_POSTGRES,
+/// ZUF_DISPLAY_TIMEZONE and the limits' variables), then the defaults.
 /// </summary>
-public sealed record ServerSettings
+public sealed partial record ServerSettings
 {
     /// <summary>File name of the SQLite database in the user's data folder.</summary>
     public const string DefaultDatabaseFileName = "server.db";
@@ -41,7 +42,7 @@ public sealed record ServerSettings
         if (db is not null && postgres is not null)
             throw new ArgumentException("Give either a SQLite file (--db, ZUF_DB) or a PostgreSQL connection (--postgres, ZUF_POSTGRES), not both.");
 
-        var settings = new ServerSettings { PostgresConnection = postgres };
+        var settings = ResolveLimits(new ServerSettings { PostgresConnection = postgres }, Pick);
         if (db is not null) settings = settings with { SqlitePath = Path.GetFullPath(db) };
         if (zone is not null)
         {

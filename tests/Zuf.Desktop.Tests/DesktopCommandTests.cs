@@ -44,11 +44,17 @@ public sealed class DesktopCommandTests
         Assert.Equal(2, global::Zuf.Desktop.Program.Run(["replay", "--no-such-option", "x"], new StringWriter(), new StringWriter()));
     }
 
-    [Fact]
-    public void Help_prints_the_usage_and_succeeds()
+    [Theory]
+    [InlineData("help")]
+    [InlineData("--help")]
+    [InlineData("play", "--help")]
+    [InlineData("smoke", "-h")]
+    public void Help_prints_the_usage_and_the_scene_names_and_opens_no_window(params string[] args)
     {
         var stdout = new StringWriter();
-        Assert.Equal(0, global::Zuf.Desktop.Program.Run(["help"], stdout, new StringWriter()));
+        Assert.Equal(0, global::Zuf.Desktop.Program.Run(args, stdout, new StringWriter()));
         Assert.Contains("smoke --frames N --screenshot", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Contains("'00 SplashScene'", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Contains("'02 GameScene'", stdout.ToString(), StringComparison.Ordinal);
     }
 }

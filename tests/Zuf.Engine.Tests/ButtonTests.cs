@@ -68,7 +68,7 @@ public class ButtonTests
         Assert.Single(s.Handler.Received);
     }
 
-    public static TheoryData<string> NoClickCases => new() { "released elsewhere", "pressed elsewhere", "not interactable", "inactive", "covered" };
+    public static TheoryData<string> NoClickCases => new() { "released elsewhere", "pressed elsewhere", "not interactable", "inactive", "covered", "scaled to nothing" };
 
     [Theory]
     [MemberData(nameof(NoClickCases))]
@@ -96,6 +96,12 @@ public class ButtonTests
                 panel.Transform.Size = new Vector2(1080f, 1920f);
                 panel.AddComponent<Image>().Color = Rgba.Clear;
                 panel.Transform.SetParent(s.Canvas.Transform);
+                break;
+            case "scaled to nothing":
+                // An icon waiting to pop up: pressed anywhere, it must not take the press.
+                s.Button.Transform.LocalScale = Vector3.Zero;
+                press = s.Outside;
+                release = s.Outside;
                 break;
         }
         s.Host.Press(press);

@@ -123,10 +123,16 @@ public sealed partial class Transform
         Matrix3x2.Invert(LocalToWorldMatrix, out var inverse) ? Vector2.Transform(world, inverse) : Vector2.Zero;
 
     /// <summary>True when this object and the given point overlap its rect of <paramref name="size"/> around
-    /// <paramref name="offset"/>.</summary>
+    /// <paramref name="offset"/>; never while it is scaled to nothing.</summary>
     public bool RectContains(Vector2 worldPoint, Vector2 size, Vector2 offset = default)
     {
-        var local = WorldToLocal(worldPoint) - offset;
+        // Scaled to nothing, it covers nothing (its local origin is no stand-in for the point).
+        if (!Matrix3x2.Invert(LocalToWorldMatrix, out var inverse))
+        {
+            return false;
+        }
+
+        var local = Vector2.Transform(worldPoint, inverse) - offset;
         return MathF.Abs(local.X) <= MathF.Abs(size.X) * 0.5f && MathF.Abs(local.Y) <= MathF.Abs(size.Y) * 0.5f;
     }
 

@@ -66,9 +66,6 @@ public sealed partial class World
     /// <summary>Measures text for labels' best fit; a heuristic unless the host sets its font's.</summary>
     public ITextMeasurer Text { get; set; } = new HeuristicTextMeasurer();
 
-    /// <summary>Language code of the shown texts ("en", "zh-Hans", "ja"...); hosts pick fonts by it.</summary>
-    public string Language { get; set; } = "en";
-
     public SceneManager Scenes { get; }
 
     public PhysicsQuery Physics { get; }
@@ -95,6 +92,10 @@ public sealed partial class World
 
     /// <summary>Converts a world point to a screen pixel (origin bottom-left) through <see cref="View"/>.</summary>
     public System.Numerics.Vector2 WorldToScreen(System.Numerics.Vector2 world) => View.WorldToScreen(world);
+
+    /// <summary>True when a press at this screen point lands on the interface (a button or a picture that stops
+    /// presses), so the game beneath should not take it.</summary>
+    public bool IsOverInterface(System.Numerics.Vector2 screen) => uiPointer.TargetAt(screen) != null;
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame => inFrame;

@@ -39,13 +39,19 @@ internal sealed class UiPointer
         }
     }
 
-    /// <summary>The button that a pointer at this screen point reaches, or null.</summary>
-    public Button? ButtonAt(Vector2 screen)
+    /// <summary>The topmost button or pressable picture at this screen point, or null.</summary>
+    public Component? TargetAt(Vector2 screen)
     {
         var point = world.ScreenToWorld(screen);
         var search = new Search(point);
         ActiveTree.Walk(world, ref search);
-        var top = search.Top;
+        return search.Top;
+    }
+
+    /// <summary>The button that a pointer at this screen point reaches, or null.</summary>
+    public Button? ButtonAt(Vector2 screen)
+    {
+        var top = TargetAt(screen);
         if (top == null)
         {
             return null;

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.AspNetCore.Routing;
+using Zuf.Server.Protection;
 using Zuf.Server.Storage;
 
 namespace Zuf.Server.Endpoints;
@@ -35,10 +36,11 @@ public static class AccountEndpoints
     }
 
     internal static async Task<Results<ContentHttpResult, StatusCodeHttpResult>> Register(
-        HttpRequest request, IGameStore store, DayClock days, ServerCaches caches, RefusalLog refusals, CancellationToken ct)
+        HttpContext context, IGameStore store, DayClock days, ServerCaches caches, RefusalLog refusals, FloodLimits floods,
+        CancellationToken ct)
     {
-        var query = new QueryReader(request.Query);
-        var nick = query.Text("nick", Limits.Nick);
+        var query = new QueryReader(context.Request.Query);
+        var nick = query.Nickname("nick");
         var team = query.Team("team");
         var udid = query.Text("udid", Limits.DeviceId);
         // The game sends an empty user id; the device alone decides which account this is.
@@ -46,6 +48,8 @@ public static class AccountEndpoints
         var status = query.Text("status", Limits.Status);
         if (query.Error is { } error) return refusals.Refuse("registration", 400, error);
         if (status != "new") return refusals.Refuse("registration", 400, "status is not new");
+        // Counted once the request is sound; the flood log, not the refusal log, notes the excess.
+        if (!floods.AllowRegistration(context)) return TypedResults.StatusCode(StatusCodes.Status429TooManyRequests);
 
         var now = days.NowMs;
         var candidate = new Account(RandomNumberGenerator.GetHexString(UserIdDigits, lowercase: true), udid, nick,

@@ -30,26 +30,17 @@ public static class Answers
         w.WriteEndArray();
     });
 
-    public static byte[] DayResults(long seed, IReadOnlyList<DayResult> rows, DayClock days)
+    /// <summary>One row of a day's results; the answer is the day's rows in an array (see <c>DayAnswer</c>).</summary>
+    public static void WriteDayRow(Utf8JsonWriter w, string date, DayResult row, DayClock days)
     {
-        if (rows.Count == 0) return Encoding.UTF8.GetBytes(NoResults);
-        var date = DayClock.DateText(seed);
-        return Write(w =>
-        {
-            w.WriteStartArray();
-            foreach (var row in rows)
-            {
-                w.WriteStartObject();
-                w.WriteString("Date", date);
-                w.WriteString("Time", days.ShownTimeText(row.SubmittedAtMs));
-                w.WriteString("Nickname", row.Nick);
-                w.WriteString("Color", row.Team);
-                w.WriteString("Score", row.Score.ToString(CultureInfo.InvariantCulture));
-                w.WriteString("UserID", row.UserId);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-        }, rows.Count * 160);
+        w.WriteStartObject();
+        w.WriteString("Date", date);
+        w.WriteString("Time", days.ShownTimeText(row.SubmittedAtMs));
+        w.WriteString("Nickname", row.Nick);
+        w.WriteString("Color", row.Team);
+        w.WriteString("Score", row.Score.ToString(CultureInfo.InvariantCulture));
+        w.WriteString("UserID", row.UserId);
+        w.WriteEndObject();
     }
 
     public static byte[] Champions(WeekChampions champions) => Write(w =>

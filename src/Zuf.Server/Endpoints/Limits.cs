@@ -18,6 +18,11 @@ public static class Limits
     /// <summary>Kestrel's request line limit, raised so the longest move string fits.</summary>
     public const int RequestLine = 32 * 1024;
 
+    /// <summary>The slowest reading Kestrel allows once <see cref="SlowReaderGrace"/> has passed.</summary>
+    public const double MinResponseBytesPerSecond = 1024;
+
+    public static readonly TimeSpan SlowReaderGrace = TimeSpan.FromSeconds(10);
+
     /// <summary>Days from 1970 up to the year 9999.</summary>
     public const long MaxSeed = 2_932_896L * 86400;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.AspNetCore.Http;
 using Zuf.Game;
 
@@ -24,6 +25,31 @@ public sealed class QueryReader(IQueryCollection query)
         foreach (var c in value)
             if (char.IsControl(c)) return Fail($"{key} holds a control character");
         return value;
+    }
+
+    /// <summary>
+    /// A nickname every player is shown: a text as <see cref="Text"/> reads it that is not only
+    /// white space, holds no invisible or direction-changing character (format, line and
+    /// paragraph separator, control) and is in normal form C, so one name has one spelling.
+    /// </summary>
+    public string Nickname(string key)
+    {
+        var text = Text(key, Limits.Nick);
+        if (Error is not null) return "";
+        if (string.IsNullOrWhiteSpace(text)) return Fail($"{key} is only white space");
+        foreach (var rune in text.EnumerateRunes())
+            if (Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Control or UnicodeCategory.Surrogate)
+                return Fail($"{key} holds an invisible or separator character");
+        try
+        {
+            if (!text.IsNormalized(NormalizationForm.FormC)) return Fail($"{key} is not in normal form C");
+        }
+        catch (ArgumentException)
+        {
+            return Fail($"{key} is not valid Unicode");
+        }
+        return text;
     }
 
     /// <summary>A text that may be left out; empty when it is.</summary>

@@ -1,8 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.AspNetCore.Routing;
-using Zuf.Server.Storage;
+using Zuf.Server.Results;
 
 namespace Zuf.Server.Endpoints;
 
@@ -15,16 +14,13 @@ public static class ResultEndpoints
         return group;
     }
 
-    internal static async Task<Results<FileContentHttpResult, StatusCodeHttpResult>> DayResults(
-        HttpRequest request, IGameStore store, DayClock days, ServerCaches caches, RefusalLog refusals)
+    internal static async Task<IResult> DayResults(HttpContext context, DayResultsCache results, RefusalLog refusals)
     {
-        var query = new QueryReader(request.Query);
+        var query = new QueryReader(context.Request.Query);
         var seed = query.Integer("seed", 0, Limits.MaxSeed);
         if (query.Error is { } error) return refusals.Refuse("day results", 400, error);
 
-        // The read is shared by every request waiting for it, so no one request's cancellation ends it.
-        var body = await caches.DayResults.GetAsync(seed,
-            async () => Answers.DayResults(seed, await store.GetDayResultsAsync(seed, CancellationToken.None), days));
-        return TypedResults.Bytes(body, "application/json");
+        var answer = await results.GetAsync(seed, context.RequestAborted);
+        return new DayAnswerResult(answer, DayAnswer.AcceptsGzip(context.Request));
     }
 }

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.AspNetCore.Routing;
+using Zuf.Server.Protection;
 using Zuf.Server.Storage;
 using Zuf.Server.Verification;
 
@@ -19,10 +20,10 @@ public static class ScoreEndpoints
     }
 
     internal static async Task<Results<ContentHttpResult, StatusCodeHttpResult>> Submit(
-        HttpRequest request, IGameStore store, DayClock days, IScoreVerifier verifier, ServerCaches caches,
-        RefusalLog refusals, CancellationToken ct)
+        HttpContext context, IGameStore store, DayClock days, IScoreVerifier verifier, ServerCaches caches,
+        RefusalLog refusals, FloodLimits floods, CancellationToken ct)
     {
-        var query = new QueryReader(request.Query);
+        var query = new QueryReader(context.Request.Query);
         var userId = query.Text("userid", Limits.UserId);
         var seed = query.Integer("seed", 0, Limits.MaxSeed);
         var score = (int)query.Integer("score", 0, Limits.MaxScore);
@@ -36,6 +37,8 @@ public static class ScoreEndpoints
         if (seed % DayClock.SecondsPerDay != 0) return refusals.Refuse(Request, 422, "seed is not a daily seed");
         if (Math.Abs(seed - days.TodaySeed) > DayClock.SecondsPerDay)
             return refusals.Refuse(Request, 422, "seed is not within a day of today");
+        // Before the replay, which is the costly part.
+        if (!floods.AllowSubmission(context)) return TypedResults.StatusCode(StatusCodes.Status429TooManyRequests);
 
         var account = await store.FindByUserIdAsync(userId, ct);
         if (account is null || account.DeviceId != udid)
@@ -45,7 +48,7 @@ public static class ScoreEndpoints
         if (!verdict.Accepted) return refusals.Refuse(Request, 422, verdict.Reason ?? "replay refused");
 
         var record = new ScoreRecord(account.UserId, seed, score, moves, verifier.RulesVersion, days.NowMs);
-        if (await store.SaveBestAsync(record, ct)) caches.NewBest(seed);
+        if (await store.SaveBestAsync(record, ct)) caches.NewBest();
         return TypedResults.Text(Answers.Submitted, "text/plain; charset=utf-8");
     }
 }

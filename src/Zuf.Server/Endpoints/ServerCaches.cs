@@ -1,23 +1,16 @@
 namespace Zuf.Server.Endpoints;
 
-/// <summary>This process's short-lived answers: day results by seed, champions by the week's last seed.</summary>
+/// <summary>
+/// This process's short-lived answers: champions by the week's last seed. (Day results are
+/// checked against the database on every request, in <c>DayResultsCache</c>.)
+/// </summary>
 public sealed class ServerCaches(TimeProvider clock)
 {
-    public AnswerCache<long> DayResults { get; } = new(clock);
-
     public AnswerCache<long> Champions { get; } = new(clock);
 
-    /// <summary>A new best of day <paramref name="seed"/> was stored by this process.</summary>
-    public void NewBest(long seed)
-    {
-        DayResults.Drop(seed);
-        Champions.DropAll();
-    }
+    /// <summary>A new best was stored by this process.</summary>
+    public void NewBest() => Champions.DropAll();
 
     /// <summary>A nickname or colour changed: it shows in every answer.</summary>
-    public void AccountChanged()
-    {
-        DayResults.DropAll();
-        Champions.DropAll();
-    }
+    public void AccountChanged() => Champions.DropAll();
 }

@@ -9,8 +9,11 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Creates the schema when it is missing.</summary>
     Task InitializeAsync(CancellationToken ct = default);
 
-    /// <summary>Throws when the database cannot be reached.</summary>
-    Task PingAsync(CancellationToken ct = default);
+    /// <summary>
+    /// Writes one small row in a transaction; throws when the database cannot take a write within
+    /// the lock wait (another writer holds the lock, the disk is full, the file is damaged).
+    /// </summary>
+    Task CheckWritableAsync(CancellationToken ct = default);
 
     Task<Account?> FindByDeviceAsync(string deviceId, CancellationToken ct = default);
 
@@ -32,6 +35,15 @@ public interface IGameStore : IAsyncDisposable
 
     /// <summary>The day's bests in place order: score descending, then the earlier submission.</summary>
     Task<IReadOnlyList<DayResult>> GetDayResultsAsync(long seed, CancellationToken ct = default);
+
+    /// <summary>The day's version: 0 for a day nothing was stored for, then one more with every change.</summary>
+    Task<long> GetDayVersionAsync(long seed, CancellationToken ct = default);
+
+    /// <summary>
+    /// The day's version and the rows changed after <paramref name="sinceVersion"/> (all rows
+    /// for a negative one), so a holder of the answer at that version can bring it up to date.
+    /// </summary>
+    Task<DayChanges> GetDayChangesAsync(long seed, long sinceVersion, CancellationToken ct = default);
 
     /// <summary>The titles over the days whose seeds lie from <paramref name="firstSeed"/> to <paramref name="lastSeed"/>.</summary>
     Task<WeekChampions> GetChampionsAsync(long firstSeed, long lastSeed, CancellationToken ct = default);

@@ -18,11 +18,17 @@ public abstract partial class SqlGameStore : IGameStore
 
     public abstract ValueTask DisposeAsync();
 
-    public async Task PingAsync(CancellationToken ct = default)
+    public async Task CheckWritableAsync(CancellationToken ct = default)
     {
+        using var gate = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
-        await using var cmd = Command(connection, "SELECT 1");
-        await cmd.ExecuteScalarAsync(ct);
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        await using var cmd = Command(connection,
+            "INSERT INTO health (id, checked_at) VALUES (1, @at) ON CONFLICT (id) DO UPDATE SET checked_at = excluded.checked_at",
+            ("@at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+        cmd.Transaction = tx;
+        await cmd.ExecuteNonQueryAsync(ct);
+        await tx.CommitAsync(ct);
     }
 
     /// <summary>Runs statements one after another on one connection, inside a transaction.</summary>
@@ -36,6 +42,14 @@ public abstract partial class SqlGameStore : IGameStore
             await cmd.ExecuteNonQueryAsync(ct);
         }
         await tx.CommitAsync(ct);
+    }
+
+    /// <summary>A command inside <paramref name="tx"/>.</summary>
+    protected static DbCommand Command(DbTransaction tx, string sql, params (string Name, object Value)[] parameters)
+    {
+        var cmd = Command(tx.Connection!, sql, parameters);
+        cmd.Transaction = tx;
+        return cmd;
     }
 
     protected static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] parameters)
@@ -72,9 +86,21 @@ public abstract partial class SqlGameStore : IGameStore
             moves TEXT NOT NULL,
             rules_version INTEGER NOT NULL,
             submitted_at BIGINT NOT NULL,
+            day_version BIGINT NOT NULL DEFAULT 0,
             PRIMARY KEY (userid, seed))
         """,
         "CREATE INDEX IF NOT EXISTS scores_by_day ON scores (seed, score DESC, submitted_at, userid)",
         "CREATE INDEX IF NOT EXISTS accounts_by_creation ON accounts (created_day)",
+        // Every change to a day's results raises its version, so a process holding the day's
+        // answer asks for the version and reads only rows written after the one it holds.
+        "CREATE TABLE IF NOT EXISTS day_versions (seed BIGINT PRIMARY KEY, version BIGINT NOT NULL)",
+        // One row the health check rewrites, to prove that a write goes through.
+        "CREATE TABLE IF NOT EXISTS health (id INTEGER PRIMARY KEY, checked_at BIGINT NOT NULL)",
+    ];
+
+    /// <summary>Run after <see cref="SchemaStatements"/> and the column added to a store made before versions.</summary>
+    protected static readonly string[] VersionIndexStatements =
+    [
+        "CREATE INDEX IF NOT EXISTS scores_by_change ON scores (seed, day_version)",
     ];
 }

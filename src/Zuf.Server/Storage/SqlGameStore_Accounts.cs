@@ -24,16 +24,46 @@ public abstract partial class SqlGameStore
     {
         using var gate = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
-        // One statement, so two registrations of one device at once still leave one account.
-        await using var cmd = Command(connection,
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        // One statement, so two registrations of one device at once still leave one account. It
+        // returns a row only when it created the account or changed its nickname or colour.
+        Account? written;
+        await using (var upsert = Command(tx,
             $"""
             INSERT INTO accounts ({AccountColumns}) VALUES (@userid, @udid, @nick, @team, @created_at, @created_day)
             ON CONFLICT (udid) DO UPDATE SET nick = excluded.nick, team = excluded.team
+            WHERE accounts.nick <> excluded.nick OR accounts.team <> excluded.team
             RETURNING {AccountColumns}
             """,
             ("@userid", candidate.UserId), ("@udid", candidate.DeviceId), ("@nick", candidate.Nick),
-            ("@team", candidate.Team), ("@created_at", candidate.CreatedAtMs), ("@created_day", candidate.CreatedDaySeed));
-        return await ReadAccountAsync(cmd, ct) ?? throw new InvalidOperationException("Registration returned no account.");
+            ("@team", candidate.Team), ("@created_at", candidate.CreatedAtMs), ("@created_day", candidate.CreatedDaySeed)))
+            written = await ReadAccountAsync(upsert, ct);
+
+        if (written is null)
+        {
+            await tx.RollbackAsync(ct);
+            return await FindByDeviceAsync(candidate.DeviceId, ct) ?? throw new InvalidOperationException("Registration found no account.");
+        }
+        if (written.UserId != candidate.UserId) await RenamedAsync(tx, written.UserId, ct);
+        await tx.CommitAsync(ct);
+        return written;
+    }
+
+    /// <summary>The player's name or colour shows in every day they played: each of those days changes.</summary>
+    private static async Task RenamedAsync(DbTransaction tx, string userId, CancellationToken ct)
+    {
+        // In seed order, so two renames lock the days they share in the same order.
+        await using (var bump = Command(tx,
+            """
+            INSERT INTO day_versions (seed, version)
+            SELECT DISTINCT seed, 1 FROM scores WHERE userid = @userid ORDER BY seed
+            ON CONFLICT (seed) DO UPDATE SET version = day_versions.version + 1
+            """, ("@userid", userId)))
+            await bump.ExecuteNonQueryAsync(ct);
+        await using var mark = Command(tx,
+            "UPDATE scores SET day_version = (SELECT d.version FROM day_versions d WHERE d.seed = scores.seed) WHERE userid = @userid",
+            ("@userid", userId));
+        await mark.ExecuteNonQueryAsync(ct);
     }
 
     private static async Task<Account?> ReadAccountAsync(DbCommand cmd, CancellationToken ct)

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 
 namespace Zuf.Server.Storage;
 
@@ -13,19 +14,37 @@ public abstract partial class SqlGameStore
 
         using var gate = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        // The day's version first: its row lock puts the day's writers in line, so versions are
+        // given in commit order and a reader that has seen a version has seen every row before it.
+        long version;
+        await using (var bump = Command(tx,
+            """
+            INSERT INTO day_versions (seed, version) VALUES (@seed, 1)
+            ON CONFLICT (seed) DO UPDATE SET version = day_versions.version + 1
+            RETURNING version
+            """, ("@seed", score.Seed)))
+            version = Convert.ToInt64(await bump.ExecuteScalarAsync(ct), CultureInfo.InvariantCulture);
         // The comparison happens inside the one statement, so concurrent submissions of one
         // player and day keep the highest, and on a tie the one stored first.
-        await using var cmd = Command(connection,
+        await using var cmd = Command(tx,
             """
-            INSERT INTO scores (userid, seed, score, moves, rules_version, submitted_at)
-            VALUES (@userid, @seed, @score, @moves, @rules_version, @submitted_at)
+            INSERT INTO scores (userid, seed, score, moves, rules_version, submitted_at, day_version)
+            VALUES (@userid, @seed, @score, @moves, @rules_version, @submitted_at, @day_version)
             ON CONFLICT (userid, seed) DO UPDATE SET score = excluded.score, moves = excluded.moves,
-                rules_version = excluded.rules_version, submitted_at = excluded.submitted_at
+                rules_version = excluded.rules_version, submitted_at = excluded.submitted_at, day_version = excluded.day_version
             WHERE excluded.score > scores.score
             """,
             ("@userid", score.UserId), ("@seed", score.Seed), ("@score", score.Score), ("@moves", score.Moves),
-            ("@rules_version", score.RulesVersion), ("@submitted_at", score.SubmittedAtMs));
-        return await cmd.ExecuteNonQueryAsync(ct) > 0;
+            ("@rules_version", score.RulesVersion), ("@submitted_at", score.SubmittedAtMs), ("@day_version", version));
+        if (await cmd.ExecuteNonQueryAsync(ct) == 0)
+        {
+            // Nothing changed, so the day keeps its version.
+            await tx.RollbackAsync(ct);
+            return false;
+        }
+        await tx.CommitAsync(ct);
+        return true;
     }
 
     public async Task<ScoreRecord?> FindBestAsync(string userId, long seed, CancellationToken ct = default)
@@ -42,20 +61,41 @@ public abstract partial class SqlGameStore
 
     public async Task<IReadOnlyList<DayResult>> GetDayResultsAsync(long seed, CancellationToken ct = default)
     {
+        var all = (await GetDayChangesAsync(seed, -1, ct)).Rows.ToList();
+        all.Sort(DayResult.PlaceOrder);
+        return all;
+    }
+
+    public async Task<long> GetDayVersionAsync(long seed, CancellationToken ct = default)
+    {
         await using var connection = await OpenAsync(ct);
+        return await ReadVersionAsync(connection, seed, ct);
+    }
+
+    public async Task<DayChanges> GetDayChangesAsync(long seed, long sinceVersion, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        // The version is read before the rows: rows stored meanwhile may come too, and come again
+        // with the next change, but none stored before the version can be missing.
+        var version = await ReadVersionAsync(connection, seed, ct);
         await using var cmd = Command(connection,
             """
             SELECT s.userid, a.nick, a.team, s.score, s.submitted_at
             FROM scores s JOIN accounts a ON a.userid = s.userid
-            WHERE s.seed = @seed
-            ORDER BY s.score DESC, s.submitted_at, s.userid
+            WHERE s.seed = @seed AND s.day_version > @since
             """,
-            ("@seed", seed));
+            ("@seed", seed), ("@since", sinceVersion));
         var rows = new List<DayResult>();
         await using var reader = await cmd.ExecuteReaderAsync(ct);
         while (await reader.ReadAsync(ct))
             rows.Add(new DayResult(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt32(3), reader.GetInt64(4)));
-        return rows;
+        return new DayChanges(version, rows);
+    }
+
+    private static async Task<long> ReadVersionAsync(DbConnection connection, long seed, CancellationToken ct)
+    {
+        await using var cmd = Command(connection, "SELECT version FROM day_versions WHERE seed = @seed", ("@seed", seed));
+        return await cmd.ExecuteScalarAsync(ct) is { } value and not DBNull ? Convert.ToInt64(value, CultureInfo.InvariantCulture) : 0;
     }
 
     public async Task<WeekChampions> GetChampionsAsync(long firstSeed, long lastSeed, CancellationToken ct = default)

@@ -44,16 +44,36 @@ public static class CreatureClips
     }
 
     /// <summary>The states of a creature on a menu: breathing, and every colour's idle movement, so one controller
-    /// serves whichever colour the player has.</summary>
-    public static AnimatorController MenuController()
+    /// serves whichever colour the player has. <paramref name="body"/> names the body child the clips move;
+    /// without <paramref name="eyes"/> the eyes are left alone, for a creature whose eyes have an animator of
+    /// their own.</summary>
+    public static AnimatorController MenuController(bool eyes = true, string body = "Body")
     {
-        var c = new AnimatorController(Idle).State(Idle, Breathing());
+        var c = new AnimatorController(Idle).State(Idle, ForMenu(Breathing(), eyes, body));
         foreach (var color in Enum.GetValues<Utils.Colors>())
         {
-            c.State("IdleMovement" + color, IdleMovement(color));
+            c.State("IdleMovement" + color, ForMenu(IdleMovement(color), eyes, body));
         }
 
         return c;
+    }
+
+    private static AnimationClip ForMenu(AnimationClip clip, bool eyes, string body)
+    {
+        if (!eyes)
+        {
+            clip.Tracks.RemoveAll(track => track.Path.EndsWith("Eyes", StringComparison.Ordinal));
+        }
+
+        foreach (var track in clip.Tracks)
+        {
+            if (track.Path.StartsWith("Body", StringComparison.Ordinal))
+            {
+                track.Path = body + track.Path["Body".Length..];
+            }
+        }
+
+        return clip;
     }
 
     private static AnimationClip Breathing()

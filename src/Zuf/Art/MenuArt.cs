@@ -40,6 +40,9 @@ public static partial class MenuArt
     /// <summary>Highlights: numbers worth a look (the day's best, the rank).</summary>
     public static readonly Rgba Gold = Rgba.FromHex("FFB000");
 
+    /// <summary>The tint of an overlay that dims a creature not chosen: its own shape, darkened.</summary>
+    public static readonly Rgba Dimmed = Rgba.FromHex("1B2440").WithAlpha(0.7f);
+
     /// <summary>The colour of the overlay that uncovers a scene.</summary>
     public static readonly Rgba Fade = Rgba.White;
 

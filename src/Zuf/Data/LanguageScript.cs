@@ -16,6 +16,7 @@ public static partial class LanguageScript
     private const int ChineseIndex = 9;
 
     private static (string Name, string Culture, string[] Texts)[]? languages;
+    private static int currentIndex = EnglishIndex;
 
     /// <summary>
     /// The twelve languages in index order: selecting name, culture code, texts. Built on first
@@ -45,6 +46,19 @@ public static partial class LanguageScript
     /// <summary>The number of languages (indices 0 to 11).</summary>
     public static int LanguageCount => Languages.Length;
 
+    /// <summary>The index of the language the slots hold (English until the first change).</summary>
+    public static int CurrentIndex => currentIndex;
+
+    /// <summary>The culture code of the language the slots hold ("ko-KR").</summary>
+    public static string CurrentCulture => Languages[currentIndex].Culture;
+
+    /// <summary>The texts the slots hold, in slot order.</summary>
+    public static IReadOnlyList<string> CurrentTexts => Languages[currentIndex].Texts;
+
+    /// <summary>Grows by one at every change of language: a reader keeps the count it last saw and so learns of
+    /// a change without comparing texts.</summary>
+    public static int ChangeCount { get; private set; }
+
     /// <summary>
     /// Selects a language by its name or its index in decimal ("5" is Japanese; "05" is not) and
     /// fills every slot with its texts, then stores the index and the culture code. Names are
@@ -56,6 +70,8 @@ public static partial class LanguageScript
         var index = SelectIndex(lang);
         var language = Languages[index];
         Apply(language.Texts);
+        currentIndex = index;
+        ChangeCount++;
         PlayerPrefsManager.setLanguage(index);
         PlayerPrefsManager.setCulture(language.Culture);
     }

@@ -70,5 +70,7 @@ public sealed partial class GeneralController : Component
         {
             myColor = PlayerPrefsManager.getColor();
         }
+
+        SendUnsentScores();
     }
 }

@@ -25,6 +25,7 @@ public static class BuildSettings
     public const string AdKeyVariable = "ZUF_AD_KEY";
     public const string SupportEmailVariable = "ZUF_SUPPORT_EMAIL";
     public const string AdminTapsVariable = "ZUF_ADMIN_TAPS";
+    public const string AdFillVariable = "ZUF_AD_FILL";
 
     private static string? serverUrl;
 
@@ -50,6 +51,13 @@ public static class BuildSettings
         int.TryParse(Environment.GetEnvironmentVariable(AdminTapsVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var taps) && taps > 0
             ? taps
             : BuildAdminTaps;
+
+    /// <summary>The share of ad loads that the stand-in ad network fills, 0 to 1; 1 unless a valid override says less.</summary>
+    public static double AdFill =>
+        double.TryParse(Environment.GetEnvironmentVariable(AdFillVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var fill)
+        && fill >= 0 && fill <= 1
+            ? fill
+            : 1.0;
 
     private static string Pick(string variable, string buildValue)
     {

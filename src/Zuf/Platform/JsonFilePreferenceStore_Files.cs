@@ -64,21 +64,12 @@ public sealed partial class JsonFilePreferenceStore
         var temporary = Path.Combine(Folder, $"{TemporaryPrefix}{Environment.ProcessId}-{Guid.NewGuid():N}");
         try
         {
-            Directory.CreateDirectory(Folder);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, WriteOptions);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(values, WriteOptions), temporary);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The value stays in memory for this run; the file keeps its last complete state.
             log($"Preferences: could not save {FilePath} ({e.Message}).");
-            TryDelete(temporary);
         }
     }
 

@@ -11,6 +11,7 @@ public static class PlatformServices
     private static IPreferenceStore? preferences;
     private static IDeviceInfo? device;
     private static IHttpService? http;
+    private static IAdNetwork? ads;
     private static Action<string> log = DefaultLog;
 
     public static IDateService Dates { get; set; } = new SystemDateService();
@@ -34,6 +35,13 @@ public static class PlatformServices
     {
         get => http ??= new SystemHttpService();
         set => http = value;
+    }
+
+    /// <summary>The advertising network: the stand-in the program ships, on the system clock, at the fill rate of the settings.</summary>
+    public static IAdNetwork Ads
+    {
+        get => ads ??= new StandInAdNetwork(TimeProvider.System, BuildSettings.AdFill);
+        set => ads = value;
     }
 
     /// <summary>The social service the social initialiser starts once per process.</summary>

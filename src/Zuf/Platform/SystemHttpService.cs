@@ -21,7 +21,14 @@ public sealed class SystemHttpService : IHttpService, IDisposable
 
     public SystemHttpService(TimeSpan timeout)
     {
-        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 5 })
+        // Gzip is the transport's business: the handler asks for it and decompresses, so the text
+        // read, and the answer limit it is held to, are the plain answer's.
+        client = new HttpClient(new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = 5,
+            AutomaticDecompression = System.Net.DecompressionMethods.GZip,
+        })
         {
             Timeout = timeout,
             MaxResponseContentBufferSize = MaxAnswerBytes,

@@ -50,6 +50,7 @@ public static partial class GameSceneBuilder
         scoreHolder.scoreObject = hud.Score;
         scoreHolder.bombObject = hud.Bomb;
         world.Add(controllerObject);
+        PointerHandBuilder.Add(world);
     }
 
     // A child object drawing one sprite over a rect of the given size, in its parent's units.

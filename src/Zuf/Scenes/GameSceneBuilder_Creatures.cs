@@ -4,6 +4,7 @@ using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Game;
 using Zuf.Game.Components;
+using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -43,7 +44,7 @@ public static partial class GameSceneBuilder
             SpriteChild("ImpactImg2", ImpactArt.Impact2(), new Vector2(0f, feet), new Vector2(76f, 28f), go.Transform).SetActive(false);
             SpriteChild("DustImg", ImpactArt.Dust(), new Vector2(0f, feet + 2f), new Vector2(84f, 25f), go.Transform).SetActive(false);
             SpriteChild("DustImg2", ImpactArt.Dust2(), new Vector2(0f, feet + 4f), new Vector2(90f, 27f), go.Transform).SetActive(false);
-            go.AddComponent<ImpactEffect>();
+            go.AddComponent<GeneralAnimScript>();
             go.AddComponent<Animator>().Controller = controller;
             return go;
         });

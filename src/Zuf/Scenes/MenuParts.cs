@@ -35,11 +35,11 @@ public static class MenuParts
         return canvas;
     }
 
-    /// <summary>The game scene's sky with its sun and hills over the whole canvas.</summary>
-    public static GameObject Sky(GameObject canvas)
+    /// <summary>The game scene's sky with its sun (where the scene wants it) and hills over the whole canvas.</summary>
+    public static GameObject Sky(GameObject canvas, Vector2? sun = null, float sunSize = 230)
     {
         var sky = Picture(canvas, "Sky", SceneryArt.Sky(), Vector2.Zero, Screen);
-        Picture(sky, "Sun", SceneryArt.Sun(), new Vector2(330, 760), new Vector2(260, 260));
+        Picture(sky, "Sun", SceneryArt.Sun(), sun ?? new Vector2(390, 540), new Vector2(sunSize, sunSize));
         Picture(sky, "Hills", SceneryArt.Hills(), new Vector2(0, -790), new Vector2(1120, 373));
         return sky;
     }
@@ -80,14 +80,16 @@ public static class MenuParts
     }
 
     /// <summary>A button whose face sinks onto its lip when pressed, with a caption on its face.</summary>
-    public static GameObject Button(GameObject parent, string name, MenuArt.Tone tone, Vector2 position, Vector2 size, out Label caption)
+    /// <param name="density">Sprite pixels per unit of the parent: above 1 for a button inside an enlarged parent.</param>
+    public static GameObject Button(GameObject parent, string name, MenuArt.Tone tone, Vector2 position, Vector2 size, out Label caption,
+        float density = 1f)
     {
         var go = Child(parent, name, position, size);
         go.AddComponent<Button>();
-        Picture(go, "Lip", MenuArt.ButtonLip(tone, size.X, size.Y), Vector2.Zero, size);
+        Picture(go, "Lip", MenuArt.ButtonLip(tone, size.X * density, size.Y * density), Vector2.Zero, size);
         var lift = size.Y * MenuArt.LipShare;
         var faceSize = new Vector2(size.X, size.Y - lift);
-        var face = Picture(go, "Face", MenuArt.ButtonFace(tone, faceSize.X, faceSize.Y), new Vector2(0, lift * 0.5f), faceSize);
+        var face = Picture(go, "Face", MenuArt.ButtonFace(tone, faceSize.X * density, faceSize.Y * density), new Vector2(0, lift * 0.5f), faceSize);
         caption = Text(face, "Caption", Vector2.Zero, new Vector2(size.X * 0.8f, faceSize.Y * 0.62f), (int)(faceSize.Y * 0.42f),
             tone == MenuArt.Tone.Cream ? MenuArt.Ink : MenuArt.OnTone);
         Press(go, face, lift * 0.8f);
@@ -107,12 +109,14 @@ public static class MenuParts
         return go;
     }
 
-    /// <summary>The back button, top left, bound to the shared button behaviour's way back to the main menu.</summary>
+    /// <summary>The back button, top left, bound to the shared button behaviour's way back to the main menu;
+    /// Escape presses it.</summary>
     public static GameObject BackButton(GameObject canvas)
     {
         var go = RoundButton(canvas, "BackButton", MenuArt.Tone.Orange, MenuArt.BackArrow(), new Vector2(-430, 850), 150);
         var script = go.AddComponent<ButtonScript>();
         go.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(script, nameof(ButtonScript.BackButtonOnClick)));
+        go.AddComponent<BackKey>();
         return go;
     }
 

@@ -55,10 +55,14 @@ public static class SplashSceneBuilder
         panelImage.Color = new Rgba(0f, 0f, 0f, 0f);
         panelImage.RaycastTarget = false;
         world.Add(canvas);
+
+        var controller = new GameObject("SplashController");
+        controller.AddComponent<SplashScreenScript>().panel = panelImage;
+        world.Add(controller);
     }
 
     /// <summary>The objects that live for the whole run (each keeps itself across scene loads): the sound
-    /// player, the holder of the process-wide flags and the social service's initialiser. Made here, the first
+    /// player, the holder of the process-wide flags, the social service's initialiser and the advertising component. Made here, the first
     /// scene, once per launch; objects already there are not made again.</summary>
     public static void CreateProcessObjects(World world)
     {
@@ -66,6 +70,7 @@ public static class SplashSceneBuilder
         AddOnce(world, SoundManager.ObjectName, SoundManager.CreateObject);
         AddOnce(world, GeneralController.ObjectName, GeneralController.CreateObject);
         AddOnce(world, SocialSdkInitializer.ObjectName, SocialSdkInitializer.CreateObject);
+        AddOnce(world, AdManager.ObjectName, AdManagerBuilder.Build);
     }
 
     private static void AddOnce(World world, string name, Func<GameObject> create)

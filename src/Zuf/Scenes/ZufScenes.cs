@@ -11,6 +11,9 @@ public static class ZufScenes
         ArgumentNullException.ThrowIfNull(world);
         var scenes = world.Scenes;
         scenes.Register(SplashSceneBuilder.SceneName, SplashSceneBuilder.Build);
+        scenes.Register(SelectZUFSceneBuilder.SceneName, SelectZUFSceneBuilder.Build);
+        scenes.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
+        scenes.Register(PreGameSceneBuilder.SceneName, PreGameSceneBuilder.Build);
         scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
     }
 }

@@ -16,7 +16,8 @@ public sealed class ConcurrencyTests
     {
         await using var server = await TestServer.StartAsync(kind);
         var players = Enumerable.Range(0, Clients).Select(i => $"device-{i}").ToArray();
-        var clients = players.Select(_ => new HttpClient { BaseAddress = server.Http.BaseAddress }).ToArray();
+        // Each player from an address of its own, as 64 households are; one address would meet the flood limits.
+        var clients = players.Select((_, i) => server.ClientFrom($"127.0.1.{i + 1}")).ToArray();
         var games = players.Select((_, i) => ValidGames.Play(server.TodaySeed, Utils.Colors.Red, 100 + i)).ToArray();
         try
         {
@@ -48,22 +49,24 @@ public sealed class ConcurrencyTests
 
     [SkippableTheory]
     [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
-    public async Task A_second_process_shows_a_new_best_within_a_second_and_the_storing_one_at_once(string kind)
+    public async Task A_best_or_a_new_name_stored_by_one_process_is_in_the_next_answer_of_the_other(string kind)
     {
         await using var backend = await Backend.CreateAsync(kind);
         var clock = new FakeTimeProvider(TestServer.Noon);
         await using var storing = await TestServer.StartAsync(backend, clock);
         await using var other = await TestServer.StartAsync(backend, clock);
-        var userId = await storing.RegisterAsync("mine");
+        var userId = await storing.RegisterAsync("mine", "FIRST");
         var game = ValidGames.Play(storing.TodaySeed, Utils.Colors.Red, 8);
         Assert.Equal("null", (await storing.DayResultsAsync(game.Seed)).Body);
         Assert.Equal("null", (await other.DayResultsAsync(game.Seed)).Body);
 
         Assert.Equal(200, (await storing.SubmitAsync(userId, game, "mine")).Status);
-
-        Assert.Contains(userId, (await storing.DayResultsAsync(game.Seed)).Body);
-        clock.Advance(TimeSpan.FromSeconds(1));
+        // No clock moves: the other process holds an answer and still finds the new row.
         Assert.Contains(userId, (await other.DayResultsAsync(game.Seed)).Body);
+        Assert.Contains(userId, (await storing.DayResultsAsync(game.Seed)).Body);
+
+        await storing.RegisterAsync("mine", "SECOND");
+        Assert.Contains("\"SECOND\"", (await other.DayResultsAsync(game.Seed)).Body);
     }
 
     private static async Task<string> Send(HttpClient client, string pathAndQuery)

@@ -37,12 +37,14 @@ public sealed class TestServer : IAsyncDisposable
     /// <summary>Today's seed in the server's display time zone.</summary>
     public long TodaySeed => new DayClock(Clock, Zone).TodaySeed;
 
-    public static async Task<TestServer> StartAsync(string kind = Backend.Sqlite, TimeZoneInfo? zone = null)
+    /// <param name="tune">Changes the settings before the start, to set limits low or high.</param>
+    public static async Task<TestServer> StartAsync(string kind = Backend.Sqlite, TimeZoneInfo? zone = null,
+        Func<ServerSettings, ServerSettings>? tune = null)
     {
         var backend = await Backend.CreateAsync(kind);
         try
         {
-            return await StartAsync(backend, new FakeTimeProvider(Noon), zone, owned: true);
+            return await StartAsync(backend, new FakeTimeProvider(Noon), zone, owned: true, tune);
         }
         catch
         {
@@ -52,11 +54,13 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     /// <summary>A server over a database that the caller owns, for several servers over one database.</summary>
-    public static async Task<TestServer> StartAsync(Backend backend, FakeTimeProvider clock, TimeZoneInfo? zone = null, bool owned = false)
+    public static async Task<TestServer> StartAsync(Backend backend, FakeTimeProvider clock, TimeZoneInfo? zone = null, bool owned = false,
+        Func<ServerSettings, ServerSettings>? tune = null)
     {
         zone ??= TimeZoneInfo.Utc;
         var log = new CapturedLog();
         var settings = backend.Settings with { Clock = clock, DisplayTimeZone = zone };
+        if (tune is not null) settings = tune(settings);
         var server = await RunningServer.StartAsync(settings, configure: b =>
         {
             b.Logging.ClearProviders();
@@ -66,20 +70,22 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     /// <summary>GET <paramref name="path"/> with the query values percent-encoded, in the order given.</summary>
-    public Task<Answer> GetAsync(string path, params (string Key, string Value)[] query)
+    public Task<Answer> GetAsync(string path, params (string Key, string Value)[] query) => GetRawAsync(Url(path, query));
+
+    /// <summary>A path and query with the values percent-encoded, in the order given.</summary>
+    public static string Url(string path, params (string Key, string Value)[] query)
     {
         var url = new StringBuilder(path);
         for (var i = 0; i < query.Length; i++)
             url.Append(i == 0 ? '?' : '&').Append(query[i].Key).Append('=').Append(Uri.EscapeDataString(query[i].Value));
-        return GetRawAsync(url.ToString());
+        return url.ToString();
     }
 
     /// <summary>GET a path and query exactly as written.</summary>
-    public async Task<Answer> GetRawAsync(string pathAndQuery)
-    {
-        using var response = await Http.GetAsync(pathAndQuery);
-        return new Answer((int)response.StatusCode, await response.Content.ReadAsStringAsync());
-    }
+    public Task<Answer> GetRawAsync(string pathAndQuery) => Answer.ReadAsync(Http, pathAndQuery);
+
+    /// <summary>A client whose connections come from another loopback address, such as 127.0.0.2.</summary>
+    public HttpClient ClientFrom(string address) => Loopback.Client(Server.BaseUrl, System.Net.IPAddress.Parse(address));
 
     public Task<Answer> CheckAccountAsync(string udid) =>
         GetAsync("/zuf/newregister.php", ("status", "check"), ("udid", udid));

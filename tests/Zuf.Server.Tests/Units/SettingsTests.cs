@@ -36,8 +36,42 @@ public sealed class SettingsTests
         Assert.Equal("Europe/Berlin", settings.DisplayTimeZone.Id);
     }
 
+    [Fact]
+    public void Every_limit_is_an_option_and_a_variable_with_a_default()
+    {
+        var defaults = Resolve();
+        Assert.Equal((64, 10.0, 5.0, 30, 600, null, 3.0), (defaults.MaxConnectionsPerAddress, defaults.IdleTimeout.TotalSeconds,
+            defaults.HeaderTimeout.TotalSeconds, defaults.RegistrationsPerHour, defaults.SubmissionsPerHour, defaults.DatabasePool,
+            defaults.LockWait.TotalSeconds));
+        Assert.InRange(defaults.MaxConnections, 16, ServerSettings.DefaultMaxConnections);
+        Assert.Empty(defaults.TrustedProxies);
+
+        var set = Resolve(("max-connections", "500"), ("ZUF_MAX_CONNECTIONS", "900"), ("ZUF_MAX_CONNECTIONS_PER_ADDRESS", "8"),
+            ("idle-timeout", "2.5"), ("ZUF_HEADER_TIMEOUT", "3"), ("registrations-per-hour", "7"), ("ZUF_SUBMISSIONS_PER_HOUR", "70"),
+            ("ZUF_DB_POOL", "12"), ("lock-wait", "0.5"), ("ZUF_TRUSTED_PROXIES", "10.0.0.5, 10.1.0.0/16,fd00::/8"));
+        Assert.Equal((500, 8, 2.5, 3.0, 7, 70, 12, 0.5), (set.MaxConnections, set.MaxConnectionsPerAddress, set.IdleTimeout.TotalSeconds,
+            set.HeaderTimeout.TotalSeconds, set.RegistrationsPerHour, set.SubmissionsPerHour, set.DatabasePool, set.LockWait.TotalSeconds));
+        Assert.Equal(["10.0.0.5/32", "10.1.0.0/16", "fd00::/8"], set.TrustedProxies.Select(n => n.ToString()));
+    }
+
+    [Fact]
+    public void The_pool_option_wins_over_the_connection_string_which_wins_over_the_default_and_writes_wait_for_locks_briefly()
+    {
+        static Npgsql.NpgsqlConnectionStringBuilder Tuned(string connection, int? pool) =>
+            new(Zuf.Server.Storage.Postgres.PostgresGameStore.Tuned(connection, pool, TimeSpan.FromSeconds(3)));
+
+        Assert.Equal(ServerSettings.DefaultDatabasePool, Tuned("Host=db", null).MaxPoolSize);
+        Assert.Equal(100, Tuned("Host=db;Maximum Pool Size=100", null).MaxPoolSize);
+        Assert.Equal(7, Tuned("Host=db;Maximum Pool Size=100", 7).MaxPoolSize);
+        Assert.Equal("-c search_path=x -c lock_timeout=3000", Tuned("Host=db;Options=-c search_path=x", null).Options);
+    }
+
     public static TheoryData<string, string, string, string> Conflicts => new()
     {
+        { "max-connections", "0", "db", "a.db" },
+        { "ZUF_IDLE_TIMEOUT", "soon", "db", "a.db" },
+        { "lock-wait", "-1", "db", "a.db" },
+        { "ZUF_TRUSTED_PROXIES", "10.0.0.5, proxy.example", "db", "a.db" },
         { "db", "a.db", "postgres", "Host=db" },
         { "ZUF_DB", "a.db", "ZUF_POSTGRES", "Host=db" },
         { "display-timezone", "Mars/Olympus", "db", "a.db" },

@@ -118,6 +118,28 @@ public class LanguageScriptTests
         Assert.Equal(index, PlayerPrefsManager.getLanguage());
         Assert.Equal(culture, PlayerPrefsManager.getCulture());
         Assert.Equal(LanguageScript.TextsOf(index), LanguageScript.SlotNames.Select(Slot));
+        Assert.Equal((index, culture), (LanguageScript.CurrentIndex, LanguageScript.CurrentCulture));
+        Assert.Equal(LanguageScript.TextsOf(index), LanguageScript.CurrentTexts);
+    }
+
+    [Fact]
+    public void Every_change_of_language_counts_once_and_the_current_language_is_the_one_applied()
+    {
+        using var folder = new TempDataFolder();
+        var before = LanguageScript.ChangeCount;
+
+        LanguageScript.ChangeLanguage("Korean");
+        Assert.Equal(before + 1, LanguageScript.ChangeCount);
+        Assert.Equal("ko-KR", LanguageScript.CurrentCulture);
+        Assert.Contains(LanguageScript.CurrentTexts, t => t.Contains('를'));
+
+        LanguageScript.ChangeLanguage("English");
+        Assert.Equal(before + 2, LanguageScript.ChangeCount);
+        Assert.DoesNotContain(LanguageScript.CurrentTexts, t => t.Contains('를'));
+
+        // The store is what the next start reads; it does not change the texts shown now.
+        PlayerPrefsManager.setCulture("ja-JP");
+        Assert.Equal(("en-US", before + 2), (LanguageScript.CurrentCulture, LanguageScript.ChangeCount));
     }
 
     [Theory]

@@ -101,6 +101,9 @@ internal sealed class LoopbackServer : IAsyncDisposable
             SqlitePath = Path.Combine(folder, "server.db"),
             DisplayTimeZone = TimeZoneInfo.Utc,
             Clock = Clock,
+            // Every player of a test comes from the one loopback address.
+            RegistrationsPerHour = 10_000,
+            SubmissionsPerHour = 10_000,
         };
         server = await RunningServer.StartAsync(settings, url, builder => builder.Logging.ClearProviders());
         BaseUrl = server.BaseUrl;

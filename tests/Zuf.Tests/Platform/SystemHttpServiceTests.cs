@@ -50,6 +50,15 @@ public sealed class SystemHttpServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_gzip_answer_in_several_members_is_read_as_its_plain_text()
+    {
+        using var folder = new TempDataFolder();
+        using var http = new SystemHttpService();
+
+        Assert.Equal(GzipText, await http.Get(baseUrl + "/gzip").Completion);
+    }
+
+    [Fact]
     public async Task A_request_is_pending_until_the_server_answers()
     {
         using var folder = new TempDataFolder();
@@ -141,12 +150,30 @@ public sealed class SystemHttpServiceTests : IDisposable
             context.Response.StatusCode = status;
             context.Response.ContentType = "text/plain; charset=utf-8";
             var bytes = Encoding.UTF8.GetBytes(body);
+            if (path == "/gzip")
+            {
+                // Only a client that asks for gzip gets the text at all: two members, as the game server sends them.
+                bytes = (context.Request.Headers["Accept-Encoding"] ?? "").Contains("gzip", StringComparison.Ordinal)
+                    ? [.. Gzip(GzipText[..40]), .. Gzip(GzipText[40..])]
+                    : [];
+                if (bytes.Length > 0) context.Response.AddHeader("Content-Encoding", "gzip");
+            }
             await context.Response.OutputStream.WriteAsync(bytes);
             context.Response.Close();
         }
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException or IOException)
         {
         }
+    }
+
+    private static readonly string GzipText = string.Concat(Enumerable.Repeat("[{\"Nickname\":\"ZOË\",\"Score\":\"12\"},", 50)) + "名]";
+
+    private static byte[] Gzip(string text)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionLevel.Optimal))
+            gzip.Write(Encoding.UTF8.GetBytes(text));
+        return packed.ToArray();
     }
 
     private static int FreePort()

@@ -9,7 +9,8 @@ namespace Zuf.Tests.Platform;
 
 /// <summary>
 /// Keeps every test of this assembly away from the user's real data folder: before any test
-/// runs, the data folder is a fresh temporary one and the preferences live in memory. Tests that
+/// runs, the data folder is a fresh temporary one and the preferences live in memory, and the
+/// stand-in ad network runs on a clock that stands still. Tests that
 /// need the file store put in their own through <see cref="TempDataFolder"/>.
 /// </summary>
 internal static class TestDefaults
@@ -33,6 +34,8 @@ internal static class TestDefaults
         var folder = Directory.CreateTempSubdirectory("zuf-tests-data-").FullName;
         DataFolder.Root = folder;
         PlatformServices.Preferences = new MemoryPreferenceStore();
+        // Ads load only when a test moves this network's clock, never by the wall clock.
+        PlatformServices.Ads = new StandInAdNetwork(new global::Zuf.Tests.Presentation.ManualClock());
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try

@@ -12,16 +12,19 @@ public sealed class SqliteGameStore : SqlGameStore
     // retrying on a busy file. Another process on the same file still waits on the lock itself.
     private readonly SemaphoreSlim writer = new(1, 1);
 
-    public SqliteGameStore(string path)
+    private readonly TimeSpan lockWait;
+
+    public SqliteGameStore(string path, TimeSpan lockWait)
     {
+        this.lockWait = lockWait;
         Path = System.IO.Path.GetFullPath(path);
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = Path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
-            // Writers queue for the file's one write lock; this is how long one may wait.
-            DefaultTimeout = 30,
+            // How long a statement retries while another process holds the file's write lock.
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(lockWait.TotalSeconds)),
         }.ToString();
     }
 
@@ -48,7 +51,9 @@ public sealed class SqliteGameStore : SqlGameStore
 
     protected override async ValueTask<IDisposable?> EnterWriteAsync(CancellationToken ct)
     {
-        await writer.WaitAsync(ct);
+        // Bounded, so a lock held long turns writers away with 503 instead of queueing them.
+        if (!await writer.WaitAsync(lockWait, ct))
+            throw new TimeoutException("The database's write lock was not free within the lock wait.");
         return new Release(writer);
     }
 
@@ -70,6 +75,11 @@ public sealed class SqliteGameStore : SqlGameStore
         await using (var wal = Command(connection, "PRAGMA journal_mode = WAL"))
             await wal.ExecuteNonQueryAsync(ct);
         await ExecuteAllAsync(connection, SchemaStatements, ct);
+        // A file made before day versions gets the column; its rows count as written before version 1.
+        await using (var probe = Command(connection, "SELECT COUNT(*) FROM pragma_table_info('scores') WHERE name = 'day_version'"))
+            if (Convert.ToInt64(await probe.ExecuteScalarAsync(ct), System.Globalization.CultureInfo.InvariantCulture) == 0)
+                await ExecuteAllAsync(connection, ["ALTER TABLE scores ADD COLUMN day_version BIGINT NOT NULL DEFAULT 0"], ct);
+        await ExecuteAllAsync(connection, VersionIndexStatements, ct);
     }
 
     public override ValueTask DisposeAsync()

@@ -3,6 +3,7 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Routines;
 using Zuf.Online;
+using Zuf.Presentation;
 
 namespace Zuf.Game.Components;
 
@@ -123,10 +124,14 @@ public sealed partial class Board
         }
     }
 
-    // The latest cheer-up text of this scene; the message panel that shows it belongs to the scene animations.
+    // The latest cheer-up text of this scene.
     internal string? cheerUpShown;
 
-    private void ShowCheerUp(string text) => cheerUpShown = text;
+    private void ShowCheerUp(string text)
+    {
+        cheerUpShown = text;
+        GameObject.GetComponent<GameSceneAnimations>()?.CheerUpPanel(text);
+    }
 
     private void CheerUp()
     {

@@ -27,6 +27,9 @@ public sealed partial class GameController : Component
     public GameObject? InfoLabel;
     public Board? board;
     public ScoreHolder? scoreHolder;
+    public TextHandler? textHandler;
+    public GameSceneAnimations? gameAnimator;
+    public AdManager? adManager;
     public float idleAnimTimer;
     public float gameStartDelayTimer = 0.7f;
     public int bombCount;
@@ -36,11 +39,17 @@ public sealed partial class GameController : Component
     public long rndnumPrevious;
     public string moves = string.Empty;
 
+    /// <summary>The day's seed when the scene was created: the game's colours, its submission and its rank.</summary>
+    public long gameSeed;
+
     protected override void OnCreate()
     {
         var world = World!;
         soundManager = world.Find("SoundManager")?.GetComponent<SoundManager>();
         idleAnimTimer = world.Random.Range(6, 24);
+        adManager = world.Find(AdManager.ObjectName)?.GetComponent<AdManager>();
+        textHandler = GameObject.GetComponent<TextHandler>();
+        gameAnimator = GameObject.GetComponent<GameSceneAnimations>();
         board = GameObject.GetComponent<Board>();
         scoreHolder = GameObject.GetComponent<ScoreHolder>();
         rndnum = Utils.GetSeed();
@@ -52,6 +61,7 @@ public sealed partial class GameController : Component
         }
 
         rndnumPrevious = rndnum;
+        gameSeed = rndnum;
     }
 
     protected override void OnFrame()
@@ -66,6 +76,10 @@ public sealed partial class GameController : Component
             if (before > 0 && gameStartDelayTimer <= 0)
             {
                 StartGame();
+                if (gameAnimator != null)
+                {
+                    gameAnimator.Enabled = true;
+                }
             }
         }
 

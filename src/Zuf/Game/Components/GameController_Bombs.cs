@@ -38,6 +38,11 @@ public sealed partial class GameController
         }
 
         var position = input.Position;
+        if (world.IsOverInterface(position))
+        {
+            return; // a button, a popup or an ad in front takes the press
+        }
+
         var h = world.Screen.Height / 2;
         var w = world.Screen.Width / 2;
         if (position.Y < h)

@@ -1,31 +1,59 @@
 using System.Collections;
+using System.Globalization;
 using Zuf.Data;
 using Zuf.Engine.Routines;
+using Zuf.Online;
 
 namespace Zuf.Game.Components;
 
 public sealed partial class GameController
 {
-    /// <summary>Ends the game: the score is stored as the last score and, when higher, as the day's best; taps stop.</summary>
+    /// <summary>What the information line of the game-over popup says when submission is switched off.</summary>
+    public const string AdminErrorText = "Admin error.";
+
+    /// <summary>
+    /// Ends the game: the submission (or the line saying it is off), the interstitial, the game-over sound, the
+    /// last and best score stored, the popup's numbers, taps stopped, and the game-over message and popup.
+    /// </summary>
     public void GameOver()
     {
         InfoLabel?.SetActive(false);
-        soundManager?.PlayGameOver();
-
         var score = scoreHolder?.GetScore() ?? 0;
+        if (GeneralController.submitScore == 1)
+        {
+            StartSubmitScore(score.ToString(CultureInfo.InvariantCulture));
+        }
+        else if (textHandler?.gameoverPopupInfoLabel is { } info)
+        {
+            info.Text = AdminErrorText;
+        }
+
+        if (GeneralController.adsActive == 1)
+        {
+            StartRoutine(gameoverInterstitial());
+        }
+
+        soundManager?.PlayGameOver();
         if (score > PlayerPrefsManager.getHighscore())
         {
             PlayerPrefsManager.setHighscore(score);
         }
 
         PlayerPrefsManager.setLastscore(score);
+        textHandler?.SetGameOverTexts(score, "-");
         canTouch = false;
         gameOver = true;
+        gameAnimator?.GameOver();
     }
 
     /// <summary>Leaving through the pause popup ends the game like a loss, a second later.</summary>
     public void HomeButtonOnClick()
     {
+        if (gameOver)
+        {
+            return; // a second press while the first is on its way would end the game twice
+        }
+
         soundManager?.PlayClick();
         gameOver = true;
         StartRoutine(LeaveGame());
@@ -42,9 +70,32 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>The interstitial a little after the game-over popup has started to slide in.</summary>
+    public IEnumerator gameoverInterstitial()
+    {
+        yield return new WaitForSeconds(2.9f);
+        adManager?.ShowInterstitial();
+    }
+
+    /// <summary>True when the last move is fully resolved: every creature at rest and the board's passes done,
+    /// the moment at which the next creature would drop in.</summary>
+    public bool LastMoveResolved() =>
+        AllFinishedMoving() && (!shouldSpawn || !ZUFsInBoard || boardShouldSpawn) && !(board?.lastZUFMoving ?? false);
+
+    /// <summary>Starts the score submission of a finished game; the online side provides it.</summary>
+    partial void StartSubmitScore(string score);
+
+    // The score of a chain still resolving is not final: wait for the board before the game ends.
     private IEnumerator LeaveGame()
     {
+        gameAnimator?.PopupSlideOut();
+        canTouch = false;
         yield return new WaitForSeconds(1f);
+        while (!LastMoveResolved())
+        {
+            yield return null;
+        }
+
         GameOver();
     }
 }

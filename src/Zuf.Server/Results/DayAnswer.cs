@@ -1,0 +1,95 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.Net.Http.Headers;
+
+namespace Zuf.Server.Results;
+
+/// <summary>
+/// A day's results answer at one version of the day: "null" for a day without rows, else the
+/// JSON array of its rows, held as blocks that later versions share. Served in chunks from the
+/// blocks themselves, so a reader holds a reference to the answer, never a copy of it; as gzip,
+/// the blocks' members with the brackets and commas between them as members of their own.
+/// </summary>
+public sealed class DayAnswer
+{
+    /// <summary>Bytes written to the response at a time: a reader that stops reading holds Kestrel's buffer, no more.</summary>
+    public const int ChunkBytes = 32 * 1024;
+
+    private static readonly byte[] NullJson = "null"u8.ToArray();
+    private static readonly byte[] Open = "["u8.ToArray(), Comma = ","u8.ToArray(), Close = "]"u8.ToArray();
+    private static readonly byte[] OpenGzip = AnswerBlock.Compress(Open), CommaGzip = AnswerBlock.Compress(Comma),
+        CloseGzip = AnswerBlock.Compress(Close);
+
+    public DayAnswer(long version, IReadOnlyList<AnswerBlock> blocks, int count)
+    {
+        Version = version;
+        Blocks = blocks;
+        Count = count;
+        JsonLength = Pieces(gzip: false).Sum(p => (long)p.Length);
+        GzipLength = Pieces(gzip: true).Sum(p => (long)p.Length);
+    }
+
+    /// <summary>The day's version this answer shows.</summary>
+    public long Version { get; }
+
+    public IReadOnlyList<AnswerBlock> Blocks { get; }
+
+    /// <summary>Rows, that is players of the day.</summary>
+    public int Count { get; }
+
+    public long JsonLength { get; }
+
+    public long GzipLength { get; }
+
+    /// <summary>The same rows at a later version of the day (a change that changed no row).</summary>
+    public DayAnswer At(long version) => version == Version ? this : new DayAnswer(version, Blocks, Count);
+
+    /// <summary>The answer's bytes in order, as JSON or as gzip; an empty day is "null" either way.</summary>
+    public IEnumerable<byte[]> Pieces(bool gzip)
+    {
+        if (Count == 0)
+        {
+            yield return NullJson;
+            yield break;
+        }
+        yield return gzip ? OpenGzip : Open;
+        for (var i = 0; i < Blocks.Count; i++)
+        {
+            if (i > 0) yield return gzip ? CommaGzip : Comma;
+            yield return gzip ? Blocks[i].Gzip : Blocks[i].Json;
+        }
+        yield return gzip ? CloseGzip : Close;
+    }
+
+    /// <summary>Writes the answer, compressed when <paramref name="gzip"/> and the day has rows.</summary>
+    public async Task WriteAsync(HttpResponse response, bool gzip, CancellationToken ct)
+    {
+        gzip &= Count > 0;
+        response.ContentType = "application/json";
+        response.ContentLength = gzip ? GzipLength : JsonLength;
+        response.Headers[HeaderNames.Vary] = HeaderNames.AcceptEncoding;
+        if (gzip) response.Headers[HeaderNames.ContentEncoding] = "gzip";
+        if (HttpMethods.IsHead(response.HttpContext.Request.Method)) return;
+        foreach (var piece in Pieces(gzip))
+            for (var at = 0; at < piece.Length; at += ChunkBytes)
+            {
+                var result = await response.BodyWriter.WriteAsync(piece.AsMemory(at, Math.Min(ChunkBytes, piece.Length - at)), ct);
+                if (result.IsCanceled || result.IsCompleted) return;
+            }
+    }
+
+    /// <summary>
+    /// Whether the request's Accept-Encoding takes gzip with a quality above 0: named, or else
+    /// through "*".
+    /// </summary>
+    public static bool AcceptsGzip(HttpRequest request)
+    {
+        bool? named = null, any = null;
+        foreach (var coding in request.GetTypedHeaders().AcceptEncoding)
+        {
+            var accepted = coding.Quality is null or > 0;
+            if (string.Equals(coding.Value.Value, "gzip", StringComparison.OrdinalIgnoreCase)) named = accepted;
+            else if (coding.Value.Value == "*") any = accepted;
+        }
+        return named ?? any ?? false;
+    }
+}

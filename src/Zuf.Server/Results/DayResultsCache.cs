@@ -1,0 +1,95 @@
+using Zuf.Server.Storage;
+
+namespace Zuf.Server.Results;
+
+/// <summary>
+/// Day results answers of this process, each checked against the day's version in the database
+/// on every request: a reader of an unchanged day gets the answer held at once; a reader whose
+/// day has changed gets an answer with the change, merged in by one update that every reader
+/// waiting for it shares and that runs beside them, not on any one reader's thread. Up to
+/// <see cref="KeptDays"/> days are held, and the days around today are never let go for others.
+/// </summary>
+public sealed class DayResultsCache(IGameStore store, DayClock days)
+{
+    public const int KeptDays = 16;
+
+    private sealed class Day(long seed, DayClock days)
+    {
+        public readonly long Seed = seed;
+        public readonly DayBook Book = new(seed, days);
+        public readonly Lock Gate = new();
+        public DayAnswer? Current;
+        public Task<DayAnswer>? Updating;
+        public long LastUsed;
+    }
+
+    private readonly Dictionary<long, Day> held = [];
+    private readonly Lock gate = new();
+
+    /// <summary>The answer of day <paramref name="seed"/> with every change stored before this call.</summary>
+    public async Task<DayAnswer> GetAsync(long seed, CancellationToken ct)
+    {
+        var version = await store.GetDayVersionAsync(seed, ct);
+        var day = Find(seed);
+        var current = Volatile.Read(ref day.Current);
+        if (current is not null && current.Version >= version) return current;
+        while (true)
+        {
+            Task<DayAnswer> update;
+            lock (day.Gate)
+            {
+                if (day.Current is { } now && now.Version >= version) return now;
+                update = day.Updating ??= Task.Run(() => UpdateAsync(day));
+            }
+            // An update that read the version before the one seen here is followed by another.
+            var answer = await update.WaitAsync(ct);
+            if (answer.Version >= version) return answer;
+        }
+    }
+
+    private async Task<DayAnswer> UpdateAsync(Day day)
+    {
+        try
+        {
+            // Shared by every waiting reader, so no one reader's leaving cancels it.
+            var changes = await store.GetDayChangesAsync(day.Seed, day.Book.Answer?.Version ?? -1, CancellationToken.None);
+            var answer = day.Book.Apply(changes);
+            lock (day.Gate)
+            {
+                day.Current = answer;
+                day.Updating = null;
+            }
+            return answer;
+        }
+        catch
+        {
+            lock (day.Gate) day.Updating = null;
+            throw;
+        }
+    }
+
+    private Day Find(long seed)
+    {
+        lock (gate)
+        {
+            if (!held.TryGetValue(seed, out var day))
+            {
+                held[seed] = day = new Day(seed, days);
+                if (held.Count > KeptDays) LetGoOne(seed);
+            }
+            day.LastUsed = Environment.TickCount64;
+            return day;
+        }
+    }
+
+    // The least recently read day, but never today, yesterday or tomorrow, the days players play.
+    private void LetGoOne(long keep)
+    {
+        var today = days.TodaySeed;
+        Day? oldest = null;
+        foreach (var day in held.Values)
+            if (day.Seed != keep && Math.Abs(day.Seed - today) > DayClock.SecondsPerDay && (oldest is null || day.LastUsed < oldest.LastUsed))
+                oldest = day;
+        if (oldest is not null) held.Remove(oldest.Seed);
+    }
+}

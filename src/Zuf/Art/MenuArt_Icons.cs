@@ -1,0 +1,57 @@
+using System.Numerics;
+using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
+
+namespace Zuf.Art;
+
+public static partial class MenuArt
+{
+    /// <summary>A white cog, the settings button's mark.</summary>
+    public static Sprite Gear() =>
+        Once("Gear", () =>
+        {
+            var b = new SpriteBuilder("Gear", 128, 128);
+            const int teeth = 8;
+            for (var i = 0; i < teeth; i++)
+            {
+                var a = i * MathF.Tau / teeth;
+                var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                var n = new Vector2(-d.Y, d.X);
+                var c = new Vector2(64, 64);
+                b.Polygon(Rgba.White, c + (d * 34) + (n * 13), c + (d * 58) + (n * 10), c + (d * 58) - (n * 10), c + (d * 34) - (n * 13));
+            }
+
+            return b.Circle(64, 64, 40, Rgba.White).Circle(64, 64, 17, Colors(Tone.Blue).Bottom).Build();
+        });
+
+    /// <summary>A golden cup, the champions button's mark.</summary>
+    public static Sprite Trophy() =>
+        Once("Trophy", () =>
+        {
+            var gold = Rgba.FromHex("FFD23F");
+            var deep = Rgba.FromHex("D99A00");
+            return new SpriteBuilder("Trophy", 128, 128)
+                .Arc(30, 44, 16, 90, 180, 9, deep)
+                .Arc(98, 44, 16, -90, 180, 9, deep)
+                .Polygon(gold, new Vector2(28, 18), new Vector2(100, 18), new Vector2(92, 60), new Vector2(64, 80), new Vector2(36, 60)).Stroke(4, deep)
+                .Rect(56, 78, 16, 18, deep)
+                .RoundedRect(36, 94, 56, 18, 6, gold).Stroke(4, deep)
+                .Ellipse(48, 34, 7, 12, Rgba.White.WithAlpha(0.6f))
+                .Build();
+        });
+
+    /// <summary>Three podium steps, the results button's mark.</summary>
+    public static Sprite Podium() =>
+        Once("Podium", () => new SpriteBuilder("Podium", 128, 128)
+            .RoundedRect(8, 62, 36, 56, 6, Rgba.White.WithAlpha(0.85f))
+            .RoundedRect(46, 34, 36, 84, 6, Rgba.White)
+            .RoundedRect(84, 78, 36, 40, 6, Rgba.White.WithAlpha(0.85f))
+            .Circle(64, 18, 12, Rgba.FromHex("FFD23F"))
+            .Build());
+
+    /// <summary>A white play triangle.</summary>
+    public static Sprite PlayMark() =>
+        Once("PlayMark", () => new SpriteBuilder("PlayMark", 128, 128)
+            .Polygon(Rgba.White, new Vector2(34, 16), new Vector2(112, 64), new Vector2(34, 112))
+            .Build());
+}

@@ -1,0 +1,51 @@
+using System.Collections;
+using System.Globalization;
+using Zuf.Data;
+using Zuf.Online;
+using Zuf.Platform;
+
+namespace Zuf.Game.Components;
+
+public sealed partial class GameController
+{
+    /// <summary>
+    /// Sends the finished game with the seed it was played with (a game across midnight is still
+    /// the day it began on). On an answer the popup says so and the day's rank is fetched; without
+    /// one the game is kept to be sent again, and the popup keeps its failure text.
+    /// </summary>
+    public IEnumerator SubmitScore(string score)
+    {
+        var submission = new ScoreSubmission(PlayerPrefsManager.GetUserID(), gameSeed, score, moves, PlayerPrefsManager.GetNickname(),
+            GameServer.SubmissionTeam(PlayerPrefsManager.getColor()), PlatformServices.Device.DeviceId);
+        var request = GameServer.Submit(submission);
+        yield return request;
+        var general = World!.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>();
+        if (request.Text.Length == 0)
+        {
+            World.Log.Warning(GameServer.SubmitError);
+            if (UnsentScores.ShouldKeep(request.Status)) UnsentScores.Keep(submission);
+            // Refused outright, the server is there: games kept from earlier may go now.
+            else general?.SendUnsentScores();
+            yield break;
+        }
+
+        InfoLabel?.SetActive(true);
+        World.Log.Info(request.Text);
+        if (textHandler?.gameoverPopupInfoLabel is { } info) info.Text = LanguageScript.SubmitOKText;
+        StartRoutine(GetResults());
+        general?.SendUnsentScores();
+    }
+
+    /// <summary>Finds the player's place in the results of the game's day; shown on the popup and stored as the day's rank.</summary>
+    public IEnumerator GetResults()
+    {
+        var request = GameServer.DayResults(gameSeed);
+        yield return request;
+        var kind = DayResultsAnswer.ReadPlace(request.Text, PlayerPrefsManager.GetUserID(), out var place, out var count);
+        if (kind != AnswerKind.Read || place == 0) yield break;
+        PlayerPrefsManager.SetTodaysRanking(DayResultsAnswer.RankText(place, count));
+        if (rankingText != null) rankingText.Text = place.ToString(CultureInfo.InvariantCulture);
+    }
+
+    partial void StartSubmitScore(string score) => StartRoutine(SubmitScore(score));
+}

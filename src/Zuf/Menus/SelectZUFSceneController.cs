@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Numerics;
+using Zuf.Data;
+using Zuf.Engine.Animation;
+using Zuf.Engine.Core;
+using Zuf.Engine.Input;
+using Zuf.Engine.Routines;
+using Zuf.Engine.UI;
+using Zuf.Game;
+using Zuf.Online;
+using Zuf.Presentation;
+
+namespace Zuf.Menus;
+
+/// <summary>
+/// The colour selection: a tap on a dimmed creature lights it alone, greets with its colour's sound and brings
+/// the select button up under it; the select button stores the colour as the player's team and moves on to
+/// the nickname. While the button moves, taps are not taken. Right and Left light the next and the previous
+/// creature as a tap would.
+/// </summary>
+public sealed class SelectZUFSceneController : Component
+{
+    public const string AppearState = "ZUFSelectionButtonAppear";
+    public const string DisappearState = "ZUFSelectionButtonDissappear";
+    public const float ButtonDrop = 110f;
+    public const float ButtonSeconds = 0.3f;
+
+    public List<GameObject> lightsOffArray = [];
+    public Label? buttonText;
+    public GameObject? selectButton;
+    public Label? titleText;
+    public bool canTouch = true;
+    public string previousZUF = string.Empty;
+    public SoundManager? soundManager;
+
+    /// <summary>The creatures in the order the arrow keys step through: left to right, top to bottom.</summary>
+    public List<GameObject> creatures = [];
+
+    protected override void OnCreate()
+    {
+        soundManager = World!.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
+        SetTexts();
+    }
+
+    protected override void OnStart()
+    {
+        if (creatures.Count > 0)
+        {
+            World!.Focus.Focus(creatures[0].GetComponent<Button>());
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var keys = World!.Keys;
+        if (keys.Down(Key.Right))
+        {
+            keys.Consume(Key.Right);
+            LightNext(1);
+        }
+        else if (keys.Down(Key.Left))
+        {
+            keys.Consume(Key.Left);
+            LightNext(-1);
+        }
+    }
+
+    public void OnClickZUF(GameObject go)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        if (!canTouch || go.Name == previousZUF)
+        {
+            return;
+        }
+
+        soundManager?.PlaySelectZUF(go.Name);
+        canTouch = false;
+        foreach (var overlay in lightsOffArray)
+        {
+            overlay.SetActive(true);
+        }
+
+        go.Transform.Find(go.Name + "ZUF")?.Find("LightsOFF")?.GameObject.SetActive(false);
+        var p = go.Transform.LocalPosition;
+        StartRoutine(AnimateButton(new Vector3(p.X, p.Y - ButtonDrop, p.Z)));
+        previousZUF = go.Name;
+    }
+
+    public void OnClickSelectButton()
+    {
+        if (previousZUF.Length == 0)
+        {
+            return;
+        }
+
+        soundManager?.PlayClick();
+        PlayerPrefsManager.setColor(previousZUF.ToLowerInvariant());
+        GeneralController.myColor = PlayerPrefsManager.getColor();
+        Utils.LoadScene(World!, SceneNames.MyZUF);
+    }
+
+    /// <summary>Hides the button where it was (when it was up), then brings it up at <paramref name="pos"/>.</summary>
+    public IEnumerator AnimateButton(Vector3 pos)
+    {
+        if (selectButton == null)
+        {
+            canTouch = true;
+            yield break;
+        }
+
+        var animator = selectButton.GetComponent<Animator>();
+        if (selectButton.ActiveSelf)
+        {
+            animator?.Play(DisappearState);
+            yield return new WaitForSeconds(ButtonSeconds);
+        }
+
+        selectButton.Transform.LocalPosition = pos;
+        selectButton.SetActive(true);
+        animator?.Play(AppearState);
+        World!.Focus.Focus(selectButton.GetComponent<Button>());
+        yield return new WaitForSeconds(ButtonSeconds);
+        canTouch = true;
+    }
+
+    private void SetTexts()
+    {
+        if (titleText != null)
+        {
+            titleText.Text = LanguageScript.SelectYourZUFText;
+        }
+
+        if (buttonText != null)
+        {
+            buttonText.Text = LanguageScript.SelectText;
+        }
+    }
+
+    // With none lit, the first step forward lights the first creature and the first step back the last.
+    private void LightNext(int step)
+    {
+        if (creatures.Count == 0)
+        {
+            return;
+        }
+
+        var at = creatures.FindIndex(c => c.Name == previousZUF);
+        var next = at < 0 ? (step > 0 ? 0 : creatures.Count - 1) : (at + step + creatures.Count) % creatures.Count;
+        OnClickZUF(creatures[next]);
+    }
+}

@@ -1,0 +1,145 @@
+using Zuf.Data;
+using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
+using Zuf.Engine.Input;
+using Zuf.Engine.UI;
+using Zuf.Online;
+using Zuf.Presentation;
+
+namespace Zuf.Menus;
+
+/// <summary>
+/// The settings scene: the sound switches (their own widgets), the language button stepping through the twelve
+/// languages, the tutorial, the support mail and, for an administrator of this run, the administrator panel.
+/// Every change lands at once in the preferences or the process-wide flags; the scene keeps nothing of its own.
+/// Escape closes what is open in front (the tutorial through its button, then the panel) and otherwise presses
+/// the back button.
+/// </summary>
+public sealed partial class SettingsSceneController : Component
+{
+    public Label? title, volumelabel, musiclabel, languagelabel, howtoplaytext, developerlabel;
+
+    /// <summary>The flag of the language shown.</summary>
+    public Image? flagImage;
+
+    /// <summary>One flag per language index, 0 to 11.</summary>
+    public List<Sprite> flags = [];
+
+    /// <summary>The tutorial's screen and controller, inactive until opened.</summary>
+    public GameObject? tutorialCanvas, tutorialController;
+
+    /// <summary>Opens the administrator panel; clickable only for an administrator.</summary>
+    public GameObject? adminButton;
+
+    /// <summary>The administrator panel's screen and the object of its controller, inactive until opened.</summary>
+    public GameObject? adminCanvas, adminPanelController;
+
+    /// <summary>The way back to the main menu, which Escape presses.</summary>
+    public Button? backButton;
+
+    /// <summary>The control focused when the scene opens.</summary>
+    public Button? firstFocus;
+
+    public int languageindex;
+
+    public SoundManager? soundManager;
+
+    protected override void OnCreate()
+    {
+        var admin = adminButton?.GetComponent<Button>();
+        if (admin != null)
+        {
+            admin.Interactable = GeneralController.adminMode;
+        }
+
+        // The button is a secret until the main menu's taps open it.
+        if (adminButton != null)
+        {
+            adminButton.SetActive(GeneralController.adminMode);
+        }
+
+        soundManager = World?.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
+        languageindex = PlayerPrefsManager.getLanguage();
+        ShowFlag();
+        SetTexts();
+    }
+
+    protected override void OnStart() => World!.Focus.Focus(firstFocus);
+
+    protected override void OnFrame()
+    {
+        var keys = World!.Keys;
+        if (!keys.Down(Key.Escape))
+        {
+            return;
+        }
+
+        keys.Consume(Key.Escape);
+        if (tutorialCanvas is { ActiveSelf: true })
+        {
+            tutorialController?.GetComponent<TutorialControllerScript>()?.readyButton?.Click();
+        }
+        else if (adminCanvas is { ActiveSelf: true })
+        {
+            AdminButtonOnClick();
+        }
+        else
+        {
+            backButton?.Click();
+        }
+    }
+
+    public void SetTexts()
+    {
+        Fill(title, LanguageScript.SettingsText);
+        Fill(volumelabel, LanguageScript.SoundFXText);
+        Fill(musiclabel, LanguageScript.MusicText);
+        Fill(languagelabel, LanguageScript.LanguageText);
+        Fill(howtoplaytext, LanguageScript.HowToPlayTitle);
+        Fill(developerlabel, LanguageScript.DeveloperText);
+        ShowFlag();
+    }
+
+    /// <summary>The next language (English, the last, goes round to Turkish): its texts, flag and index at once.</summary>
+    public void LanguageButtonOnClick()
+    {
+        soundManager?.PlayClick();
+        languageindex = languageindex == LanguageScript.LanguageCount - 1 ? 0 : languageindex + 1;
+        LanguageScript.ChangeLanguage(languageindex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ShowFlag();
+        PlayerPrefsManager.setLanguage(languageindex);
+        SetTexts();
+    }
+
+    /// <summary>Opens or closes the administrator panel; no sound.</summary>
+    public void AdminButtonOnClick()
+    {
+        var open = adminCanvas is { ActiveSelf: true };
+        adminCanvas?.SetActive(!open);
+        adminPanelController?.SetActive(!open);
+    }
+
+    /// <summary>Opens the tutorial inside this scene; its closing button closes it again.</summary>
+    public void TutorialButtonOnClick()
+    {
+        soundManager?.PlayClick();
+        tutorialCanvas?.SetActive(true);
+        tutorialController?.SetActive(true);
+    }
+
+    private void ShowFlag()
+    {
+        if (flagImage != null && languageindex >= 0 && languageindex < flags.Count)
+        {
+            flagImage.Sprite = flags[languageindex];
+        }
+    }
+
+    private static void Fill(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

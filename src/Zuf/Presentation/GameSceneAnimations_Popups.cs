@@ -1,0 +1,81 @@
+using System.Collections;
+using Zuf.Data;
+using Zuf.Engine.Routines;
+
+namespace Zuf.Presentation;
+
+public sealed partial class GameSceneAnimations
+{
+    public const string PausePage = "Pause";
+    public const string GameOverPage = "Gameover";
+
+    /// <summary>The game-over message, then, two seconds later, the game-over popup.</summary>
+    public void GameOver()
+    {
+        ShowMessage(LanguageScript.GameOverText);
+        StartRoutine(GameOverPopup());
+    }
+
+    /// <summary>Slides the popup in with the page named ("Pause" or "Gameover"); taps stop while it is in.</summary>
+    public void PopupSlideIn(string name)
+    {
+        var pages = popup?.Transform.Find("Popup");
+        var pause = pages?.Find("PausePopup")?.GameObject;
+        var over = pages?.Find("GameOverPopup")?.GameObject;
+        if (name == PausePage)
+        {
+            soundManager?.PlayClick();
+            pause?.SetActive(true);
+            over?.SetActive(false);
+        }
+        else if (name == GameOverPage)
+        {
+            soundManager?.PlaySlideEffect();
+            over?.SetActive(true);
+            pause?.SetActive(false);
+        }
+
+        if (gameController != null)
+        {
+            gameController.popUpOpen = true;
+            gameController.canTouch = false;
+        }
+
+        popupAnimator?.Play(PopUpSlideIn);
+    }
+
+    public void PopupSlideOut()
+    {
+        if (gameController != null)
+        {
+            gameController.canTouch = true;
+            gameController.popUpOpen = false;
+        }
+
+        popupAnimator?.Play(PopUpSlideOut);
+    }
+
+    public void ResumeButtonOnClick()
+    {
+        PopupSlideOut();
+        soundManager?.PlayClick();
+    }
+
+    /// <summary>The pause button's binding: the pause page, only while the game runs.</summary>
+    public void PauseButtonOnClick()
+    {
+        if (gameController is { gameOver: false, popUpOpen: false })
+        {
+            PopupSlideIn(PausePage);
+        }
+    }
+
+    /// <summary>True while the popup stands in view or is on its way in.</summary>
+    public bool PopupShown => popupAnimator != null && popupAnimator.IsInState(PopUpSlideIn);
+
+    private IEnumerator GameOverPopup()
+    {
+        yield return new WaitForSeconds(2f);
+        PopupSlideIn(GameOverPage);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Zuf.Art;
+using Zuf.Engine.Core;
+using Zuf.Engine.UI;
+using Zuf.Menus;
+using Zuf.Online;
+
+namespace Zuf.Scenes;
+
+/// <summary>
+/// The scene data of the pre-game scene: the sky, the back button, the day's title, the player's creature idling
+/// on a glow, the play button, and the tutorial (hidden) whose closing button starts the game.
+/// </summary>
+public static class PreGameSceneBuilder
+{
+    public const string SceneName = SceneNames.PreGame;
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        MenuParts.Camera(world);
+        var canvas = MenuParts.Canvas("PreGameCanvas");
+        MenuParts.Sky(canvas);
+        var controller = canvas.AddComponent<PreGameSceneController>();
+
+        MenuParts.BackButton(canvas);
+        controller.titletext = MenuParts.Ribbon(canvas, "Title", new Vector2(0, 640), 860);
+        MenuParts.Picture(canvas, "Glow", MenuArt.Glow(), new Vector2(0, 60), new Vector2(760, 760));
+        MenuParts.Creature(canvas, "PlayerZUF", GeneralController.myColor, new Vector2(0, 60), 460);
+
+        var play = MenuParts.Button(canvas, "PlayButton", MenuArt.Tone.Green, new Vector2(0, -520), new Vector2(640, 210), out var caption);
+        controller.playtext = caption;
+        controller.playButton = play.GetComponent<Button>()!;
+        controller.playButton.OnClick.Add(new ButtonBinding(controller, nameof(PreGameSceneController.PlayButtonOnClick)));
+        MenuParts.FadePanel(canvas);
+        world.Add(canvas);
+
+        (controller.tutorialCanvas, controller.tutorialController) = TutorialBuilder.Build(world, TutorialControllerScript.GameDestination);
+        PointerHandBuilder.Add(world);
+    }
+}

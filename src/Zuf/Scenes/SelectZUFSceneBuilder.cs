@@ -1,0 +1,88 @@
+using System.Numerics;
+using Zuf.Art;
+using Zuf.Engine.Animation;
+using Zuf.Engine.Core;
+using Zuf.Engine.UI;
+using Zuf.Game;
+using Zuf.Menus;
+
+namespace Zuf.Scenes;
+
+/// <summary>
+/// The colour selection: the title ribbon over the seven creatures standing dimmed on their pads, four above
+/// and three below, and the select button that comes up under the one chosen. There is no way back: a new
+/// player leaves only by choosing.
+/// </summary>
+public static class SelectZUFSceneBuilder
+{
+    public const string SceneName = SceneNames.SelectZUF;
+
+    /// <summary>The stage doubles its contents, so the creatures and the button's drop under a creature keep
+    /// the scene's own units.</summary>
+    public const float StageScale = 2f;
+
+    public const float CreatureHeight = 100f;
+
+    // Creature places on the stage, left to right and top to bottom.
+    private static readonly (Utils.Colors Color, Vector2 Place)[] Places =
+    [
+        (Utils.Colors.Black, new Vector2(-190, 205)),
+        (Utils.Colors.Blue, new Vector2(-63, 205)),
+        (Utils.Colors.Green, new Vector2(63, 205)),
+        (Utils.Colors.Orange, new Vector2(190, 205)),
+        (Utils.Colors.Purple, new Vector2(-126, -115)),
+        (Utils.Colors.Red, new Vector2(0, -115)),
+        (Utils.Colors.Yellow, new Vector2(126, -115)),
+    ];
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        MenuParts.Camera(world);
+        var canvas = MenuParts.Canvas("SelectZUFCanvas");
+        MenuParts.Sky(canvas, new Vector2(-400, 590), 170);
+        var controller = canvas.AddComponent<SelectZUFSceneController>();
+        controller.titleText = MenuParts.Ribbon(canvas, "TitleRibbon", new Vector2(0, 760), 900);
+
+        var stage = MenuParts.Child(canvas, "Stage", new Vector2(0, -30), Vector2.One);
+        stage.Transform.LocalScale = new Vector3(StageScale, StageScale, 1f);
+        foreach (var (color, place) in Places)
+        {
+            var creature = Creature(stage, color, place, controller);
+            controller.creatures.Add(creature);
+            controller.lightsOffArray.Add(creature.Transform.Find(color + "ZUF/LightsOFF")!.GameObject);
+        }
+
+        var select = MenuParts.Button(stage, "SelectButton", MenuArt.Tone.Green, Vector2.Zero, new Vector2(150, 52), out controller.buttonText, StageScale);
+        select.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(SelectZUFSceneController.OnClickSelectButton)));
+        select.AddComponent<Animator>().Controller = new AnimatorController()
+            .State(SelectZUFSceneController.AppearState, MenuClips.ButtonAppear(SelectZUFSceneController.AppearState))
+            .State(SelectZUFSceneController.DisappearState, MenuClips.ButtonDisappear(SelectZUFSceneController.DisappearState));
+        select.SetActive(false);
+        controller.selectButton = select;
+
+        MenuParts.FadePanel(canvas);
+        world.Add(canvas);
+    }
+
+    /// <summary>A creature named after its colour, on a pad: its body "COLOURZUF" carries the eyes "ZUFEyes"
+    /// (with their own animator) and the dimming overlay "LightsOFF" over both. A tap on it chooses it.</summary>
+    private static GameObject Creature(GameObject stage, Utils.Colors color, Vector2 place, SelectZUFSceneController controller)
+    {
+        var name = color.ToString();
+        var size = new Vector2(CreatureHeight);
+        var go = MenuParts.Child(stage, name, place, new Vector2(CreatureHeight * 1.1f, CreatureHeight * 1.2f));
+        MenuParts.Picture(go, "Pad", SceneryArt.Plank(), new Vector2(0, -CreatureHeight * 0.5f), new Vector2(CreatureHeight * 1.2f, CreatureHeight * 0.45f));
+        MenuParts.Picture(go, "Shadow", LogoSprites.Shadow, new Vector2(0, -CreatureHeight * 0.44f), new Vector2(CreatureHeight * 0.9f, CreatureHeight * 0.2f));
+        var body = MenuParts.Picture(go, name + "ZUF", CreatureArt.Body(color), Vector2.Zero, size);
+        var eyes = MenuParts.Picture(body, ZUFSelectionScene.EyesName, CreatureArt.Eyes(), Vector2.Zero, size);
+        eyes.AddComponent<Animator>().Controller = MenuClips.Eyes();
+        var dim = MenuParts.Picture(body, "LightsOFF", CreatureArt.Body(color), Vector2.Zero, size);
+        dim.GetComponent<Image>()!.Color = MenuArt.Dimmed;
+
+        go.AddComponent<Animator>().Controller = CreatureClips.MenuController(eyes: false, body: name + "ZUF");
+        go.AddComponent<ZUFSelectionScene>().color = color;
+        go.AddComponent<Button>().OnClick.Add(new ButtonBinding(controller, nameof(SelectZUFSceneController.OnClickZUF), go));
+        return go;
+    }
+}

@@ -1,0 +1,93 @@
+using Zuf.Data;
+using Zuf.Engine.Hosting;
+using Zuf.Menus;
+using Zuf.Online;
+using Zuf.Platform;
+using Zuf.Tests.Platform;
+
+namespace Zuf.Tests.Online;
+
+/// <summary>The registration routine on the run-long "GeneralController", and its retry at the next start.</summary>
+public class RegistrationTests
+{
+    [Fact]
+    public async Task The_registration_outlives_the_scene_that_started_it_and_stores_the_servers_user_id()
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        PlayerPrefsManager.SetNickname("KAPLAN");
+        PlayerPrefsManager.SetUserID("u1");
+        game.Launch();
+        game.Step(1);
+        PlayerPrefsManager.SetUserID("");
+
+        General(game.Host).RegisterUser("BORAN", "orange", GameServer.NewStatus, "");
+        game.Host.World.Scenes.Load(Zuf.Scenes.GameSceneBuilder.SceneName);
+        Assert.True(game.StepUntil(() => PlayerPrefsManager.GetUserID().Length > 0, 100));
+
+        Assert.Equal(1, game.Server.Http.CountOf(GameServer.RegistrationPath));
+        Assert.EndsWith($"/zuf/db.php?nick=BORAN&team=orange&udid={game.Device.DeviceId}&userid=&status=new", game.Server.Http.Urls[^1]);
+        var account = AccountCheckAnswer.Read(await GameServer.CheckAccount(game.Device.DeviceId).Completion);
+        Assert.Equal((account.UserId, account.Nick), (PlayerPrefsManager.GetUserID(), "BORAN"));
+    }
+
+    [Theory]
+    [InlineData("1234", "1234", false)]
+    [InlineData("1234|welcome", "1234", false)]
+    [InlineData("", "", true)]
+    public void The_answer_up_to_the_first_bar_is_stored_and_an_empty_one_is_logged(string answer, string stored, bool logged)
+    {
+        using var folder = new TempDataFolder();
+        var previous = PlatformServices.Http;
+        PlatformServices.Http = new AnsweringHttp(answer);
+        try
+        {
+            var host = new HeadlessHost();
+            host.World.Add(GeneralController.CreateObject());
+            host.StepFrames(1);
+
+            General(host).RegisterUser("KAPLAN", "red", GameServer.NewStatus, "");
+            host.StepFrames(2);
+
+            Assert.Equal(stored, PlayerPrefsManager.GetUserID());
+            Assert.Equal(logged, host.LogLines.Contains(GameServer.RegisterError));
+        }
+        finally
+        {
+            PlatformServices.Http = previous;
+        }
+    }
+
+    [Fact]
+    public async Task A_start_with_a_nickname_but_no_user_id_registers_again_and_routes_without_waiting()
+    {
+        await using var game = OnlineFixture.Offline();
+        PlayerPrefsManager.SetNickname("KAPLAN");
+        PlayerPrefsManager.setColor("red");
+        PlayerPrefsManager.setInitialColor("red");
+
+        game.Launch();
+        Assert.True(game.StepUntil(() => game.RequestedScenes.Count > 1, 200));
+        Assert.Equal(SceneNames.MainMenu, game.RequestedScenes[^1]);
+        Assert.InRange(game.Host.Now, 1.99, 2.05);
+        Assert.Contains(game.Log, l => l.Line == GameServer.RegisterError);
+        Assert.Equal("", PlayerPrefsManager.GetUserID());
+
+        await game.Server.ComeBackAsync();
+        game.Relaunch();
+        Assert.True(game.StepUntil(() => PlayerPrefsManager.GetUserID().Length > 0, 100));
+
+        Assert.Equal(2, game.Server.Http.CountOf(GameServer.RegistrationPath));
+        Assert.EndsWith("status=new", game.Server.Http.Urls[^1]);
+        var account = AccountCheckAnswer.Read(await GameServer.CheckAccount(game.Device.DeviceId).Completion);
+        Assert.Equal((account.UserId, account.Nick, account.Team), (PlayerPrefsManager.GetUserID(), "KAPLAN", "Red"));
+    }
+
+    private static GeneralController General(HeadlessHost host) =>
+        host.World.Find(GeneralController.ObjectName)!.GetComponent<GeneralController>()!;
+
+    /// <summary>Answers every request at once with one body.</summary>
+    private sealed class AnsweringHttp(string body) : IHttpService
+    {
+        public HttpTextRequest Get(string url) => HttpTextRequest.Finished(url, body);
+    }
+}

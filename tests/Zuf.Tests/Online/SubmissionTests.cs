@@ -1,0 +1,116 @@
+using Zuf.Data;
+using Zuf.Game;
+using Zuf.Online;
+
+namespace Zuf.Tests.Online;
+
+/// <summary>Submission of a finished game and the day's rank on the game-over popup, against the real server.</summary>
+public class SubmissionTests
+{
+    [Fact]
+    public async Task A_submitted_game_third_of_fifty_shows_rank_3_and_stores_3_of_50()
+    {
+        await using var game = await OnlineFixture.StartAsync("player");
+        var seed = game.Server.TodaySeed;
+        var (mine, others) = ThirdOfFifty(seed, Utils.Colors.Green);
+        for (var i = 0; i < others.Length; i++)
+        {
+            var device = $"other-{i}";
+            var userId = await game.RegisterOnServerAsync("OTHER", "green", device);
+            var body = await GameServer.Submit(new ScoreSubmission(userId, seed, GameServer.Decimal(others[i].Score), others[i].Moves, "OTHER", "Green", device)).Completion;
+            Assert.Equal("OK", body);
+        }
+
+        var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Green);
+        scene.Play(mine.Moves);
+        Assert.True(game.StepUntil(() => scene.Controller.gameOver, 600));
+        Assert.True(game.StepUntil(() => scene.Rank.Text != "-", 120));
+
+        Assert.Equal(mine.Score, scene.Controller.scoreHolder!.GetScore());
+        Assert.Equal(("3", "3|50"), (scene.Rank.Text, PlayerPrefsManager.GetTodaysRanking()));
+        Assert.True(scene.InfoLine.ActiveSelf);
+        Assert.Equal(LanguageScript.SubmitOKText, scene.Info.Text);
+        Assert.Contains(game.Log, l => l.Line == "OK");
+        Assert.EndsWith($"/zuf/newresult.php?seed={seed}", game.Server.Http.Urls[^1]);
+    }
+
+    [Fact]
+    public async Task A_game_across_midnight_is_submitted_with_the_seed_it_was_played_with_and_accepted()
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        game.Server.Clock.Now = LoopbackServer.Noon.Date.AddHours(23).AddMinutes(59);
+        game.Dates.Now = game.Server.Clock.Now.DateTime;
+        var evening = game.Server.TodaySeed;
+        var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Red);
+        scene.Play("LRRLLR");
+
+        game.Server.Clock.Now = game.Server.Clock.Now.AddMinutes(2);
+        game.Dates.Now = game.Server.Clock.Now.DateTime;
+        Assert.NotEqual(evening, Utils.GetSeed());
+        scene.Leave();
+        Assert.True(game.StepUntil(() => scene.Rank.Text != "-", 120));
+
+        Assert.Contains($"seed={evening}&", game.Server.Http.Urls.Single(u => u.Contains(GameServer.SubmissionPath, StringComparison.Ordinal)));
+        Assert.Equal(("1", "1|1"), (scene.Rank.Text, PlayerPrefsManager.GetTodaysRanking()));
+        var results = DayResultsAnswer.Read(await GameServer.DayResults(evening).Completion);
+        Assert.Equal(GameServer.Decimal(scene.Controller.scoreHolder!.GetScore()), Assert.Single(results.Rows).Score);
+    }
+
+    [Fact]
+    public async Task With_submission_switched_off_nothing_is_sent_and_the_info_line_says_admin_error()
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Blue);
+        GeneralController.submitScore = 0;
+        scene.Play("LR");
+        scene.Leave();
+        game.StepSeconds(1f);
+
+        Assert.Equal(0, game.Server.Http.CountOf(GameServer.SubmissionPath));
+        Assert.Equal(("Admin error.", "-"), (scene.Info.Text, scene.Rank.Text));
+        Assert.False(scene.InfoLine.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_refused_submission_logs_submit_error_keeps_the_failure_text_and_fetches_no_rank()
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Blue, register: false);
+        scene.Play("RL");
+        scene.Leave();
+        game.StepSeconds(1f);
+
+        Assert.Equal(1, game.Server.Http.CountOf(GameServer.SubmissionPath));
+        Assert.Equal(0, game.Server.Http.CountOf(GameServer.DayResultsPath));
+        Assert.Contains(game.Log, l => l.Line == GameServer.SubmitError);
+        Assert.Equal((LanguageScript.SubmitFailText, "-", ""), (scene.Info.Text, scene.Rank.Text, PlayerPrefsManager.GetTodaysRanking()));
+        Assert.False(scene.InfoLine.ActiveSelf);
+        Assert.Empty(UnsentScores.Load());
+    }
+
+    /// <summary>A tap-only game (the scene plays it by taps) and 49 games of others: two that score more, 47 that score less.</summary>
+    private static ((string Moves, int Score) Mine, (string Moves, int Score)[] Others) ThirdOfFifty(long seed, Utils.Colors color)
+    {
+        var tapOnly = Enumerable.Range(0, 200).Select(tapSeed => TapOnly(seed, color, tapSeed)).ToArray();
+        var pool = tapOnly.Concat(Enumerable.Range(0, 200).Select(tapSeed => PlayedGames.Play(seed, color, tapSeed))).ToArray();
+        var mine = tapOnly.OrderByDescending(g => g.Score)
+            .First(g => pool.Count(o => o.Score > g.Score) >= 2 && pool.Count(o => o.Score < g.Score) >= 47);
+        return (mine, [.. pool.Where(o => o.Score > mine.Score).Take(2), .. pool.Where(o => o.Score < mine.Score).Take(47)]);
+    }
+
+    private static (string Moves, int Score) TapOnly(long seed, Utils.Colors color, int tapSeed)
+    {
+        var rules = new GameRules();
+        Assert.Null(rules.Start(seed, color, 7));
+        var taps = new Random(tapSeed);
+        var moves = new System.Text.StringBuilder();
+        while (!rules.GameOver)
+        {
+            var move = taps.Next(2) == 0 ? 'L' : 'R';
+            Assert.Null(rules.Apply(move));
+            moves.Append(move);
+        }
+
+        return (moves.ToString(), rules.Score);
+    }
+}

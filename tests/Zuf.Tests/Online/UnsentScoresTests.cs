@@ -1,0 +1,95 @@
+using Zuf.Data;
+using Zuf.Game;
+using Zuf.Online;
+
+namespace Zuf.Tests.Online;
+
+/// <summary>Games whose submission got no answer: kept in the data folder and sent again.</summary>
+public class UnsentScoresTests
+{
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(200, false)]
+    [InlineData(204, false)]
+    [InlineData(400, false)]
+    [InlineData(403, false)]
+    [InlineData(422, false)]
+    [InlineData(429, true)]
+    [InlineData(500, true)]
+    [InlineData(503, true)]
+    [InlineData(404, true)]
+    public void Only_an_answer_that_settles_the_game_drops_it(int status, bool kept)
+    {
+        Assert.Equal(kept, UnsentScores.ShouldKeep(status));
+    }
+
+    [Fact]
+    public async Task A_game_over_without_an_answer_is_sent_again_at_the_next_start_and_counted_once()
+    {
+        await using var game = OnlineFixture.Offline();
+        await game.Server.ComeBackAsync();
+        var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Orange);
+        await game.Server.GoOfflineAsync();
+        scene.Play("LRLRRL");
+        scene.Leave();
+        game.StepSeconds(1f);
+
+        Assert.Contains(game.Log, l => l.Line == GameServer.SubmitError);
+        Assert.Equal(LanguageScript.SubmitFailText, scene.Info.Text);
+        var kept = Assert.Single(UnsentScores.Load());
+        Assert.Equal((scene.Controller.moves, scene.Controller.gameSeed), (kept.Moves, kept.Seed));
+
+        await game.Server.ComeBackAsync();
+        game.Relaunch();
+        Assert.True(game.StepUntil(() => UnsentScores.Load().Count == 0, 100));
+        Assert.False(File.Exists(UnsentScores.FilePath));
+
+        // The server took it; sending the same game once more changes nothing there.
+        UnsentScores.Keep(kept);
+        General(game).SendUnsentScores();
+        Assert.True(game.StepUntil(() => UnsentScores.Load().Count == 0, 100));
+        Assert.Equal(3, game.Server.Http.Urls.Count(u => u == GameServer.SubmissionUrl(kept)));
+        var results = DayResultsAnswer.Read(await GameServer.DayResults(kept.Seed).Completion);
+        Assert.Equal(kept.UserId, Assert.Single(results.Rows).UserID);
+    }
+
+    [Fact]
+    public async Task Kept_games_go_after_the_next_answered_game_over_and_a_day_too_old_is_dropped_unsent()
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Yellow);
+        var today = game.Server.TodaySeed;
+        var moves = PlayedGames.Play(today, Utils.Colors.Yellow, 4);
+        var waiting = new ScoreSubmission(PlayerPrefsManager.GetUserID(), today, GameServer.Decimal(moves.Score), moves.Moves, "KAPLAN", "Yellow", game.Device.DeviceId);
+        var stale = waiting with { Seed = today - (2 * 86400) };
+        UnsentScores.Keep(stale);
+        UnsentScores.Keep(waiting);
+        UnsentScores.Keep(waiting);
+        Assert.Equal(2, UnsentScores.Load().Count);
+
+        scene.Play("RRLL");
+        scene.Leave();
+        Assert.True(game.StepUntil(() => UnsentScores.Load().Count == 0, 100));
+
+        Assert.Equal(0, game.Server.Http.Urls.Count(u => u == GameServer.SubmissionUrl(stale)));
+        Assert.Equal(1, game.Server.Http.Urls.Count(u => u == GameServer.SubmissionUrl(waiting)));
+        var results = DayResultsAnswer.Read(await GameServer.DayResults(today).Completion);
+        Assert.Equal(GameServer.Decimal(Math.Max(moves.Score, scene.Controller.scoreHolder!.GetScore())), Assert.Single(results.Rows).Score);
+    }
+
+    [Fact]
+    public async Task An_unreadable_file_is_reported_and_replaced_by_the_next_kept_game()
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        File.WriteAllText(UnsentScores.FilePath, "{ not json");
+
+        Assert.Empty(UnsentScores.Load());
+        Assert.Contains(game.Folder.LogLines, l => l.StartsWith("Unsent scores:", StringComparison.Ordinal));
+        var entry = new ScoreSubmission("u", 1, "0", "", "N", "Red", "d");
+        UnsentScores.Keep(entry);
+        Assert.Equal(entry, Assert.Single(UnsentScores.Load()));
+    }
+
+    private static GeneralController General(OnlineFixture game) =>
+        game.Host.World.Find(GeneralController.ObjectName)!.GetComponent<GeneralController>()!;
+}
