@@ -1,4 +1,5 @@
 using Zuf.Art;
+using Zuf.Platform;
 using Zuf.Scenes;
 
 namespace Zuf.Desktop;
@@ -8,33 +9,45 @@ namespace Zuf.Desktop;
 internal sealed class GameWindow : IDisposable
 {
     private readonly ServerStop stopServer;
+    private readonly SingleInstance instance;
 
-    private GameWindow(DesktopSession session, ServerStop stopServer)
+    private GameWindow(DesktopSession session, ServerStop stopServer, SingleInstance instance)
     {
         Session = session;
         this.stopServer = stopServer;
+        this.instance = instance;
     }
 
     public DesktopSession Session { get; }
 
-    /// <summary>Opens the window, or writes "command: why" and gives null when no window opens.</summary>
+    /// <summary>Opens the window, or writes "command: why" and gives null when no window opens or another copy
+    /// of the game runs on the same data folder.</summary>
     public static GameWindow? Open(string command, string? scene, EngineLogWriter log, TextWriter stderr)
     {
+        var instance = SingleInstance.TryAcquire(DataFolder.Root);
+        if (instance == null)
+        {
+            stderr.WriteLine($"{command}: {SingleInstance.AlreadyRunning}");
+            return null;
+        }
+
         var stopServer = new ServerStop(EmbeddedServer.Start(stderr));
         var session = DesktopSession.Open(new DesktopOptions { Icon = LogoSprites.Creature }, log.Write, out var openError);
         if (session == null)
         {
             stopServer.Dispose();
+            instance.Dispose();
             stderr.WriteLine($"{command}: {openError}");
             return null;
         }
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
-        return new GameWindow(session, stopServer);
+        return new GameWindow(session, stopServer, instance);
     }
 
     public void Dispose()
     {
         Session.Dispose();
         stopServer.Dispose();
+        instance.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Zuf.Engine.Input;
 
 namespace Zuf.Desktop;
 
@@ -6,7 +7,7 @@ namespace Zuf.Desktop;
 /// closes early, a component throws or the picture cannot be written.</summary>
 internal static class SmokeCommand
 {
-    private static readonly string[] Known = ["frames", "screenshot", "scene"];
+    private static readonly string[] Known = ["frames", "screenshot", "scene", "keys"];
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -33,6 +34,10 @@ internal static class SmokeCommand
         {
             return Program.Fail(stderr, $"smoke: no scene named '{scene}'; the scenes are: {names}");
         }
+        if (!TryParseKeys(options.Get("keys"), out var keys))
+        {
+            return Program.Fail(stderr, "smoke: --keys must be FRAME:KEY pairs separated by commas, such as 60:Escape,90:Enter");
+        }
         var path = Path.GetFullPath(screenshot);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.Delete(path); // an old picture must not pass for this run's
@@ -55,6 +60,18 @@ internal static class SmokeCommand
             {
                 session.Host.CaptureNextFrame(path);
             }
+            // A scripted key is down for one frame, as a quick tap is.
+            foreach (var (frame, key) in keys)
+            {
+                if (frame == i)
+                {
+                    session.World.Keys.Press(key);
+                }
+                else if (frame == i - 1)
+                {
+                    session.World.Keys.Release(key);
+                }
+            }
             session.Frame();
         }
         if (!session.Host.LastCaptureWritten || !File.Exists(path))
@@ -70,5 +87,28 @@ internal static class SmokeCommand
         var viewport = session.Host.Viewport;
         stdout.WriteLine($"smoke: {frames} frames of '{session.World.Scenes.ActiveScene}' in {viewport.Width} x {viewport.Height}, screenshot {path}");
         return 0;
+    }
+
+    // "60:Escape,90:Enter": the key goes down at the start of that frame (counted from 0).
+    private static bool TryParseKeys(string? text, out List<(int Frame, Key Key)> keys)
+    {
+        keys = [];
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return true;
+        }
+        foreach (var pair in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var colon = pair.IndexOf(':', StringComparison.Ordinal);
+            if (colon <= 0
+                || !int.TryParse(pair.AsSpan(0, colon), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frame)
+                || !Enum.TryParse<Key>(pair[(colon + 1)..], ignoreCase: false, out var key)
+                || !Enum.IsDefined(key))
+            {
+                return false;
+            }
+            keys.Add((frame, key));
+        }
+        return true;
     }
 }

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.AspNetCore.Routing;
+using Zuf.Game;
 using Zuf.Server.Protection;
 using Zuf.Server.Storage;
 
@@ -53,7 +54,7 @@ public static class AccountEndpoints
 
         var now = days.NowMs;
         var candidate = new Account(RandomNumberGenerator.GetHexString(UserIdDigits, lowercase: true), udid, nick,
-            Teams.Name(team), now, DayClock.SeedOf(days.DayAt(now)));
+            Utils.ColorName(team), now, DayClock.SeedOf(days.DayAt(now)));
         var stored = await store.RegisterAsync(candidate, ct);
         if (stored.UserId != candidate.UserId) caches.AccountChanged();
         return TypedResults.Text(stored.UserId, "text/plain; charset=utf-8");

@@ -71,7 +71,7 @@ public sealed class QueryReader(IQueryCollection query)
     {
         var text = Text(key, Limits.Team);
         if (Error is not null) return default;
-        if (!Teams.TryParse(text, out var color)) { Fail($"{key} is not a colour"); return default; }
+        if (!Utils.TryParseColorName(text, out var color)) { Fail($"{key} is not a colour"); return default; }
         return color;
     }
 

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.AspNetCore.Routing;
+using Zuf.Game;
 using Zuf.Server.Protection;
 using Zuf.Server.Storage;
 using Zuf.Server.Verification;
@@ -44,7 +45,9 @@ public static class ScoreEndpoints
         if (account is null || account.DeviceId != udid)
             return refusals.Refuse(Request, 403, "user id does not belong to this device");
 
-        var verdict = verifier.Verify(seed, moves, Teams.FromStored(account.Team), score);
+        // The stored team is always a colour name (registration wrote it); Black stands in for a damaged row.
+        var team = Utils.TryParseColorName(account.Team, out var stored) ? stored : Utils.Colors.Black;
+        var verdict = verifier.Verify(seed, moves, team, score);
         if (!verdict.Accepted) return refusals.Refuse(Request, 422, verdict.Reason ?? "replay refused");
 
         var record = new ScoreRecord(account.UserId, seed, score, moves, verifier.RulesVersion, days.NowMs);

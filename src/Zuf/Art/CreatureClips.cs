@@ -27,7 +27,7 @@ public static class CreatureClips
     /// </summary>
     public static AnimatorController Controller(Utils.Colors color, JumpGeometry geometry)
     {
-        var name = color.ToString();
+        var name = Utils.ColorName(color);
         var c = new AnimatorController(Idle)
             .State(Idle, Breathing())
             .State("FallToFirstFloor", Fall(geometry.SpawnDrop))
@@ -52,7 +52,7 @@ public static class CreatureClips
         var c = new AnimatorController(Idle).State(Idle, ForMenu(Breathing(), eyes, body));
         foreach (var color in Enum.GetValues<Utils.Colors>())
         {
-            c.State("IdleMovement" + color, ForMenu(IdleMovement(color), eyes, body));
+            c.State("IdleMovement" + Utils.ColorName(color), ForMenu(IdleMovement(color), eyes, body));
         }
 
         return c;

@@ -6,7 +6,7 @@ namespace Zuf.Art;
 
 /// <summary>
 /// The tutorial's own pictures, drawn in the menus' palette: the page dots, the dashed jump arrow, the shaded half
-/// of the screen a tap lands on, a board strip, a calendar page and a trophy. The creatures, platforms, bombs and
+/// of the screen a tap lands on, a board strip, and a calendar page. The creatures, platforms, bombs and
 /// the hand come from the game's own art.
 /// </summary>
 public static class TutorialArt
@@ -17,7 +17,6 @@ public static class TutorialArt
     private static readonly Lazy<Sprite> TapZoneSprite = new(BuildTapZone);
     private static readonly Lazy<Sprite> StripSprite = new(BuildStrip);
     private static readonly Lazy<Sprite> CalendarSprite = new(BuildCalendar);
-    private static readonly Lazy<Sprite> TrophySprite = new(BuildTrophy);
     private static readonly Lazy<Sprite> FrameSprite = new(BuildFrame);
 
     /// <summary>The picture of a page: a rounded window on the game's sky and hills.</summary>
@@ -40,9 +39,6 @@ public static class TutorialArt
 
     /// <summary>A calendar page with a ring binding and a marked day.</summary>
     public static Sprite Calendar() => CalendarSprite.Value;
-
-    /// <summary>A golden cup.</summary>
-    public static Sprite Trophy() => TrophySprite.Value;
 
     private static Sprite BuildDot(string name, Rgba fill, Rgba edge) =>
         new SpriteBuilder(name, 64, 64)
@@ -118,23 +114,6 @@ public static class TutorialArt
         }
 
         return b.Build();
-    }
-
-    private static Sprite BuildTrophy()
-    {
-        var gold = MenuArt.Gold;
-        var dark = Rgba.FromHex("C27A00");
-        return new SpriteBuilder("TutorialTrophy", 192, 224)
-            .Arc(40, 70, 30, 90, 180, 12, dark)
-            .Arc(152, 70, 30, -90, 180, 12, dark)
-            .Polygon(gold, new Vector2(36, 24), new Vector2(156, 24), new Vector2(146, 96), new Vector2(124, 128), new Vector2(68, 128), new Vector2(46, 96))
-            .Gradient(Rgba.FromHex("FFE27A"), gold).Stroke(6, dark)
-            .RoundedRect(82, 124, 28, 40, 6, gold).Stroke(5, dark)
-            .RoundedRect(48, 160, 96, 22, 8, gold).Stroke(5, dark)
-            .RoundedRect(34, 180, 124, 36, 10, Rgba.FromHex("7A4E2A")).Stroke(5, Rgba.FromHex("4E311A"))
-            .Ellipse(76, 52, 12, 22, Rgba.White.WithAlpha(0.5f))
-            .Polygon(Rgba.White, StarPoints.Of(96, 70, 22, innerShare: 0.42f))
-            .Build();
     }
 
     private static Sprite BuildFrame() =>

@@ -52,11 +52,7 @@ public static class PlayerPrefsManager
     /// case ("rED" is Red). Black when nothing or no colour name is stored; no flow of the game
     /// reads the colour before one is stored.
     /// </summary>
-    public static Colors getColor() => ParseColor(Store.GetString("team")) ?? Colors.Black;
-
-    /// <summary>The colour of a name in any letter case, or null when it names none.</summary>
-    public static Colors? ParseColor(string? name) =>
-        TryParseColorName(name, out var color) ? color : null;
+    public static Colors getColor() => TryParseColorName(Store.GetString("team"), out var color) ? color : Colors.Black;
 
     public static void setZUFSelected(int val) => Store.SetInt("zufselected", val);
 

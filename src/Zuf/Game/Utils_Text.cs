@@ -36,49 +36,4 @@ public static partial class Utils
         var rgb = int.Parse(colorCodes[(int)color], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
         return new Rgba(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, 1f);
     }
-
-    /// <summary>
-    /// Parses a colour name in any first-letter case ("red", "Red") as a <see cref="Colors"/> name,
-    /// case-sensitively after <see cref="CFL"/>. Only the seven names are accepted: numbers and
-    /// combined names are refused, so an outside value cannot index past <see cref="colorCodes"/>.
-    /// </summary>
-    public static bool TryParseColor(string? name, out Colors color)
-    {
-        color = default;
-        if (string.IsNullOrEmpty(name))
-        {
-            return false;
-        }
-
-        var normalised = CFL(name);
-        foreach (var candidate in Enum.GetValues<Colors>())
-        {
-            if (string.Equals(candidate.ToString(), normalised, StringComparison.Ordinal))
-            {
-                color = candidate;
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>
-    /// Parses a stored or sent colour name in any letter case ("red", "Red", "RED"). Only the seven
-    /// names are accepted: numbers and combined names, which the enumeration parser would take, fail.
-    /// </summary>
-    public static bool TryParseColorName(string? name, out Colors color)
-    {
-        foreach (var candidate in Enum.GetValues<Colors>())
-        {
-            if (string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase))
-            {
-                color = candidate;
-                return true;
-            }
-        }
-
-        color = default;
-        return false;
-    }
 }

@@ -20,7 +20,7 @@ namespace Zuf.Menus;
 /// </list>
 /// Submission is switched by clicking its switch, never by writing the flag, so the switch shows what holds.
 /// </summary>
-public sealed class AdminPanelController : Component
+public sealed class AdminPanelController : Component, IAdminPanel
 {
     /// <summary>The name of its scene object; the switches find the panel by it.</summary>
     public const string ObjectName = "AdminPanelController";
@@ -50,6 +50,9 @@ public sealed class AdminPanelController : Component
     public int ownZufIndex;
 
     public int difficultyIndex;
+
+    /// <summary>The score-submission switch the other switches click.</summary>
+    public Button? SubmitSwitch => submitButton;
 
     /// <summary>The panel's first opening: the stored colour and number of colours.</summary>
     protected override void OnCreate()

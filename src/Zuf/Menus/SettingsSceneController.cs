@@ -12,8 +12,8 @@ namespace Zuf.Menus;
 /// The settings scene: the sound switches (their own widgets), the language button stepping through the twelve
 /// languages, the tutorial, the support mail and, for an administrator of this run, the administrator panel.
 /// Every change lands at once in the preferences or the process-wide flags; the scene keeps nothing of its own.
-/// Escape closes what is open in front (the tutorial through its button, then the panel) and otherwise presses
-/// the back button.
+/// Escape closes what is open in front, the tutorial through its own button or else the panel; with nothing
+/// open it is the back button's (which answers it only while no popup holds the focus).
 /// </summary>
 public sealed partial class SettingsSceneController : Component
 {
@@ -33,9 +33,6 @@ public sealed partial class SettingsSceneController : Component
 
     /// <summary>The administrator panel's screen and the object of its controller, inactive until opened.</summary>
     public GameObject? adminCanvas, adminPanelController;
-
-    /// <summary>The way back to the main menu, which Escape presses.</summary>
-    public Button? backButton;
 
     /// <summary>The control focused when the scene opens.</summary>
     public Button? firstFocus;
@@ -74,18 +71,15 @@ public sealed partial class SettingsSceneController : Component
             return;
         }
 
-        keys.Consume(Key.Escape);
         if (tutorialCanvas is { ActiveSelf: true })
         {
+            keys.Consume(Key.Escape);
             tutorialController?.GetComponent<TutorialControllerScript>()?.readyButton?.Click();
         }
         else if (adminCanvas is { ActiveSelf: true })
         {
+            keys.Consume(Key.Escape);
             AdminButtonOnClick();
-        }
-        else
-        {
-            backButton?.Click();
         }
     }
 

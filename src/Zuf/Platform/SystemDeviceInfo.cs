@@ -8,8 +8,10 @@ namespace Zuf.Platform;
 
 /// <summary>
 /// The device facts of a Linux desktop. The identifier is the machine id hashed with the game's
-/// salt (so the raw machine id never leaves the machine), or, without a machine id, a random one
-/// kept in the data folder.
+/// salt and the user's own id (so the raw machine id never leaves the machine, two accounts of one
+/// computer are two players, and a user keeps the identifier after deleting the data folder), or,
+/// without a machine id, a random one kept in the data folder. The server knows a player by this
+/// identifier alone: it is the account's only credential.
 /// </summary>
 public sealed class SystemDeviceInfo : IDeviceInfo
 {
@@ -29,11 +31,13 @@ public sealed class SystemDeviceInfo : IDeviceInfo
     }
 
     /// <summary>Reads the given files instead of the system's; for tests.</summary>
-    public SystemDeviceInfo(IReadOnlyList<string> machineIdFiles, string productNameFile, Func<string> dataFolder)
+    /// <param name="userId">The user's own id on this machine; the real user id of the process when null.</param>
+    public SystemDeviceInfo(IReadOnlyList<string> machineIdFiles, string productNameFile, Func<string> dataFolder, Func<string>? userId = null)
     {
         ArgumentNullException.ThrowIfNull(machineIdFiles);
         ArgumentNullException.ThrowIfNull(dataFolder);
-        deviceId = new Lazy<string>(() => ReadDeviceId(machineIdFiles, dataFolder()));
+        userId ??= SystemUserId;
+        deviceId = new Lazy<string>(() => ReadDeviceId(machineIdFiles, dataFolder(), userId()));
         model = new Lazy<string>(() => ReadFirstLine(productNameFile) is { Length: > 0 } name ? name : "Desktop");
     }
 
@@ -58,15 +62,38 @@ public sealed class SystemDeviceInfo : IDeviceInfo
         return plus >= 0 ? text[..plus] : text;
     }
 
-    /// <summary>Lower-case hex SHA-256 of the salt and the machine id.</summary>
-    public static string HashMachineId(string machineId) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Salt + ":" + machineId.Trim())));
+    /// <summary>Lower-case hex SHA-256 of the salt, the machine id and the user's id.</summary>
+    public static string HashMachineId(string machineId, string userId) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Salt + ":" + machineId.Trim() + ":" + userId.Trim())));
 
-    private static string ReadDeviceId(IReadOnlyList<string> machineIdFiles, string folder)
+    /// <summary>
+    /// The process's real user id (the first number of the "Uid:" line of /proc/self/status),
+    /// else the user name: stable for one account of the machine.
+    /// </summary>
+    public static string SystemUserId()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith("Uid:", StringComparison.Ordinal)) continue;
+                var fields = line[4..].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+                if (fields.Length > 0) return "uid " + fields[0];
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No proc file system: the user name serves.
+        }
+
+        return "user " + Environment.UserName;
+    }
+
+    private static string ReadDeviceId(IReadOnlyList<string> machineIdFiles, string folder, string userId)
     {
         foreach (var file in machineIdFiles)
         {
-            if (ReadFirstLine(file) is { Length: > 0 } id) return HashMachineId(id);
+            if (ReadFirstLine(file) is { Length: > 0 } id) return HashMachineId(id, userId);
         }
 
         var kept = Path.Combine(folder, DeviceIdFileName);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zuf.Engine.Core;
+using Zuf.Engine.Input;
 using Zuf.Engine.UI;
 using Zuf.Platform;
 
@@ -102,13 +103,23 @@ public sealed class AdOverlay : Component, IAdScreen
             return;
         }
 
-        elapsed += World!.Time.UnscaledDeltaTime;
+        var world = World!;
+        elapsed += world.Time.UnscaledDeltaTime;
         if (!ad.IsRewarded && elapsed >= ad.CloseAfterSeconds)
         {
             closeButton?.SetActive(true);
         }
 
         UpdateCountdown();
+
+        // Every key is the ad's while it shows; Escape or Enter close it once it can be closed.
+        var keys = world.Keys;
+        var close = keys.Down(Key.Escape) || keys.Down(Key.Enter);
+        keys.ConsumeAll();
+        if (close && CanClose)
+        {
+            CloseButtonOnClick();
+        }
     }
 
     private void UpdateCountdown()

@@ -17,8 +17,9 @@ public sealed partial class GameSceneAnimations
     public const string BlastState = "BombBlast";
     public const float ShakeSeconds = 0.35f;
 
-    /// <summary>The floating "+N" labels (canvas objects with an animator), used in turn.</summary>
-    public List<Label> pointsLabels = [];
+    /// <summary>The floating "+N" holders (canvas objects with an animator, the label at "Text" and its shadow,
+    /// behind it, at "Shadow"), used in turn.</summary>
+    public List<GameObject> pointsPopups = [];
 
     /// <summary>Particle bursts in world space, used in turn.</summary>
     public List<ParticleSystem> bursts = [];
@@ -44,17 +45,26 @@ public sealed partial class GameSceneAnimations
     /// <summary>Floats "+N" up from a world point.</summary>
     public void ShowPoints(int points, Vector2 worldPoint)
     {
-        if (points <= 0 || pointsLabels.Count == 0 || canvas == null)
+        if (points <= 0 || pointsPopups.Count == 0 || canvas == null)
         {
             return;
         }
 
-        var label = pointsLabels[nextPoints++ % pointsLabels.Count];
-        label.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
-        var local = canvas.WorldToLocal(worldPoint);
-        label.Transform.LocalPosition = new Vector3(local, 0f);
-        label.GameObject.SetActive(true);
-        label.GameObject.GetComponent<Animator>()?.Play(PointsState);
+        var holder = pointsPopups[nextPoints++ % pointsPopups.Count];
+        var text = "+" + points.ToString(CultureInfo.InvariantCulture);
+        SetText(holder.Transform.Find("Text"), text);
+        SetText(holder.Transform.Find("Shadow"), text);
+        holder.Transform.LocalPosition = new Vector3(canvas.WorldToLocal(worldPoint), 0f);
+        holder.SetActive(true);
+        holder.GetComponent<Animator>()?.Play(PointsState);
+    }
+
+    private static void SetText(Transform? t, string text)
+    {
+        if (t?.GameObject.GetComponent<Label>() is { } label)
+        {
+            label.Text = text;
+        }
     }
 
     /// <summary>A burst of sparks in the creature's colour where it stood.</summary>

@@ -50,6 +50,8 @@ public static class AdManagerBuilder
         var close = MenuParts.RoundButton(screen, "CloseButton", MenuArt.Tone.Red, AdArt.Cross(), new Vector2(420, 840), 130);
         close.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(overlay, nameof(AdOverlay.CloseButtonOnClick)));
         overlay.closeButton = close;
+        // While the ad shows, the focus order holds only its close button.
+        screen.AddComponent<FocusScope>().DefaultButton = close.GetComponent<Button>();
         overlay.screen = screen;
         screen.SetActive(false);
         return root;

@@ -4,6 +4,7 @@ using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Game.Components;
+using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -20,33 +21,47 @@ public static partial class GameSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
 
+        // The components first, so every part of the scene can be wired to them as it is built; their object is
+        // added last, so they find each other and everything else when they are created.
+        var controllerObject = new GameObject("GameController");
+        var controller = controllerObject.AddComponent<GameController>();
+        var board = controllerObject.AddComponent<Board>();
+        var scoreHolder = controllerObject.AddComponent<ScoreHolder>();
+        var texts = controllerObject.AddComponent<TextHandler>();
+        var animations = controllerObject.AddComponent<GameSceneAnimations>();
+        // Switched on by the turn controller when the game starts: ropes and rocks begin with the game.
+        animations.Enabled = false;
+        var keys = controllerObject.AddComponent<GameKeys>();
+
         var camera = new GameObject("Main Camera");
         camera.AddComponent<Camera>().BackgroundColor = Rgba.FromHex("4FB3F6");
         world.Add(camera);
 
-        world.Add(BuildScenery());
+        var scenery = BuildScenery();
+        BuildDecor(scenery, animations);
+        world.Add(scenery);
         var boardParts = BuildBoard();
         world.Add(boardParts.Frame);
         world.Add(boardParts.Board);
+        animations.shakeParts.Add(boardParts.Frame.Transform);
+        animations.shakeParts.Add(boardParts.Board.Transform);
         var tree = BuildTree();
         world.Add(tree.Root);
-        var hud = BuildHud();
+        world.Add(BuildBursts(animations));
+
+        var hud = BuildHud(board, texts, animations, keys);
+        BuildMessages(hud.Canvas, animations);
+        BuildUndoPopup(hud.Canvas, board, texts, keys);
+        animations.popup = BuildPopup(hud.Canvas, controller, texts, animations, keys);
         world.Add(hud.Canvas);
 
         var impact = ImpactTemplate();
         var jumps = GameSceneLayout.Jumps;
-        var templates = ColorDraw.TemplateColors.Select(color => CreatureTemplate(color, impact, jumps)).ToArray();
-
-        // Its components find each other and the objects above when they are created, after this returns.
-        var controllerObject = new GameObject("GameController");
-        var controller = controllerObject.AddComponent<GameController>();
-        controller.zufPrefab = templates;
+        controller.zufPrefab = ColorDraw.TemplateColors.Select(color => CreatureTemplate(color, impact, jumps)).ToArray();
         controller.stepboards = tree.Platforms;
         controller.spawnholder = tree.SpawnHolder;
-        var board = controllerObject.AddComponent<Board>();
         board.board = boardParts.Board.Transform;
         board.spawnHolder = tree.SpawnHolder;
-        var scoreHolder = controllerObject.AddComponent<ScoreHolder>();
         scoreHolder.scoreObject = hud.Score;
         scoreHolder.bombObject = hud.Bomb;
         world.Add(controllerObject);

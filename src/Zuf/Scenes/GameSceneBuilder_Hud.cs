@@ -3,6 +3,9 @@ using Zuf.Art;
 using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
+using Zuf.Game;
+using Zuf.Game.Components;
+using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -11,7 +14,7 @@ public static partial class GameSceneBuilder
     // Canvas units: the top edge of the view is at +960.
     private const float HudY = 852f;
 
-    private static (GameObject Canvas, GameObject Score, GameObject Bomb) BuildHud()
+    private static (GameObject Canvas, GameObject Score, GameObject Bomb) BuildHud(Board board, TextHandler texts, GameSceneAnimations animations, GameKeys keys)
     {
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -31,7 +34,14 @@ public static partial class GameSceneBuilder
 
         var bomb = new GameObject("Bomb");
         bomb.Transform.LocalPosition = new Vector3(400f, HudY, 0f);
-        UiImage("BombIcon", HudArt.Bomb(), Vector2.Zero, new Vector2(150f, 150f), bomb.Transform).GetComponent<Image>()!.RaycastTarget = false;
+        var bombIcon = UiImage("BombIcon", HudArt.Bomb(), Vector2.Zero, new Vector2(150f, 150f), bomb.Transform).GetComponent<Image>()!;
+        bombIcon.RaycastTarget = false;
+        texts.bombImage = bombIcon;
+        foreach (var color in Enum.GetValues<Utils.Colors>())
+        {
+            texts.bombs.Add(HudArt.Bomb(color));
+        }
+
         UiImage("BombBadge", HudArt.Badge(), new Vector2(44f, -40f), new Vector2(76f, 76f), bomb.Transform).GetComponent<Image>()!.RaycastTarget = false;
         var bombText = new GameObject("BombText");
         bombText.Transform.LocalPosition = new Vector3(44f, -38f, 0f);
@@ -43,6 +53,23 @@ public static partial class GameSceneBuilder
         bombText.Transform.SetParent(bomb.Transform);
         bomb.AddComponent<Animator>().Controller = HudClips.Bomb();
         bomb.Transform.SetParent(canvas.Transform);
+
+        // Both buttons stand in the upper half, where a press that misses them is a bomb click, never a move.
+        var pause = MenuParts.RoundButton(canvas, "PauseButton", MenuArt.Tone.Blue, GameSceneArt.PauseMark(), new Vector2(-440f, HudY), 130f);
+        var pauseButton = pause.GetComponent<Button>()!;
+        pauseButton.OnClick.Add(new ButtonBinding(animations, nameof(GameSceneAnimations.PauseButtonOnClick)));
+        keys.pauseButton = pauseButton;
+
+        var undo = MenuParts.RoundButton(canvas, "UndoButton", MenuArt.Tone.Orange, GameSceneArt.UndoMark(), new Vector2(-440f, HudY - 175f), 130f);
+        var undoButton = undo.GetComponent<Button>()!;
+        undoButton.OnClick.Add(new ButtonBinding(board, nameof(Board.UndoButtonOnClick)));
+        undoButton.Interactable = false;
+        var veil = UiImage("UndoDisabledImg", GameSceneArt.DisabledVeil(), new Vector2(0f, 6f), new Vector2(134f, 134f), undo.Transform);
+        veil.GetComponent<Image>()!.RaycastTarget = false;
+        undo.AddComponent<Animator>().Controller = GameSceneClips.UndoButton();
+        undo.AddComponent<UndoButtonAnimator>();
+        board.undoButton = undoButton;
+        board.undoButDisableImg = veil;
 
         return (canvas, score, bomb);
     }

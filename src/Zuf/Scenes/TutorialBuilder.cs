@@ -27,7 +27,7 @@ public static partial class TutorialBuilder
         ArgumentNullException.ThrowIfNull(world);
         var canvas = MenuParts.Canvas(CanvasName);
         var backdrop = MenuParts.Child(canvas, "Backdrop", Vector2.Zero, Screen).AddComponent<Image>();
-        backdrop.Color = MenuArt.Ink.WithAlpha(0.72f);
+        backdrop.Color = MenuArt.Dimmed;
         backdrop.RaycastTarget = true;
 
         var controllerObject = new GameObject(ControllerName);

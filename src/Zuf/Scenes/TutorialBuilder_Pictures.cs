@@ -78,7 +78,7 @@ public static partial class TutorialBuilder
     private static void ChallengePage(GameObject picture, Utils.Colors color)
     {
         MenuParts.Picture(picture, "Calendar", TutorialArt.Calendar(), new Vector2(-160, 60), new Vector2(290, 290));
-        var cup = MenuParts.Picture(picture, "Trophy", TutorialArt.Trophy(), new Vector2(170, 70), new Vector2(220, 256));
+        var cup = MenuParts.Picture(picture, "Trophy", MenuArt.Trophy(), new Vector2(170, 70), new Vector2(220, 256));
         Animate(cup, TutorialClips.Pulse());
         Creature(picture, "Second", Other(color, 1), new Vector2(-220, -180), 130);
         Creature(picture, "First", color, new Vector2(0, -160), 160);

@@ -15,5 +15,6 @@ public static class ZufScenes
         scenes.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
         scenes.Register(PreGameSceneBuilder.SceneName, PreGameSceneBuilder.Build);
         scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        scenes.Register(SettingsSceneBuilder.SceneName, SettingsSceneBuilder.Build);
     }
 }

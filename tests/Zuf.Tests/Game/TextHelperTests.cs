@@ -21,29 +21,45 @@ public class TextHelperTests
         Assert.Throws<ArgumentException>(() => Utils.CFL(""));
     }
 
-    [Theory]
-    [InlineData("purple", Utils.Colors.Purple)]
-    [InlineData("Purple", Utils.Colors.Purple)]
-    [InlineData("black", Utils.Colors.Black)]
-    [InlineData("Yellow", Utils.Colors.Yellow)]
-    public void Colour_names_parse_in_either_first_letter_case(string name, Utils.Colors expected)
+    /// <summary>Each text as the first-letter parser (server answers, replay, hexToRgb) and the any-case parser
+    /// (the store, the account check, the server's requests) read it; null where it is no colour.</summary>
+    public static TheoryData<string?, Utils.Colors?, Utils.Colors?> ColourNames => new()
     {
-        Assert.True(Utils.TryParseColor(name, out var color));
-        Assert.Equal(expected, color);
-    }
+        { "purple", Utils.Colors.Purple, Utils.Colors.Purple },
+        { "Purple", Utils.Colors.Purple, Utils.Colors.Purple },
+        { "red", Utils.Colors.Red, Utils.Colors.Red },
+        { "black", Utils.Colors.Black, Utils.Colors.Black },
+        { "Yellow", Utils.Colors.Yellow, Utils.Colors.Yellow },
+        { "PURPLE", null, Utils.Colors.Purple }, // the first-letter rule normalises only the first letter
+        { "pURPLE", null, Utils.Colors.Purple },
+        { "3", null, null },                      // numbers are not colour names
+        { "9", null, null },
+        { "Red, Blue", null, null },              // nor combined names
+        { "Red,Blue", null, null },
+        { " Red", null, null },
+        { "Pink", null, null },
+        { "", null, null },
+        { null, null, null },
+    };
 
     [Theory]
-    [InlineData("PURPLE")] // only the first letter is normalised
-    [InlineData("pURPLE")]
-    [InlineData("3")] // numbers are not colour names
-    [InlineData("9")]
-    [InlineData("Red, Blue")]
-    [InlineData("Pink")]
-    [InlineData("")]
-    [InlineData(null)]
-    public void Anything_but_the_seven_names_is_not_a_colour(string? name)
+    [MemberData(nameof(ColourNames))]
+    public void Colour_names_parse_by_their_rule_and_anything_but_the_seven_names_is_not_a_colour(string? text, Utils.Colors? firstLetter, Utils.Colors? anyCase)
     {
-        Assert.False(Utils.TryParseColor(name, out _));
+        Assert.Equal(firstLetter, Utils.TryParseColor(text, out var a) ? a : null);
+        Assert.Equal(anyCase, Utils.TryParseColorName(text, out var b) ? b : null);
+    }
+
+    [Fact]
+    public void Colour_name_is_the_enumeration_name_and_both_rules_read_it_back()
+    {
+        foreach (var color in Enum.GetValues<Utils.Colors>())
+        {
+            Assert.Equal(color.ToString(), Utils.ColorName(color));
+            Assert.Same(Utils.ColorName(color), Utils.ColorName(color)); // no new string each frame
+            Assert.True(Utils.TryParseColor(Utils.ColorName(color), out var a) && a == color);
+            Assert.True(Utils.TryParseColorName(Utils.ColorName(color), out var b) && b == color);
+        }
     }
 
     [Theory]

@@ -85,7 +85,7 @@ public class BombAndCounterTests
             "no bombs held" => scene.PlatformScreenPoint(0),
             "an empty platform" => scene.PlatformScreenPoint(5),
             "the waiting creature" => scene.Host.ScreenPointOf(waiting),
-            _ => new Vector2(60, 1880),
+            _ => new Vector2(120, 1250), // left of the second floor, clear of the buttons
         };
 
         scene.TapAt(point);

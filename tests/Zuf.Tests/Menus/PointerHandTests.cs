@@ -116,6 +116,7 @@ public sealed class PointerHandTests : IDisposable
 
     [Theory]
     [InlineData(SceneNames.PreGame)]
+    [InlineData(SceneNames.Settings)]
     [InlineData(SceneNames.Game)]
     public void The_scenes_that_carry_the_hand_show_it_over_everything(string scene)
     {

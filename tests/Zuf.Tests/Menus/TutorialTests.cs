@@ -217,7 +217,7 @@ public sealed class TutorialTests : IDisposable
         foreach (var sprite in new[]
         {
             TutorialArt.DotOff(), TutorialArt.DotOn(), TutorialArt.JumpArrow(), TutorialArt.TapZone(), TutorialArt.BoardStrip(),
-            TutorialArt.Calendar(), TutorialArt.Trophy(), TutorialArt.PictureFrame(), HandArt.Hand(), HandArt.Ring(),
+            TutorialArt.Calendar(), MenuArt.Trophy(), TutorialArt.PictureFrame(), HandArt.Hand(), HandArt.Ring(),
         })
         {
             Assert.True(ArtCoverage.OpaqueShare(sprite) > 0.02, $"{sprite.Name} is almost empty");

@@ -6,19 +6,37 @@ namespace Zuf.Tests.Platform;
 public class DeviceInfoTests
 {
     [Fact]
-    public void The_identifier_is_the_salted_hash_of_the_first_machine_id_found()
+    public void The_identifier_is_the_salted_hash_of_the_first_machine_id_found_and_the_users_id()
     {
         using var folder = new TempDataFolder();
         var first = Path.Combine(folder.Path, "machine-id-missing");
         var second = Path.Combine(folder.Path, "machine-id");
         File.WriteAllText(second, "0123456789abcdef0123456789abcdef\n");
 
-        var device = new SystemDeviceInfo([first, second], Path.Combine(folder.Path, "none"), () => folder.Path);
+        var device = new SystemDeviceInfo([first, second], Path.Combine(folder.Path, "none"), () => folder.Path, () => "uid 1000");
 
-        Assert.Equal(SystemDeviceInfo.HashMachineId("0123456789abcdef0123456789abcdef"), device.DeviceId);
+        Assert.Equal(SystemDeviceInfo.HashMachineId("0123456789abcdef0123456789abcdef", "uid 1000"), device.DeviceId);
         Assert.Matches("^[0-9a-f]{64}$", device.DeviceId);
         Assert.DoesNotContain("0123456789abcdef", device.DeviceId, StringComparison.Ordinal);
-        Assert.NotEqual(SystemDeviceInfo.HashMachineId("0123456789abcdef0123456789abcdee"), device.DeviceId);
+        Assert.NotEqual(SystemDeviceInfo.HashMachineId("0123456789abcdef0123456789abcdee", "uid 1000"), device.DeviceId);
+    }
+
+    [Fact]
+    public void Two_users_of_one_machine_are_two_devices_and_one_user_keeps_the_identifier_without_the_data_folder()
+    {
+        using var folder = new TempDataFolder();
+        var machineId = Path.Combine(folder.Path, "machine-id");
+        File.WriteAllText(machineId, "0123456789abcdef0123456789abcdef\n");
+        var data = Path.Combine(folder.Path, "data");
+        string Of(string user) => new SystemDeviceInfo([machineId], "", () => data, () => user).DeviceId;
+
+        var mine = Of("uid 1000");
+        Directory.CreateDirectory(data);
+        Directory.Delete(data, recursive: true);
+
+        Assert.Equal(mine, Of("uid 1000"));
+        Assert.NotEqual(mine, Of("uid 1001"));
+        Assert.StartsWith("uid ", SystemDeviceInfo.SystemUserId(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -12,6 +12,9 @@ public sealed partial class Board
     private readonly int[] tileColors = new int[MatchScan.TileCount];
     private readonly int[] matchedTiles = new int[MatchScan.TileCount];
 
+    // Where the last pass of the chain removed creatures: the chain's points float up from there.
+    private System.Numerics.Vector2 lastRemoved;
+
     /// <summary>One pass of the match search after <paramref name="delayTime"/> seconds.</summary>
     public IEnumerator FindMatches(float delayTime)
     {
@@ -31,12 +34,25 @@ public sealed partial class Board
                 bombincreased = true;
             }
 
+            var animations = gameController?.gameAnimator;
+            var centre = System.Numerics.Vector2.Zero;
             foreach (var tile in moves)
             {
                 var creature = tile.GetChild(0).GameObject;
                 gameController?.upperZUFs.Remove(creature);
-                creature.GetComponent<ZUF>()?.Explode();
+                var zuf = creature.GetComponent<ZUF>();
+                var at = new System.Numerics.Vector2(tile.Position.X, tile.Position.Y);
+                centre += at;
+                if (zuf != null)
+                {
+                    animations?.Burst(at, zuf.color);
+                }
+
+                zuf?.Explode();
             }
+
+            lastRemoved = centre / moves.Count;
+            animations?.ShakeBoard(comboMultiplier);
 
             yield return new WaitForSeconds(0.4f);
             if (bombincreased)
@@ -55,7 +71,10 @@ public sealed partial class Board
             gameController.boardShouldSpawn = true;
         }
 
-        scoreHolder?.AddScore(score * comboMultiplier);
+        var points = score * comboMultiplier;
+        scoreHolder?.AddScore(points);
+        // The figure shown is the one added, so what a player sees adds up to the score.
+        gameController?.gameAnimator?.ShowPoints(points, lastRemoved);
         CheerUp();
         score = 0;
         comboMultiplier = 0;

@@ -1,4 +1,5 @@
 using Zuf.Engine.Core;
+using Zuf.Engine.Input;
 using Zuf.Online;
 
 namespace Zuf.Game.Components;
@@ -24,6 +25,31 @@ public sealed partial class GameController
         scoreHolder?.UpdateBombText(bombCount);
     }
 
+    /// <summary>A tap on the lower half: left of the middle (or on it) moves left, right of it moves right.</summary>
+    public void TapMove(Utils.Direction dir)
+    {
+        canTouch = false;
+        soundManager?.PlayJumpEffect();
+        if (dir == Utils.Direction.Right)
+        {
+            ClickRight();
+        }
+        else
+        {
+            ClickLeft();
+        }
+    }
+
+    /// <summary>A bomb on the creature standing on the platform of a bomb code ('1' to '7'), as a click on it.</summary>
+    public void BombByCode(char code)
+    {
+        if (bombCount >= 1 && BombCodes.TryPlatformOf(code, out var position) && (int)position - 1 < stepboards.Length)
+        {
+            BombPlatform(stepboards[(int)position - 1].GameObject);
+        }
+    }
+
+    // Pointer first, then the keys, through the same moves; one move per frame at most.
     private void HandleInput(World world)
     {
         if (GeneralController.unlimitedBomb == 1 && bombCount == 0)
@@ -31,6 +57,15 @@ public sealed partial class GameController
             bombCount = 5;
         }
 
+        HandlePointer(world);
+        if (canTouch && !gameOver && adManager is not { IsAdShowing: true })
+        {
+            HandleKeys(world.Keys);
+        }
+    }
+
+    private void HandlePointer(World world)
+    {
         var input = world.Input;
         if (!input.Down)
         {
@@ -47,17 +82,7 @@ public sealed partial class GameController
         var w = world.Screen.Width / 2;
         if (position.Y < h)
         {
-            canTouch = false;
-            soundManager?.PlayJumpEffect();
-            if (position.X > w)
-            {
-                ClickRight();
-            }
-            else
-            {
-                ClickLeft();
-            }
-
+            TapMove(position.X > w ? Utils.Direction.Right : Utils.Direction.Left);
             return;
         }
 
@@ -70,6 +95,30 @@ public sealed partial class GameController
         if (hit != null && bombCount >= 1)
         {
             BombPlatform(hit.GameObject);
+        }
+    }
+
+    private void HandleKeys(KeyboardInput keys)
+    {
+        if (keys.Down(Key.Left) || keys.Down(Key.A))
+        {
+            TapMove(Utils.Direction.Left);
+            return;
+        }
+
+        if (keys.Down(Key.Right) || keys.Down(Key.D))
+        {
+            TapMove(Utils.Direction.Right);
+            return;
+        }
+
+        for (var digit = 1; digit <= 7; digit++)
+        {
+            if (keys.Down(Key.Digit0 + digit))
+            {
+                BombByCode((char)('0' + digit));
+                return;
+            }
         }
     }
 
@@ -91,6 +140,9 @@ public sealed partial class GameController
 
             upperZUFs.Remove(creature);
             scoreHolder?.AddScore(1);
+            var at = new System.Numerics.Vector2(creature.Transform.Position.X, creature.Transform.Position.Y);
+            gameAnimator?.BombBlast(at, zuf.color);
+            gameAnimator?.ShowPoints(1, at);
             zuf.Explode();
             UseBomb();
             moves += platform.Name[BombCodes.NameIndex];

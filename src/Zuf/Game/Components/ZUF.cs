@@ -91,7 +91,7 @@ public sealed partial class ZUF : Component
     }
 
     /// <summary>The colour as its enumeration name, the suffix of the idle and explosion states.</summary>
-    public string ColorName => ColorNames[(int)color];
+    public string ColorName => Utils.ColorName(color);
 
     // Switching the state machine on and off is how the clips hand control back to this component.
     private bool AnimationOn
@@ -105,6 +105,4 @@ public sealed partial class ZUF : Component
             }
         }
     }
-
-    private static readonly string[] ColorNames = Enum.GetNames<Utils.Colors>();
 }

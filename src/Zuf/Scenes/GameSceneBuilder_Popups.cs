@@ -1,0 +1,98 @@
+using System.Numerics;
+using Zuf.Art;
+using Zuf.Engine.Animation;
+using Zuf.Engine.Core;
+using Zuf.Engine.UI;
+using Zuf.Game.Components;
+using Zuf.Menus;
+using Zuf.Presentation;
+
+namespace Zuf.Scenes;
+
+public static partial class GameSceneBuilder
+{
+    private static readonly Vector2 PageSize = new(880, 1080);
+    private static readonly Vector2 FullScreen = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    /// <summary>The popup frame: a shade that stops presses, and under "Popup" the pause and game-over pages. It
+    /// rests out of view to the right; its slides bring it in and out.</summary>
+    private static GameObject BuildPopup(GameObject canvas, GameController controller, TextHandler texts, GameSceneAnimations animations, GameKeys keys)
+    {
+        var frame = MenuParts.Child(canvas, "PopupFrame", new Vector2(GameSceneClips.PopupOffX, 0), FullScreen);
+        // Wide enough to cover the screen from anywhere on the slide.
+        var shade = MenuParts.Child(frame, "Shade", Vector2.Zero, new Vector2(FullScreen.X * 4f, FullScreen.Y));
+        shade.AddComponent<Image>().Color = Rgba.FromHex("0B2A45").WithAlpha(0.55f);
+        shade.SetActive(false);
+        var pages = MenuParts.Child(frame, "Popup", Vector2.Zero, PageSize);
+
+        var pause = Page(pages, "PausePopup", out texts.pausePopupTitle);
+        texts.pausePopupVolumeText = MenuParts.Text(pause, "VolumeText", new Vector2(-150, 250), new Vector2(440, 90), 58, MenuArt.Ink, TextAlign.Left);
+        SliderBuilder.Build("VolumeSlider", SliderScript.Volume, new Vector2(250, 250), pause.Transform);
+        texts.pausePopupMusicText = MenuParts.Text(pause, "MusicText", new Vector2(-150, 90), new Vector2(440, 90), 58, MenuArt.Ink, TextAlign.Left);
+        SliderBuilder.Build("MusicSlider", SliderScript.Music, new Vector2(250, 90), pause.Transform);
+        var resume = MenuParts.Button(pause, "ResumeButton", MenuArt.Tone.Green, new Vector2(0, -130), new Vector2(620, 160), out texts.pausePopupPlayText);
+        resume.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(animations, nameof(GameSceneAnimations.ResumeButtonOnClick)));
+        var home = MenuParts.Button(pause, "HomeButton", MenuArt.Tone.Red, new Vector2(0, -330), new Vector2(620, 160), out texts.pausePopupHomeText);
+        home.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(GameController.HomeButtonOnClick)));
+        keys.resumeButton = resume.GetComponent<Button>();
+
+        var over = Page(pages, "GameOverPopup", out texts.gameoverPopupTitle);
+        texts.gameoverPopupScoreLabel = MenuParts.Text(over, "ScoreLabel", new Vector2(0, 330), new Vector2(600, 70), 52, MenuArt.SoftInk);
+        texts.gameoverPopupScoreText = MenuParts.Text(over, "ScoreText", new Vector2(0, 215), new Vector2(600, 160), 150, MenuArt.Edge);
+        MenuParts.Picture(over, "BestWell", MenuArt.Well(340, 200), new Vector2(-190, 10), new Vector2(340, 200));
+        texts.gameoverPopupBestLabel = MenuParts.Text(over, "BestLabel", new Vector2(-190, 60), new Vector2(300, 60), 44, MenuArt.SoftInk);
+        texts.gameoverPopupHighscoreText = MenuParts.Text(over, "HighscoreText", new Vector2(-190, -20), new Vector2(300, 90), 76, MenuArt.Gold);
+        MenuParts.Picture(over, "RankWell", MenuArt.Well(340, 200), new Vector2(190, 10), new Vector2(340, 200));
+        texts.gameoverPopupRankingLabel = MenuParts.Text(over, "RankingLabel", new Vector2(190, 60), new Vector2(300, 60), 44, MenuArt.SoftInk);
+        texts.gameoverPopupRankingText = MenuParts.Text(over, "RankingText", new Vector2(190, -20), new Vector2(300, 90), 76, MenuArt.Gold);
+        texts.gameoverPopupInfoLabel = MenuParts.Text(over, "InfoLabel", new Vector2(0, -160), new Vector2(700, 70), 46, MenuArt.SoftInk);
+        var ok = MenuParts.Button(over, "OKButton", MenuArt.Tone.Green, new Vector2(0, -340), new Vector2(520, 160), out texts.gameoverPopupOKButtonText);
+        MenuParts.LoadsScene(ok, SceneNames.MainMenu);
+        keys.okButton = ok.GetComponent<Button>();
+        over.SetActive(false);
+
+        controller.InfoLabel = texts.gameoverPopupInfoLabel.GameObject;
+        controller.rankingText = texts.gameoverPopupRankingText;
+
+        frame.AddComponent<GeneralAnimScript>();
+        frame.AddComponent<Animator>().Controller = GameSceneClips.Popup();
+        return frame;
+    }
+
+    /// <summary>The undo offer: a shade over the game and a panel with its title, its words, play and close.</summary>
+    private static void BuildUndoPopup(GameObject canvas, Board board, TextHandler texts, GameKeys keys)
+    {
+        var panel = MenuParts.Child(canvas, "UndoPanel", Vector2.Zero, FullScreen);
+        panel.AddComponent<Image>().Color = Rgba.FromHex("0B2A45").WithAlpha(0.55f);
+        panel.SetActive(false);
+        board.panel = panel;
+
+        var popup = MenuParts.Child(canvas, "UndoPopup", new Vector2(0, 80), new Vector2(840, 760));
+        popup.AddComponent<Image>().Sprite = MenuArt.Panel(840, 760);
+        var ribbon = MenuParts.Ribbon(popup, "UndoTitle", new Vector2(0, 360), 640);
+        texts.undoPopupTitleText = ribbon;
+        MenuParts.Picture(popup, "UndoIcon", MenuArt.RoundFace(MenuArt.Tone.Blue), new Vector2(0, 170), new Vector2(170, 170));
+        MenuParts.Picture(popup, "UndoIconMark", GameSceneArt.UndoMark(), new Vector2(0, 170), new Vector2(100, 100));
+        var info = MenuParts.Text(popup, "UndoInfoText", new Vector2(0, -20), new Vector2(700, 170), 54, MenuArt.Ink);
+        info.Wrap = true;
+        texts.undoPopupInfoText = info;
+        var play = MenuParts.Button(popup, "UndoPlayButton", MenuArt.Tone.Green, new Vector2(0, -240), new Vector2(440, 160), out var playCaption);
+        playCaption.GameObject.SetActive(false);
+        MenuParts.Picture(play.Transform.Find("Face")!.GameObject, "PlayMark", GameSceneArt.PlayMark(), Vector2.Zero, new Vector2(90, 90));
+        play.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(board, nameof(Board.UndoPopupPlayButton)));
+        keys.undoPlayButton = play.GetComponent<Button>();
+        var close = MenuParts.RoundButton(popup, "UndoCloseButton", MenuArt.Tone.Red, AdArt.Cross(), new Vector2(370, 330), 120);
+        close.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(board, nameof(Board.UndoPopupCloseButton)));
+        keys.undoCloseButton = close.GetComponent<Button>();
+        popup.SetActive(false);
+        board.undoPopup = popup;
+    }
+
+    private static GameObject Page(GameObject pages, string name, out Label title)
+    {
+        var page = MenuParts.Child(pages, name, Vector2.Zero, PageSize);
+        page.AddComponent<Image>().Sprite = MenuArt.Panel(PageSize.X, PageSize.Y);
+        title = MenuParts.Ribbon(page, name + "Title", new Vector2(0, (PageSize.Y * 0.5f) - 20), 720);
+        return page;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Zuf.Art;
+using Zuf.Engine.Animation;
+using Zuf.Engine.Core;
+using Zuf.Engine.UI;
+using Zuf.Menus;
+using Zuf.Online;
+using Zuf.Platform;
+
+namespace Zuf.Scenes;
+
+/// <summary>
+/// The settings scene: the sky, the back button and title ribbon, a panel that pops up with the two sound switches,
+/// the language button showing its flag, the tutorial and support-mail buttons; the maker's line under it, the
+/// player's creature on the hills, the administrator button (hidden until this run's administrator taps), and the
+/// tutorial and administrator panel, both hidden until opened.
+/// </summary>
+public static class SettingsSceneBuilder
+{
+    public const string SceneName = SceneNames.Settings;
+
+    /// <summary>What the tutorial's closing button is bound with here: anything but "Game" closes it.</summary>
+    public const string TutorialDestination = "Settings";
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        MenuParts.Camera(world);
+        var canvas = MenuParts.Canvas("SettingsCanvas");
+        MenuParts.Sky(canvas);
+        var controller = canvas.AddComponent<SettingsSceneController>();
+        controller.flags = FlagArt.All();
+
+        MenuParts.BackButton(canvas);
+        controller.title = MenuParts.Ribbon(canvas, "Title", new Vector2(0, 690), 780);
+
+        var panel = MenuParts.Picture(canvas, "SettingsPanel", MenuArt.Panel(920, 1000), new Vector2(0, 110), new Vector2(920, 1000));
+        var pop = panel.AddComponent<Animator>();
+        pop.Controller = new AnimatorController("Pop").State("Pop", MenuClips.IconPop("Pop"));
+
+        controller.volumelabel = RowLabel(panel, "VolumeLabel", 360);
+        var volume = SliderBuilder.Build("VolumeSwitch", SliderScript.Volume, new Vector2(270, 360), panel.Transform);
+        controller.musiclabel = RowLabel(panel, "MusicLabel", 210);
+        SliderBuilder.Build("MusicSwitch", SliderScript.Music, new Vector2(270, 210), panel.Transform);
+        controller.languagelabel = RowLabel(panel, "LanguageLabel", 50);
+        var language = MenuParts.Button(panel, "LanguageButton", MenuArt.Tone.Cream, new Vector2(250, 50), new Vector2(250, 160), out _);
+        controller.flagImage = MenuParts.Picture(language.Transform.Find("Face")!.GameObject, "Flag", FlagArt.Flag(0), Vector2.Zero, new Vector2(180, 120))
+            .GetComponent<Image>();
+        Bind(language, controller, nameof(SettingsSceneController.LanguageButtonOnClick));
+
+        var tutorial = MenuParts.Button(panel, "TutorialButton", MenuArt.Tone.Blue, new Vector2(0, -150), new Vector2(740, 150), out controller.howtoplaytext);
+        Bind(tutorial, controller, nameof(SettingsSceneController.TutorialButtonOnClick));
+        var mail = MenuParts.Button(panel, "MailButton", MenuArt.Tone.Green, new Vector2(0, -330), new Vector2(740, 150), out var address);
+        address.Text = BuildSettings.SupportEmail;
+        address.Transform.LocalPosition = new Vector3(50, 0, 0);
+        address.Transform.Size = new Vector2(520, address.Transform.Size.Y);
+        MenuParts.Picture(mail.Transform.Find("Face")!.GameObject, "Envelope", SettingsArt.Envelope(), new Vector2(-280, 0), new Vector2(100, 100));
+        Bind(mail, controller, nameof(SettingsSceneController.MailButtonOnClick));
+
+        controller.developerlabel = MenuParts.Text(canvas, "DeveloperLabel", new Vector2(0, -500), new Vector2(600, 70), 48, MenuArt.Ink);
+        MenuParts.Picture(canvas, "Maker", LogoSprites.Word, new Vector2(0, -610), new Vector2(340, 149));
+        MenuParts.Creature(canvas, "PlayerZUF", GeneralController.myColor, new Vector2(330, -740), 220);
+
+        var admin = MenuParts.RoundButton(canvas, "AdminButton", MenuArt.Tone.Purple, SettingsArt.Wrench(), new Vector2(-380, -800), 130);
+        admin.GetComponent<Button>()!.Interactable = false;
+        Bind(admin, controller, nameof(SettingsSceneController.AdminButtonOnClick));
+        controller.adminButton = admin;
+        controller.firstFocus = volume.GetComponent<Button>();
+        MenuParts.FadePanel(canvas);
+        world.Add(canvas);
+
+        (controller.tutorialCanvas, controller.tutorialController) = TutorialBuilder.Build(world, TutorialDestination);
+        (controller.adminCanvas, controller.adminPanelController) = AdminPanelBuilder.Build(world, controller, nameof(SettingsSceneController.AdminButtonOnClick));
+        PointerHandBuilder.Add(world);
+    }
+
+    private static Label RowLabel(GameObject panel, string name, float y) =>
+        MenuParts.Text(panel, name, new Vector2(-160, y), new Vector2(500, 110), 64, MenuArt.Ink, TextAlign.Left);
+
+    private static void Bind(GameObject button, Component target, string method) =>
+        button.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(target, method));
+}

@@ -1,0 +1,243 @@
+using Zuf.Art;
+using Zuf.Data;
+using Zuf.Engine.Input;
+using Zuf.Engine.UI;
+using Zuf.Menus;
+using Zuf.Platform;
+using Zuf.Presentation;
+using Zuf.Scenes;
+
+namespace Zuf.Tests.Menus;
+
+/// <summary>The settings scene through its real buttons, switches and keys on the headless host.</summary>
+public sealed class SettingsSceneTests : IDisposable
+{
+    private readonly MenuFixture menus = new();
+    private readonly IUrlOpener previousUrls = PlatformServices.Urls;
+    private readonly IDeviceInfo previousDevice = PlatformServices.Device;
+    private readonly List<string> opened = [];
+
+    public SettingsSceneTests()
+    {
+        PlatformServices.Urls = new RecordingUrls(opened);
+    }
+
+    public void Dispose()
+    {
+        PlatformServices.Urls = previousUrls;
+        PlatformServices.Device = previousDevice;
+        menus.Dispose();
+    }
+
+    private SettingsSceneController Settings => menus.World.FindComponent<SettingsSceneController>()!;
+
+    public static TheoryData<int, int> LanguageSteps => new()
+    {
+        { 11, 0 },
+        { 0, 1 },
+        { 4, 5 },
+        { 8, 9 },
+        { 10, 11 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LanguageSteps))]
+    public void The_language_button_steps_to_the_next_language_and_every_label_and_the_flag_follow_at_once(int stored, int next)
+    {
+        LanguageScript.ChangeLanguage(stored.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        menus.OpenSettled(SceneNames.Settings);
+        Assert.Same(FlagArt.Flag(stored), Settings.flagImage!.Sprite);
+
+        menus.Tap("LanguageButton");
+
+        Assert.Equal([SoundManager.Click], menus.Sounds);
+        Assert.Equal(next, Settings.languageindex);
+        Assert.Equal(next, PlayerPrefsManager.getLanguage());
+        Assert.Equal(LanguageScript.CultureOf(next), PlayerPrefsManager.getCulture());
+        Assert.Same(FlagArt.Flag(next), Settings.flagImage!.Sprite);
+        var language = LanguageSetsTexts(next);
+        Assert.Equal(language[nameof(LanguageScript.SettingsText)], Settings.title!.Text);
+        Assert.Equal(language[nameof(LanguageScript.SoundFXText)], Settings.volumelabel!.Text);
+        Assert.Equal(language[nameof(LanguageScript.MusicText)], Settings.musiclabel!.Text);
+        Assert.Equal(language[nameof(LanguageScript.LanguageText)], Settings.languagelabel!.Text);
+        Assert.Equal(language[nameof(LanguageScript.HowToPlayTitle)], Settings.howtoplaytext!.Text);
+        Assert.Equal(language[nameof(LanguageScript.DeveloperText)], Settings.developerlabel!.Text);
+    }
+
+    [Fact]
+    public void Twelve_presses_go_round_every_language_each_with_its_own_flag()
+    {
+        menus.OpenSettled(SceneNames.Settings);
+        var flags = new List<object?>();
+        for (var i = 0; i < 12; i++)
+        {
+            menus.Tap("LanguageButton");
+            flags.Add(Settings.flagImage!.Sprite);
+        }
+
+        Assert.Equal(LanguageScript.EnglishIndex, PlayerPrefsManager.getLanguage());
+        Assert.Equal(12, flags.Distinct().Count());
+        Assert.Equal(FlagArt.All(), flags);
+    }
+
+    [Fact]
+    public void The_switches_start_from_the_stored_sounds_and_music_follows_its_switch_at_once()
+    {
+        PlayerPrefsManager.setVolume(1);
+        PlayerPrefsManager.setMusic(0);
+        menus.OpenSettled(SceneNames.Settings);
+        var volume = menus.Get<SliderScript>("VolumeSwitch");
+        var music = menus.Get<SliderScript>("MusicSwitch");
+        Assert.Equal((SliderScript.Volume, 1), (volume.whichSlider, volume.sliderState));
+        Assert.Equal(48.5f, volume.handleOn!.Transform.LocalPosition.X);
+        Assert.Equal(1f, volume.bgOn!.Alpha);
+        Assert.Equal((SliderScript.Music, 0), (music.whichSlider, music.sliderState));
+        Assert.Equal(-48.5f, music.handleOff!.Transform.LocalPosition.X);
+        Assert.Equal(0f, music.bgOn!.Alpha);
+        var source = menus.Get<SoundManager>(SoundManager.ObjectName).sounds[SoundManager.Music];
+
+        menus.Tap("MusicSwitch");
+        Assert.Equal(1, PlayerPrefsManager.getMusic());
+        Assert.True(source.IsPlaying);
+        menus.Host.Step(0.4f);
+        Assert.Equal(48.5f, music.handleOn!.Transform.LocalPosition.X);
+
+        menus.Tap("MusicSwitch");
+        Assert.Equal(0, PlayerPrefsManager.getMusic());
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void The_mail_button_opens_the_support_mail_with_the_device_facts()
+    {
+        PlatformServices.Device = new FixedDevice();
+        menus.OpenSettled(SceneNames.Settings);
+
+        menus.Tap("MailButton");
+
+        Assert.Equal([SoundManager.Click], menus.Sounds);
+        Assert.Equal([SettingsSceneController.SupportMailUrl(new FixedDevice(), BuildSettings.SupportEmail)], opened);
+        Assert.StartsWith("mailto:" + BuildSettings.SupportEmail + "?subject=ZUF%20Support%20Mail&body=%0a%0a%0a%0aBench%20PC%0a", opened[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_tutorial_opens_inside_settings_and_closing_it_on_page_three_brings_page_one_next_time()
+    {
+        menus.OpenSettled(SceneNames.Settings);
+        menus.Tap("TutorialButton");
+        var tutorial = menus.Get<TutorialControllerScript>(TutorialBuilder.ControllerName);
+        Assert.True(Settings.tutorialCanvas!.ActiveSelf);
+        menus.Host.TapKey(Key.Right);
+        menus.Host.TapKey(Key.Right);
+        Assert.Equal(2, tutorial.pageNo);
+
+        menus.Tap("ReadyButton");
+
+        Assert.Equal(SceneNames.Settings, menus.World.Scenes.ActiveScene);
+        Assert.False(Settings.tutorialCanvas!.ActiveSelf);
+        Assert.False(Settings.tutorialController!.ActiveSelf);
+        Assert.Equal(1, PlayerPrefsManager.isTutorialPlayed());
+
+        menus.Tap("TutorialButton");
+        Assert.Equal(0, tutorial.pageNo);
+        Assert.Equal(System.Numerics.Vector3.Zero, tutorial.pages[0].LocalPosition);
+        Assert.Equal(tutorial.rightPos, tutorial.pages[2].LocalPosition);
+    }
+
+    [Fact]
+    public void The_tutorial_shows_the_language_chosen_before_it_opens()
+    {
+        menus.OpenSettled(SceneNames.Settings);
+        menus.Tap("LanguageButton"); // English to Turkish
+        menus.Tap("TutorialButton");
+
+        var tutorial = menus.Get<TutorialControllerScript>(TutorialBuilder.ControllerName);
+        Assert.Equal(LanguageSetsTexts(0)[nameof(LanguageScript.ImReadyText)], tutorial.buttontext!.Text);
+    }
+
+    [Fact]
+    public void Keys_focus_the_first_switch_tab_moves_on_and_escape_closes_the_tutorial_then_leaves()
+    {
+        menus.OpenSettled(SceneNames.Settings);
+        var volume = menus.Get<Button>("VolumeSwitch");
+        Assert.Same(volume, menus.World.Focus.Focused);
+
+        menus.Host.TapKey(Key.Enter);
+        Assert.Equal(0, PlayerPrefsManager.getVolume());
+        menus.Host.TapKey(Key.Tab);
+        Assert.Same(menus.Get<Button>("MusicSwitch"), menus.World.Focus.Focused);
+
+        menus.Tap("TutorialButton");
+        Assert.Same(menus.Get<Button>("ReadyButton"), menus.World.Focus.Focused);
+        menus.Host.TapKey(Key.Escape);
+        Assert.False(Settings.tutorialCanvas!.ActiveSelf);
+        Assert.Equal(SceneNames.Settings, menus.World.Scenes.ActiveScene);
+
+        menus.Host.TapKey(Key.Escape);
+        menus.Host.StepFrames(1);
+        Assert.Equal(SceneNames.MainMenu, menus.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void The_administrator_button_is_hidden_and_not_clickable_without_the_administrator_taps()
+    {
+        menus.OpenSettled(SceneNames.Settings);
+        Assert.False(Settings.adminButton!.ActiveSelf);
+        Assert.False(Settings.adminButton.GetComponent<Button>()!.Interactable);
+        Assert.DoesNotContain(menus.World.Focus.FocusOrder(), b => b.GameObject == Settings.adminButton);
+    }
+
+    [Fact]
+    public void An_administrator_opens_and_closes_the_panel_by_its_button_its_cross_and_escape()
+    {
+        Zuf.Online.GeneralController.adminMode = true;
+        menus.OpenSettled(SceneNames.Settings);
+
+        menus.Tap("AdminButton");
+        Assert.Empty(menus.Sounds);
+        Assert.True(Settings.adminCanvas!.ActiveSelf);
+        Assert.True(Settings.adminPanelController!.ActiveSelf);
+        Assert.Same(menus.Get<Button>("OwnZufButton"), menus.World.Focus.Focused);
+
+        menus.Host.TapKey(Key.Escape);
+        Assert.False(Settings.adminCanvas.ActiveSelf);
+        Assert.False(Settings.adminPanelController.ActiveSelf);
+        Assert.Equal(SceneNames.Settings, menus.World.Scenes.ActiveScene);
+
+        menus.Tap("AdminButton");
+        menus.Tap("CloseButton");
+        Assert.False(Settings.adminCanvas.ActiveSelf);
+    }
+
+    // The slot texts of one language, by slot name, without leaving it chosen.
+    private static Dictionary<string, string> LanguageSetsTexts(int index)
+    {
+        var before = PlayerPrefsManager.getLanguage();
+        LanguageScript.ChangeLanguage(index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var texts = LanguageScript.SlotNames.ToDictionary(name => name, name => (string)typeof(LanguageScript).GetField(name)!.GetValue(null)!);
+        LanguageScript.ChangeLanguage(before.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return texts;
+    }
+
+    private sealed class RecordingUrls(List<string> opened) : IUrlOpener
+    {
+        public bool Open(string url)
+        {
+            opened.Add(url);
+            return true;
+        }
+    }
+
+    private sealed class FixedDevice : IDeviceInfo
+    {
+        public string DeviceId => "device";
+
+        public string Model => "Bench PC";
+
+        public string OperatingSystem => "Linux 6.1";
+
+        public string SystemLanguage => "Turkish";
+
+        public string AppVersion => "1.2";
+    }
+}
