@@ -5,6 +5,7 @@ using Zuf.Bench.Desktop;
 using Zuf.Bench.Engine;
 using Zuf.Desktop;
 using Zuf.Engine.Graphics;
+using Zuf.Menus;
 using Zuf.Scenes;
 
 // Desktop benchmark: the engine's animated scene drawn in the real window against raylib alone drawing as many
@@ -65,31 +66,40 @@ for (var round = 0; round < rounds; round++)
     bareBytes = Math.Max(bareBytes, bytes);
     bareBest = Math.Min(bareBest, bareMs);
 }
-foreach (var texture in textures)
-{
-    Raylib.UnloadTexture(texture);
-}
-
-// The game's own scenes in the same window: allocation per frame once warmed up (texts, sprites, particles).
+// The game's own scenes in the same window: frame time and allocation per frame once warmed up (texts,
+// sprites, particles), each taking turns with the bare loop again so its ratio comes from the same minutes.
 ZufScenes.RegisterAll(session.World);
 SplashSceneBuilder.CreateProcessObjects(session.World);
 var sceneLines = new List<string>();
-foreach (var scene in new[] { SplashSceneBuilder.SceneName, GameSceneBuilder.SceneName })
+string[] scenes = [SplashSceneBuilder.SceneName, GameSceneBuilder.SceneName, SceneNames.MainMenu, SceneNames.SelectZUF, SceneNames.MyZUF];
+foreach (var scene in scenes.Where(session.World.Scenes.Contains))
 {
     session.World.Scenes.Load(scene);
     for (var i = 0; i < warmup; i++)
     {
         session.Frame();
     }
-    var sceneBefore = GC.GetAllocatedBytesForCurrentThread();
-    var sceneWatch = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++)
+    var sceneBest = double.MaxValue;
+    var sceneBare = double.MaxValue;
+    long sceneBytes = 0;
+    for (var round = 0; round < rounds; round++)
     {
-        session.Frame();
+        var sceneBefore = GC.GetAllocatedBytesForCurrentThread();
+        var sceneWatch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            session.Frame();
+        }
+        sceneWatch.Stop();
+        sceneBytes = Math.Max(sceneBytes, GC.GetAllocatedBytesForCurrentThread() - sceneBefore);
+        sceneBest = Math.Min(sceneBest, sceneWatch.Elapsed.TotalMilliseconds / frames);
+        sceneBare = Math.Min(sceneBare, BareLoop.Run(textures, drawn, 0, frames).MsPerFrame);
     }
-    sceneWatch.Stop();
-    var sceneBytes = GC.GetAllocatedBytesForCurrentThread() - sceneBefore;
-    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {sceneWatch.Elapsed.TotalMilliseconds / frames:0.000} ms/frame, {(double)sceneBytes / frames:0.0} bytes/frame allocated, {session.Host.DrawList.Count} draw commands"));
+    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {sceneBest:0.000} ms/frame, {sceneBest / sceneBare:0.00} x the bare loop ({sceneBare:0.000} ms), {(double)sceneBytes / frames:0.0} bytes/frame allocated, {session.Host.DrawList.Count} draw commands"));
+}
+foreach (var texture in textures)
+{
+    Raylib.UnloadTexture(texture);
 }
 
 var viewport = session.Host.Viewport;

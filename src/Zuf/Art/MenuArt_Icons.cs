@@ -54,4 +54,13 @@ public static partial class MenuArt
         Once("PlayMark", () => new SpriteBuilder("PlayMark", 128, 128)
             .Polygon(Rgba.White, new Vector2(34, 16), new Vector2(112, 64), new Vector2(34, 112))
             .Build());
+
+    /// <summary>A four-pointed glint, the logo's flare.</summary>
+    public static Sprite Sparkle() =>
+        Once("Sparkle", () => new SpriteBuilder("Sparkle", 128, 128)
+            .Circle(64, 64, 30, Rgba.White.WithAlpha(0.25f))
+            .Polygon(Rgba.White, new Vector2(64, 0), new Vector2(74, 54), new Vector2(128, 64), new Vector2(74, 74),
+                new Vector2(64, 128), new Vector2(54, 74), new Vector2(0, 64), new Vector2(54, 54))
+            .Circle(64, 64, 9, Rgba.FromHex("FFF6C8"))
+            .Build());
 }

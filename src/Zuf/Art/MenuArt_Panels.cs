@@ -68,4 +68,28 @@ public static partial class MenuArt
     /// <summary>A small round dot (page dots, separators).</summary>
     public static Sprite Dot() =>
         Once("Dot", () => new SpriteBuilder("MenuDot", 64, 64).Circle(32, 32, 30, Rgba.White).Build());
+
+    /// <summary>A round burst of rays fading towards their tips, to turn behind a creature being shown off.</summary>
+    public static Sprite Burst() =>
+        Once("Burst", () =>
+        {
+            const int size = 512;
+            const float c = size / 2f;
+            const int rays = 16;
+            var b = new SpriteBuilder("MenuBurst", size, size);
+            // Each ray is laid three times, shorter each time, so it is brightest near the middle.
+            foreach (var (reach, alpha) in new[] { (0.98f, 0.35f), (0.75f, 0.45f), (0.5f, 0.6f) })
+            {
+                for (var i = 0; i < rays; i++)
+                {
+                    var a0 = (i * MathF.Tau / rays) - 0.09f;
+                    var a1 = a0 + 0.18f;
+                    b.Polygon(Rgba.White.WithAlpha(alpha), new Vector2(c, c),
+                        new Vector2(c + (MathF.Cos(a0) * c * reach), c + (MathF.Sin(a0) * c * reach)),
+                        new Vector2(c + (MathF.Cos(a1) * c * reach), c + (MathF.Sin(a1) * c * reach)));
+                }
+            }
+
+            return b.Build();
+        });
 }

@@ -37,6 +37,15 @@ public static class MenuClips
             .Track(string.Empty, AnimatedProperty.ScaleX, K(0f, 1f), K(ButtonSeconds * 0.3f, 1.08f), K(ButtonSeconds, 0f))
             .Track(string.Empty, AnimatedProperty.ScaleY, K(0f, 1f), K(ButtonSeconds * 0.3f, 1.08f), K(ButtonSeconds, 0f));
 
+    /// <summary>The logo's glint: its "Flare" child grows, turns and shrinks away, then is hidden again. It fits
+    /// in the half second after which the flare is asked for again.</summary>
+    public static AnimatorController Flare(string state) => new AnimatorController().State(state,
+        new AnimationClip(state, 0.5f)
+            .Track("Flare", AnimatedProperty.ScaleX, K(0f, 0f), K(0.2f, 1f), K(0.45f, 0f))
+            .Track("Flare", AnimatedProperty.ScaleY, K(0f, 0f), K(0.2f, 1f), K(0.45f, 0f))
+            .Track("Flare", AnimatedProperty.Rotation, K(0f, 0f), K(0.45f, 90f))
+            .Event(0.5f, "SetFlareInactive"));
+
     /// <summary>The eyes' states of a selection creature: open, and "Selection" plus each colour's look (a blink
     /// and a glance to the side, quicker for the livelier colours).</summary>
     public static AnimatorController Eyes()

@@ -56,6 +56,7 @@ public static class PlayerPrefsManager
 
     public static void setZUFSelected(int val) => Store.SetInt("zufselected", val);
 
+    /// <summary>An entry point for scenes: whether a colour was chosen (1) on this device.</summary>
     public static int isZUFSelected() => Store.GetInt("zufselected");
 
     public static void setTutorialPlayed(int val) => Store.SetInt("tutorial", val);

@@ -41,16 +41,22 @@ public sealed class DayResultsAnswer
         {
             var array = PlatformServices.Json.Parse(body);
             var rows = new List<ResultEntry>(array.Count);
+            // A day's rows share a handful of dates, colours and minutes: each such text is read and
+            // kept once, so a big day holds far fewer strings.
+            var colorNames = new Dictionary<string, bool>(StringComparer.Ordinal);
+            var shared = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var row in array.Elements)
             {
-                var color = row["Color"].Text;
-                if (!TryParseColor(color, out _) || !TryShownTime(row["Time"].Text, out var time))
+                var color = Shared(shared, row["Color"].Text);
+                if (!colorNames.TryGetValue(color, out var isColor)) colorNames[color] = isColor = TryParseColor(color, out _);
+                if (!isColor || !TryShownTime(row["Time"].Text, out var time))
                 {
                     return new DayResultsAnswer(AnswerKind.Unreadable, []);
                 }
 
                 var place = (rows.Count + 1).ToString(CultureInfo.InvariantCulture);
-                rows.Add(new ResultEntry(row["Date"].Text, time, row["Nickname"].Text, color, row["Score"].Text, place, row["UserID"].Text));
+                rows.Add(new ResultEntry(Shared(shared, row["Date"].Text), Shared(shared, time), row["Nickname"].Text, color,
+                    row["Score"].Text, place, row["UserID"].Text));
             }
 
             return new DayResultsAnswer(AnswerKind.Read, rows);
@@ -91,6 +97,13 @@ public sealed class DayResultsAnswer
             count = 0;
             return AnswerKind.Unreadable;
         }
+    }
+
+    private static string Shared(Dictionary<string, string> shared, string text)
+    {
+        if (shared.TryGetValue(text, out var kept)) return kept;
+        shared[text] = text;
+        return text;
     }
 
     /// <summary>The place of the last row of <paramref name="userId"/> in <see cref="Rows"/>, or 0.</summary>

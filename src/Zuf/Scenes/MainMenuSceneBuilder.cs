@@ -6,6 +6,7 @@ using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Menus;
 using Zuf.Online;
+using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -79,6 +80,11 @@ public static partial class MainMenuSceneBuilder
         MenuParts.Picture(logo, "Glow", MenuArt.Glow(), new Vector2(0, -120), new Vector2(420, 420));
         var word = MenuParts.Picture(logo, "Word", LogoSprites.Word, new Vector2(0, 150), new Vector2(600, 262));
         word.AddComponent<Animator>().Controller = LogoAnimations.Title;
+        var flare = MenuParts.Child(logo, "LogoFlare", new Vector2(250, 235), new Vector2(90, 90));
+        MenuParts.Picture(flare, "Flare", MenuArt.Sparkle(), Vector2.Zero, new Vector2(90, 90)).SetActive(false);
+        flare.AddComponent<Animator>().Controller = MenuClips.Flare(FlareAnimation.FlareState);
+        flare.AddComponent<GeneralAnimScript>();
+        flare.AddComponent<FlareAnimation>();
         var creature = MenuParts.Creature(logo, "LogoZUF", GeneralController.myColor, new Vector2(0, -110), 250);
         var tap = creature.AddComponent<Button>();
         tap.Focusable = false; // a secret for the patient, not a stop on the way to play

@@ -12,6 +12,7 @@ public static class ZufScenes
         var scenes = world.Scenes;
         scenes.Register(SplashSceneBuilder.SceneName, SplashSceneBuilder.Build);
         scenes.Register(SelectZUFSceneBuilder.SceneName, SelectZUFSceneBuilder.Build);
+        scenes.Register(MyZUFSceneBuilder.SceneName, MyZUFSceneBuilder.Build);
         scenes.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
         scenes.Register(PreGameSceneBuilder.SceneName, PreGameSceneBuilder.Build);
         scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);

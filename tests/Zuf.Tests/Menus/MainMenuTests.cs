@@ -105,6 +105,19 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_logo_glints_after_five_seconds_and_the_glint_hides_itself()
+    {
+        menus.Open(SceneNames.MainMenu);
+        var flare = menus.Find("LogoFlare").Transform.Find("Flare")!.GameObject;
+        menus.Host.Step(4.9f);
+        Assert.False(flare.ActiveSelf);
+
+        Assert.True(menus.Host.StepUntil(() => flare.ActiveSelf, 20));
+        Assert.Equal(FlareAnimation.FlareState, menus.Get<Animator>("LogoFlare").CurrentStateName);
+        Assert.True(menus.Host.StepUntil(() => !flare.ActiveSelf, 40));
+    }
+
+    [Fact]
     public void Music_starts_when_the_menu_opens()
     {
         PlayerPrefsManager.setMusic(1);

@@ -16,13 +16,15 @@ namespace Zuf.Tests.Menus;
 /// <summary>
 /// Every scene of the build on a headless host, as the splash leaves it: fresh preferences (sound effects on,
 /// English), a fixed local clock, the run-long objects, and every sound started recorded by its index. Scenes
-/// that are not built yet load as empty ones, so a route to them can be followed. Dispose puts the process-wide
+/// that are not built yet load as empty ones, so a route to them can be followed. The game server is out of
+/// reach: every request is kept and answered with nothing, as a failed one is. Dispose puts the process-wide
 /// values back.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
     private readonly FixedDates dates;
     private readonly IPreferenceStore previousPreferences;
+    private readonly IHttpService previousHttp = PlatformServices.Http;
     private readonly Utils.Colors previousColor = GeneralController.myColor;
     private readonly bool previousIntro = GeneralController.willMMAnimate;
     private readonly bool previousAdmin = GeneralController.adminMode;
@@ -32,6 +34,7 @@ internal sealed class MenuFixture : IDisposable
     {
         dates = new FixedDates(now ?? new DateTime(2024, 3, 15, 12, 5, 30));
         previousPreferences = PreferencesSwap.Take();
+        PlatformServices.Http = new OfflineHttp(Requests);
         GeneralController.myColor = myColor;
         GeneralController.willMMAnimate = true;
         GeneralController.adminMode = false;
@@ -60,6 +63,9 @@ internal sealed class MenuFixture : IDisposable
     /// <summary>Indices (<see cref="SoundManager"/> constants) of the sounds started so far, in order.</summary>
     public List<int> Sounds { get; } = [];
 
+    /// <summary>The URLs of the requests sent to the game server so far.</summary>
+    public List<string> Requests { get; } = [];
+
     /// <summary>Loads a scene and runs its first frame.</summary>
     public void Open(string scene)
     {
@@ -87,8 +93,18 @@ internal sealed class MenuFixture : IDisposable
     {
         dates.Dispose();
         PreferencesSwap.Give(previousPreferences);
+        PlatformServices.Http = previousHttp;
         GeneralController.myColor = previousColor;
         GeneralController.willMMAnimate = previousIntro;
         GeneralController.adminMode = previousAdmin;
+    }
+
+    private sealed class OfflineHttp(List<string> requests) : IHttpService
+    {
+        public HttpTextRequest Get(string url)
+        {
+            requests.Add(url);
+            return HttpTextRequest.Finished(url, string.Empty);
+        }
     }
 }

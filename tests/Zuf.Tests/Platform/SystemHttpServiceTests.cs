@@ -58,6 +58,19 @@ public sealed class SystemHttpServiceTests : IDisposable
         Assert.Equal(GzipText, await http.Get(baseUrl + "/gzip").Completion);
     }
 
+    [Theory]
+    [InlineData(16 * 1024 * 1024, true)]
+    [InlineData(SystemHttpService.MaxAnswerBytes + 1, false)]
+    public async Task A_day_of_a_hundred_thousand_players_fits_the_answer_limit_and_more_than_the_limit_fails(int bytes, bool read)
+    {
+        using var folder = new TempDataFolder();
+        using var http = new SystemHttpService();
+
+        var body = await http.Get($"{baseUrl}/large/{bytes}").Completion;
+
+        Assert.Equal(read ? bytes : 0, body.Length);
+    }
+
     [Fact]
     public async Task A_request_is_pending_until_the_server_answers()
     {
@@ -144,6 +157,7 @@ public sealed class SystemHttpServiceTests : IDisposable
             if (path == "/zuf/db.php") body = "1234|extra";
             else if (path == "/text/ü" || path == "/text/%C3%BC") body = "ü 名";
             else if (path.StartsWith("/status/", StringComparison.Ordinal)) { status = int.Parse(path[8..], System.Globalization.CultureInfo.InvariantCulture); body = "error page"; }
+            else if (path.StartsWith("/large/", StringComparison.Ordinal)) body = new string('x', int.Parse(path[7..], System.Globalization.CultureInfo.InvariantCulture));
             else if (path == "/held") { await held!.Task; body = "released"; }
             else if (path == "/never") { await neverAnswer.Task; }
 

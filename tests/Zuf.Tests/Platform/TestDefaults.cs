@@ -22,6 +22,9 @@ internal static class TestDefaults
     /// <summary>The language slots as this process started with them, read before any test ran.</summary>
     internal static IReadOnlyList<string> LaunchLanguageSlots { get; private set; } = [];
 
+    /// <summary>Every process-wide value as the defaults above leave it; restored after every test.</summary>
+    internal static ProcessState Launch { get; private set; } = null!;
+
     [ModuleInitializer]
 #pragma warning restore CA2255
     internal static void Apply()
@@ -36,6 +39,7 @@ internal static class TestDefaults
         PlatformServices.Preferences = new MemoryPreferenceStore();
         // Ads load only when a test moves this network's clock, never by the wall clock.
         PlatformServices.Ads = new StandInAdNetwork(new global::Zuf.Tests.Presentation.ManualClock());
+        Launch = ProcessState.Capture();
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try

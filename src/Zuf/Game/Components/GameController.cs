@@ -10,6 +10,38 @@ namespace Zuf.Game.Components;
 /// drops the next creature in once the board is done, spends bombs, records the moves and ends the
 /// game when a creature cannot land. The board and the counter sit on the same scene object.
 /// </summary>
+/// <remarks>
+/// <para>The turn, and the flags that carry it between components (who sets, who clears, in which phase):</para>
+/// <list type="number">
+/// <item>Start: <see cref="OnFrame"/> counts <see cref="gameStartDelayTimer"/> down and calls <see cref="StartGame"/>,
+/// whose automatic first move is a left click.</item>
+/// <item>Tap (frame call): while <see cref="canTouch"/> and not <see cref="gameOver"/>, a press on the lower half
+/// clears <see cref="canTouch"/> and clicks; the click moves every tree creature one level (each
+/// <see cref="ZUF"/> sets its <c>isJumping</c> as its jump clip starts, clears it when the clip's landing event
+/// calls <c>SetParent</c>; a jump into the board calls <c>SetTile</c> instead, which sets <c>isFalling</c> until
+/// the creature's physics steps bring it to rest in its tile). A creature that goes to the board sets
+/// <see cref="ZUFsInBoard"/> (never cleared in a game); the click sets <see cref="shouldSpawn"/>, and when no
+/// creature left a third floor it also sets <see cref="boardShouldSpawn"/> and the board's <c>canUndo</c>,
+/// since the board has nothing new to resolve.</item>
+/// <item>Board (physics step and routines): <see cref="Board.AddBoard"/> sets the board's <c>lastZUFMoving</c> and
+/// <c>canUndo</c>; the physics step that finds that creature at rest clears <c>lastZUFMoving</c> and starts the
+/// match passes. A pass with matches clears <c>canUndo</c>; the pass without matches sets
+/// <see cref="boardShouldSpawn"/> directly on this controller (<see cref="BoardSpawnSignal"/> is the same for a
+/// binding).</item>
+/// <item>Drop-in (frame call): once every creature has stopped (<see cref="AllFinishedMoving"/>: no
+/// <c>isJumping</c> or <c>isFalling</c>) and either nothing is in the board yet or <see cref="boardShouldSpawn"/>
+/// is set, <see cref="OnFrame"/> clears <see cref="shouldSpawn"/> and <see cref="boardShouldSpawn"/>, drops the
+/// waiting creature to the first floor and draws the next one.</item>
+/// <item>Touch back (frame call): with nothing moving, no drop-in pending and no popup, <see cref="OnFrame"/> sets
+/// <see cref="canTouch"/>.</item>
+/// </list>
+/// <para>Beside the turn: <see cref="popUpOpen"/> is set with <see cref="canTouch"/> cleared by whatever covers the
+/// board (the pause and game-over popups, the undo popup, the cloud sweep of an undo) and cleared by it as it
+/// goes (the popups set <see cref="canTouch"/> again; the sweep leaves that to the touch-back phase). A bomb
+/// clears the board's <c>canUndo</c>, an undo clears it too. <see cref="gameOver"/> is set once, by
+/// <see cref="GameOver"/> (a creature found its column full) or by leaving through the pause popup, and stops
+/// the taps for good.</para>
+/// </remarks>
 public sealed partial class GameController : Component
 {
     public Template[] zufPrefab = [];
@@ -139,7 +171,9 @@ public sealed partial class GameController : Component
         return true;
     }
 
+    /// <summary>An entry point for scene bindings: switches taps on or off.</summary>
     public void SetCanTouch(bool val) => canTouch = val;
 
+    /// <summary>An entry point for scene bindings: the board is done, the next creature may drop in.</summary>
     public void BoardSpawnSignal() => boardShouldSpawn = true;
 }

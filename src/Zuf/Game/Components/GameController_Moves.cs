@@ -85,7 +85,7 @@ public sealed partial class GameController
 
     public long xhash(long r) => ColorDraw.xhash(r);
 
-    /// <summary>The drop-in bound in the scene data: the waiting creature falls, a new one waits, touch is back.</summary>
+    /// <summary>An entry point for scene bindings: the waiting creature falls, a new one waits, touch is back.</summary>
     public void SpawnZUF()
     {
         NextMove(upperZUFs[^1], Utils.Direction.Left);

@@ -1,0 +1,78 @@
+using Zuf.Data;
+using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
+using Zuf.Engine.UI;
+using Zuf.Game;
+using Zuf.Online;
+using Zuf.Presentation;
+
+namespace Zuf.Menus;
+
+/// <summary>
+/// The nickname scene: the chosen creature and a nickname drawn for it, which the player takes with OK. OK
+/// stores the identity, starts the registration on the game server and opens the main menu at once, answer
+/// or not.
+/// </summary>
+public sealed class MyZUFSceneController : Component
+{
+    public Label? nicknameText;
+    public Label? titleText;
+    public Label? buttonText;
+    public List<Sprite> ZUFs = [];
+    public Image? myZUF;
+    public NickGenerator? nickGenerator;
+    public SoundManager? soundManager;
+    public GeneralController? generalController;
+    public string randomNick = string.Empty;
+
+    /// <summary>The OK button, focused first so Enter confirms.</summary>
+    public Button? okButton;
+
+    protected override void OnCreate()
+    {
+        var world = World!;
+        generalController = world.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>();
+        soundManager = world.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
+        nickGenerator = GameObject.GetComponent<NickGenerator>();
+        if (randomNick.Length == 0 && nickGenerator != null)
+        {
+            randomNick = nickGenerator.GetRandomNick();
+        }
+
+        SetTexts();
+    }
+
+    protected override void OnStart() => World!.Focus.Focus(okButton);
+
+    public void OkButtonOnClick()
+    {
+        soundManager?.PlayClick();
+        PlayerPrefsManager.SetNickname(randomNick);
+        PlayerPrefsManager.setZUFSelected(1);
+        var team = PlayerPrefsManager.getColor().ToString().ToLowerInvariant();
+        PlayerPrefsManager.setInitialColor(team);
+        generalController?.RegisterUser(PlayerPrefsManager.GetNickname(), team, GameServer.NewStatus, string.Empty);
+        Utils.LoadScene(World!, SceneNames.MainMenu);
+    }
+
+    private void SetTexts()
+    {
+        var color = (int)PlayerPrefsManager.getColor();
+        if (myZUF != null && color < ZUFs.Count)
+        {
+            myZUF.Sprite = ZUFs[color];
+        }
+
+        Set(nicknameText, randomNick);
+        Set(titleText, LanguageScript.HereIsYourZUFText);
+        Set(buttonText, LanguageScript.OKText);
+    }
+
+    private static void Set(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Zuf.Art;
+using Zuf.Engine.Animation;
+using Zuf.Engine.Core;
+using Zuf.Engine.UI;
+using Zuf.Game;
+using Zuf.Menus;
+using Zuf.Online;
+
+namespace Zuf.Scenes;
+
+/// <summary>
+/// The nickname scene: under the ribbon, the chosen creature pops up in front of turning rays and idles; below
+/// it, its nickname on a name tag and the OK button. There is no way back: the player leaves only with OK.
+/// </summary>
+public static class MyZUFSceneBuilder
+{
+    public const string SceneName = SceneNames.MyZUF;
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        MenuParts.Camera(world);
+        var canvas = MenuParts.Canvas("MyZUFCanvas");
+        MenuParts.Sky(canvas, new Vector2(-390, 560), 200);
+        var controllerObject = MenuParts.Child(canvas, "MyZUFSceneController", Vector2.Zero, Vector2.One);
+        controllerObject.AddComponent<NickGenerator>();
+        var controller = controllerObject.AddComponent<MyZUFSceneController>();
+        controller.titleText = MenuParts.Ribbon(canvas, "TitleRibbon", new Vector2(0, 740), 900);
+        controller.ZUFs = Enum.GetValues<Utils.Colors>().Select(CreatureArt.Body).ToList();
+
+        var reveal = MenuParts.Child(canvas, "Reveal", new Vector2(0, 210), Vector2.One);
+        var rays = MenuParts.Picture(reveal, "Rays", MenuArt.Burst(), Vector2.Zero, new Vector2(1000, 1000));
+        rays.GetComponent<Image>()!.Color = Rgba.White.WithAlpha(0.55f);
+        rays.AddComponent<Animator>().Controller = LogoAnimations.Rays;
+        MenuParts.Picture(reveal, "Glow", MenuArt.Glow(), Vector2.Zero, new Vector2(620, 620));
+        MenuParts.Picture(reveal, "Pad", SceneryArt.Plank(), new Vector2(0, -215), new Vector2(470, 176));
+        var creature = MenuParts.Creature(reveal, "MyZUF", GeneralController.myColor, Vector2.Zero, 420);
+        creature.AddComponent<ZUFMainMenu>();
+        controller.myZUF = creature.Transform.Find("Body")!.GameObject.GetComponent<Image>();
+        reveal.AddComponent<Animator>().Controller = new AnimatorController(MainMenuController.PopState)
+            .State(MainMenuController.PopState, MenuClips.IconPop(MainMenuController.PopState));
+
+        var tagSize = new Vector2(780, 210);
+        var tag = MenuParts.Picture(canvas, "NameTag", MenuArt.Panel(tagSize.X, tagSize.Y), new Vector2(0, -330), tagSize);
+        controller.nicknameText = MenuParts.Text(tag, "NicknameText", new Vector2(0, 6), new Vector2(680, 130), 112, MenuArt.Ink);
+
+        var ok = MenuParts.Button(canvas, "OkButton", MenuArt.Tone.Green, new Vector2(0, -610), new Vector2(560, 190), out controller.buttonText);
+        var okButton = ok.GetComponent<Button>()!;
+        okButton.OnClick.Add(new ButtonBinding(controller, nameof(MyZUFSceneController.OkButtonOnClick)));
+        controller.okButton = okButton;
+
+        MenuParts.FadePanel(canvas);
+        world.Add(canvas);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using Zuf.Data;
+using Zuf.Engine.UI;
+using Zuf.Menus;
+
+namespace Zuf.Tests.Menus;
+
+/// <summary>Every label of the menus fits its box at a readable size in all twelve languages, with the
+/// longest figures and nickname a player can have.</summary>
+public sealed class MenuLegibilityTests : IDisposable
+{
+    /// <summary>Reference units: 12 pixels in the default 540 x 960 window.</summary>
+    private const int Readable = 24;
+
+    private readonly MenuFixture menus = new(now: new DateTime(2024, 9, 25, 0, 0, 0));
+
+    public void Dispose()
+    {
+        LanguageScript.ChangeLanguage("English");
+        menus.Dispose();
+    }
+
+    public static TheoryData<string, int> ScenesAndLanguages()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.SelectZUF, SceneNames.MyZUF })
+        {
+            for (var language = 0; language < LanguageScript.LanguageCount; language++)
+            {
+                data.Add(scene, language);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesAndLanguages))]
+    public void Every_label_fits_at_a_readable_size(string scene, int language)
+    {
+        LanguageScript.ChangeLanguage(language.ToString(CultureInfo.InvariantCulture));
+        PlayerPrefsManager.setLastscore(999_999);
+        PlayerPrefsManager.setHighscore(999_999);
+        PlayerPrefsManager.SetTodaysRanking("99999|99999");
+        PlayerPrefsManager.SetNickname("STRAEAUGH");
+        menus.Open(scene);
+        menus.Host.Step(1.5f);
+
+        var labels = menus.World.Roots.SelectMany(root => root.GetComponentsInChildren<Label>(includeInactive: true))
+            .Where(label => label.Text.Length > 0).ToList();
+        Assert.NotEmpty(labels);
+        foreach (var label in labels)
+        {
+            var size = label.ChosenSize;
+            var box = label.Transform.Size;
+            Assert.True(TextLayout.Fits(label.Text, size, box.X, box.Y, label.Wrap, menus.World.Text),
+                $"'{label.Text}' ({label.GameObject.Name}) overflows its {box.X} x {box.Y} box at {size}");
+            // In canvas units, whatever the label's parents scale it by.
+            var shown = size * label.Transform.LossyScale.Y * Canvas.UnitsPerWorldUnit;
+            Assert.True(shown >= Readable, $"'{label.Text}' ({label.GameObject.Name}) shrinks to {shown}");
+        }
+    }
+}
