@@ -198,17 +198,55 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void A_focused_button_that_goes_away_or_stops_being_interactable_loses_the_focus()
+    public void A_focused_button_out_of_reach_for_a_moment_keeps_the_focus_and_a_destroyed_one_loses_it()
     {
         var m = BuildMenu();
         var focus = m.Host.World.Focus;
         focus.Focus(m.Play);
         m.Play.Interactable = false;
         m.Host.TapKey(Key.Enter);
-        Assert.Null(focus.Focused);
         Assert.Empty(m.Handler.Received);
+        Assert.Same(m.Play, focus.Focused);
+        m.Play.Interactable = true;
+        m.Host.TapKey(Key.Enter);
+        Assert.Equal(new[] { "Say:Play" }, m.Handler.Received);
+        m.Host.World.Destroy(m.Play.GameObject);
+        m.Host.StepFrames(1);
+        Assert.Null(focus.Focused);
         Tab(m.Host);
         Assert.Same(m.Results, focus.Focused);
+    }
+
+    /// <summary>Focuses its button when it starts, as a scene's controller does.</summary>
+    private sealed class FocusOnStart : Component
+    {
+        public Button? Target { get; set; }
+
+        protected internal override void OnStart() => World!.Focus.Focus(Target);
+    }
+
+    [Fact]
+    public void A_key_that_arrives_while_a_scene_loads_reaches_the_button_its_controller_focuses()
+    {
+        var host = new HeadlessHost();
+        var handlerObject = new GameObject("Handler");
+        var handler = handlerObject.AddComponent<Counter>();
+        host.World.Add(handlerObject);
+        host.World.KeepAlive(handlerObject);
+        host.World.Scenes.Register("Menu", w =>
+        {
+            var go = new GameObject("Ok");
+            go.Transform.Size = new System.Numerics.Vector2(200f, 100f);
+            var ok = go.AddComponent<Button>();
+            ok.OnClick.Add(new ButtonBinding(handler, "Say", "ok"));
+            go.AddComponent<FocusOnStart>().Target = ok;
+            w.Add(go);
+        });
+        host.World.Scenes.Load("Menu");
+        host.PressKey(Key.Enter);
+        host.ReleaseKey(Key.Enter);
+        host.StepFrames(1);
+        Assert.Equal(new[] { "Say:ok" }, handler.Received);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public sealed partial class World
 
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> (unscaled). Order: posted actions, input latch and button
-    /// presses, keyboard latch and focus keys, starts, physics steps (fixed steps accumulated from delta x time scale), starts of components added
+    /// presses, keyboard latch, starts, focus keys, physics steps (fixed steps accumulated from delta x time scale), starts of components added
     /// meanwhile, frame calls, timed routines, animators, layouts and scroll views, particles, audio, destruction,
     /// then a scene load asked for during the frame. Work added during a phase (objects, components, routines) joins
     /// at the next phase.
@@ -30,8 +30,9 @@ public sealed partial class World
             Input.Latch();
             uiPointer.Process();
             Keys.Latch();
-            Focus.Process(Keys);
             RunStarts();
+            // After the starts, so a key that arrived while a scene loaded finds the focus its controller sets.
+            Focus.Process(Keys);
             RunPhysics();
             RunStarts();
             RunFrameCalls();

@@ -100,7 +100,8 @@ public sealed class FocusNavigator
     internal void Process(KeyboardInput keys)
     {
         UpdateScopes();
-        if (Focused != null && !CanFocus(Focused))
+        // A button hidden for a moment (a popup's intro, a disabled state) keeps the focus; a destroyed one loses it.
+        if (Focused != null && (Focused.IsDestroyed || Focused.GameObject.IsDestroyed))
         {
             Focused = null;
         }
@@ -109,11 +110,11 @@ public sealed class FocusNavigator
             keys.Consume(Key.Tab);
             Step(keys.ShiftHeld);
         }
-        if (Focused != null && (keys.Down(Key.Enter) || keys.Down(Key.Space)))
+        if (CanFocus(Focused) && (keys.Down(Key.Enter) || keys.Down(Key.Space)))
         {
             keys.Consume(Key.Enter);
             keys.Consume(Key.Space);
-            Focused.Click();
+            Focused!.Click();
         }
     }
 
