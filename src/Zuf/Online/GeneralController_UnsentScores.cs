@@ -17,15 +17,8 @@ public sealed partial class GeneralController
 
     private static IEnumerator SendUnsent()
     {
-        var today = Utils.GetSeed();
-        foreach (var submission in UnsentScores.Load())
+        foreach (var submission in UnsentScores.DropTooOld(Utils.GetSeed()))
         {
-            if (UnsentScores.IsTooOld(submission.Seed, today))
-            {
-                UnsentScores.Drop(submission);
-                continue;
-            }
-
             var request = GameServer.Submit(submission);
             yield return request;
             if (UnsentScores.ShouldKeep(request.Status))

@@ -58,7 +58,16 @@ public static class UnsentScores
         Save(kept);
     }
 
-    /// <summary>Forgets a game: sent and settled, or too old.</summary>
+    /// <summary>Forgets the games the server no longer takes (one write for all of them) and gives the rest, oldest first.</summary>
+    public static IReadOnlyList<ScoreSubmission> DropTooOld(long todaySeed)
+    {
+        var kept = Load();
+        var fresh = kept.Where(s => !IsTooOld(s.Seed, todaySeed)).ToList();
+        if (fresh.Count != kept.Count) Save(fresh);
+        return fresh;
+    }
+
+    /// <summary>Forgets a game: sent and settled.</summary>
     public static void Drop(ScoreSubmission submission)
     {
         var kept = Load().ToList();

@@ -78,6 +78,29 @@ public class UnsentScoresTests
     }
 
     [Fact]
+    public async Task A_game_is_kept_from_the_moment_it_is_sent_so_leaving_before_the_answer_loses_nothing()
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Purple);
+        scene.Play("LLRR");
+        scene.Controller.HomeButtonOnClick();
+        Assert.True(game.StepUntil(() => game.Server.Http.CountOf(GameServer.SubmissionPath) == 1, 200));
+
+        var kept = Assert.Single(UnsentScores.Load());
+        Assert.Equal(scene.Controller.moves, kept.Moves);
+        game.Server.Http.Settle();
+        game.Host.World.Scenes.Load(Zuf.Scenes.SplashSceneBuilder.SceneName);
+        game.Step(1);
+        Assert.Single(UnsentScores.Load());
+        Assert.Equal("", PlayerPrefsManager.GetTodaysRanking());
+
+        game.Relaunch();
+        Assert.True(game.StepUntil(() => UnsentScores.Load().Count == 0, 100));
+        var results = DayResultsAnswer.Read(await GameServer.DayResults(kept.Seed).Completion);
+        Assert.Equal(kept.Score, Assert.Single(results.Rows).Score);
+    }
+
+    [Fact]
     public async Task An_unreadable_file_is_reported_and_replaced_by_the_next_kept_game()
     {
         await using var game = await OnlineFixture.StartAsync();

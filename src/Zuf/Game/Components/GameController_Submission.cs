@@ -10,22 +10,26 @@ public sealed partial class GameController
 {
     /// <summary>
     /// Sends the finished game with the seed it was played with (a game across midnight is still
-    /// the day it began on). On an answer the popup says so and the day's rank is fetched; without
-    /// one the game is kept to be sent again, and the popup keeps its failure text.
+    /// the day it began on). The game is kept in the data folder from before it is sent until the
+    /// server settles it, so neither a lost answer nor leaving the scene first loses it. On an
+    /// answer the popup says so and the day's rank is fetched; without one the popup keeps its
+    /// failure text.
     /// </summary>
     public IEnumerator SubmitScore(string score)
     {
         var submission = new ScoreSubmission(PlayerPrefsManager.GetUserID(), gameSeed, score, moves, PlayerPrefsManager.GetNickname(),
             GameServer.SubmissionTeam(PlayerPrefsManager.getColor()), PlatformServices.Device.DeviceId);
+        UnsentScores.Keep(submission);
         var request = GameServer.Submit(submission);
         yield return request;
+        var answered = !UnsentScores.ShouldKeep(request.Status);
+        if (answered) UnsentScores.Drop(submission);
         var general = World!.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>();
         if (request.Text.Length == 0)
         {
             World.Log.Warning(GameServer.SubmitError);
-            if (UnsentScores.ShouldKeep(request.Status)) UnsentScores.Keep(submission);
             // Refused outright, the server is there: games kept from earlier may go now.
-            else general?.SendUnsentScores();
+            if (answered) general?.SendUnsentScores();
             yield break;
         }
 
