@@ -82,8 +82,8 @@ public static class GameSceneClips
         slideIn.Event(SlideInSeconds, "SetPositionToZero");
         var slideOut = new AnimationClip("PopUpSlideOut", SlideOutSeconds);
         slideOut.Track(string.Empty, AnimatedProperty.PositionX, K(0, 0), K(0.1f, -60), K(SlideOutSeconds, PopupOffX));
-        slideOut.Track("Shade", AnimatedProperty.Alpha, K(0, 1), K(SlideOutSeconds, 0));
-        slideOut.Track("Shade", AnimatedProperty.Active, K(0, 1), K(SlideOutSeconds, 0));
+        // Touch is back the moment the popup leaves: the shade goes at once.
+        slideOut.Track("Shade", AnimatedProperty.Active, K(0, 0));
         slideOut.Event(SlideOutSeconds, "SetPopupPosition");
         return new AnimatorController(Rest).State(Rest, rest).State("PopUpSlideIn", slideIn).State("PopUpSlideOut", slideOut);
     }

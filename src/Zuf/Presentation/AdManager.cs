@@ -31,10 +31,12 @@ public sealed class AdManager : Component, IRewardedVideoListener
     /// <summary>Whether the network has a rewarded video ready; no instance needed.</summary>
     public static bool IsRewardedReady() => PlatformServices.Ads.IsLoaded(AdTypes.RewardedVideo);
 
+    // Kept from its creation on, so a scene load in the same frame does not take it.
+    protected override void OnCreate() => World!.KeepAlive(GameObject);
+
     protected override void OnStart()
     {
         mainWorld = World;
-        World!.KeepAlive(GameObject);
         var ads = PlatformServices.Ads;
         network = ads;
         ads.DisableLocationPermissionCheck();

@@ -44,11 +44,13 @@ public sealed partial class GameSceneAnimations
         popupAnimator?.Play(PopUpSlideIn);
     }
 
+    /// <summary>Slides the popup out. Touch is back at once when the game was waiting for a tap; a pause taken in
+    /// the middle of a move leaves it to the turn controller, so no tap comes in before the board is done.</summary>
     public void PopupSlideOut()
     {
         if (gameController != null)
         {
-            gameController.canTouch = true;
+            gameController.canTouch = !gameController.shouldSpawn && gameController.AllFinishedMoving();
             gameController.popUpOpen = false;
         }
 
@@ -61,7 +63,7 @@ public sealed partial class GameSceneAnimations
         soundManager?.PlayClick();
     }
 
-    /// <summary>The pause button's binding: the pause page, only while the game runs.</summary>
+    /// <summary>The pause button's binding: the pause page, while the game runs and no other popup is up.</summary>
     public void PauseButtonOnClick()
     {
         if (gameController is { gameOver: false, popUpOpen: false })

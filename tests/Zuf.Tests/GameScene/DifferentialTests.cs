@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuf.Game;
+using Zuf.Online;
 
 namespace Zuf.Tests.GameScene;
 
@@ -33,7 +34,10 @@ public class DifferentialTests
             // Frames from a smooth 60 a second down to the desktop's longest, a tenth of a second.
             var frame = FrameLengths[game % FrameLengths.Length];
             using var scene = new GameSceneFixture(day.AddHours(random.Next(24)), seed: game, frameSeconds: frame, myColor: color);
-            var player = new RandomPlayer(scene, random, Utils.GetSpecificSeed(day), color, seen);
+            // Half the games press the undo button now and then; without ads it undoes at once when it may.
+            var undos = game % 2 == 0;
+            GeneralController.adsActive = undos ? 0 : 1;
+            var player = new RandomPlayer(scene, random, Utils.GetSpecificSeed(day), color, seen, undos);
             player.Play(MaxTaps);
 
             var c = scene.Controller;
@@ -52,6 +56,8 @@ public class DifferentialTests
         Assert.True(seen.LongChains > 0, "no chain of two passes or more");
         Assert.True(seen.BombsSpent > 0, "no bomb was spent");
         Assert.True(seen.IdleClicks > 0, "no click on an empty or exploding platform, or without bombs");
+        Assert.True(seen.Undos > 0, "no move was undone");
+        Assert.True(seen.UndosInMotion > 0, "the undo button was never pressed while creatures moved");
     }
 
     internal sealed class Seen
@@ -60,16 +66,20 @@ public class DifferentialTests
         public int LongChains;
         public int BombsSpent;
         public int IdleClicks;
+        public int Undos;
+        public int UndosInMotion;
     }
 
     /// <summary>
     /// Taps left and right at random places of the lower half, and clicks random platforms (full, empty or
     /// exploding; with or without bombs) whenever touch is accepted. Some games lean on a one-move look
     /// ahead so that boards fill with lines, chains and earned bombs instead of ending in a few dozen taps.
+    /// An undoing player also presses the undo button, at rest or while the creatures of a move are still on
+    /// their way.
     /// </summary>
-    private sealed class RandomPlayer(GameSceneFixture scene, Random random, long seed, Utils.Colors color, Seen seen)
+    private sealed class RandomPlayer(GameSceneFixture scene, Random random, long seed, Utils.Colors color, Seen seen, bool undos)
     {
-        private readonly GameRules shadow = StartShadow(seed, color);
+        private GameRules shadow = StartShadow(seed, color);
         private readonly GameRules trial = new();
         private readonly double lookAhead = random.NextDouble();
 
@@ -80,6 +90,12 @@ public class DifferentialTests
             while (taps < maxTaps && !c.gameOver)
             {
                 Assert.True(scene.WaitForTouch(60f), $"touch never came back after {taps} taps, moves \"{c.moves}\"");
+                if (undos && random.Next(100) < 6)
+                {
+                    PressUndo(inMotion: false);
+                    continue;
+                }
+
                 if (random.Next(100) < (c.bombCount > 0 ? 30 : 3))
                 {
                     Bomb();
@@ -92,6 +108,36 @@ public class DifferentialTests
                 taps++;
                 Follow();
                 seen.LongChains += shadow.LastChainPasses >= 2 ? 1 : 0;
+                if (undos && random.Next(100) < 8)
+                {
+                    scene.Host.StepFrames(random.Next(0, 12));
+                    PressUndo(inMotion: true);
+                }
+            }
+        }
+
+        // A press on the undo button, as a player's; an undo shortens the moves, and the model starts over.
+        private void PressUndo(bool inMotion)
+        {
+            var c = scene.Controller;
+            var before = c.moves;
+            var point = scene.Host.ScreenPointOf(c.board!.undoButton!.GameObject);
+            scene.Host.Press(point);
+            scene.Host.StepFrames(1);
+            // The click comes with the release, at the start of the next frame: judged as things stand now.
+            var moving = !c.canTouch && !c.gameOver;
+            scene.Host.Release(point);
+            scene.Host.StepFrames(1);
+            if (c.moves.Length < before.Length)
+            {
+                Assert.False(moving, $"an undo was taken while creatures moved, moves \"{before}\"");
+                seen.Undos++;
+                shadow = StartShadow(seed, color);
+                Follow();
+            }
+            else if (inMotion && moving)
+            {
+                seen.UndosInMotion++;
             }
         }
 

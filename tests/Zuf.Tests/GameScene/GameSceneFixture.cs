@@ -9,6 +9,7 @@ using Zuf.Platform;
 using Zuf.Presentation;
 using Zuf.Scenes;
 using Zuf.Tests.Game;
+using Zuf.Tests.Presentation;
 
 namespace Zuf.Tests.GameScene;
 
@@ -26,6 +27,9 @@ internal sealed class GameSceneFixture : IDisposable
     private readonly IPreferenceStore previousPreferences;
     private readonly Utils.Colors previousColor;
     private readonly int previousUnlimited;
+    private readonly int previousAdsActive = GeneralController.adsActive;
+    private readonly int previousSubmit = GeneralController.submitScore;
+    private readonly IAdNetwork previousAds = PlatformServices.Ads;
 
     public GameSceneFixture(DateTime? day = null, int seed = 1, float frameSeconds = 1f / 60f, Utils.Colors myColor = Utils.Colors.Red, int difficulty = 7)
     {
@@ -40,12 +44,33 @@ internal sealed class GameSceneFixture : IDisposable
         Host = new HeadlessHost(Width, Height, seed, frameSeconds);
         World.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
         World.KeepAlive(World.Add(SoundManager.CreateObject()));
+        // The advertising object as the splash leaves it, over a stand-in network whose clock only the test moves.
+        Ads = new StandInAdNetwork(AdClock);
+        PlatformServices.Ads = Ads;
+        World.Add(AdManagerBuilder.Build());
         World.Scenes.Load(GameSceneBuilder.SceneName);
         Host.StepFrames(1);
         var controllerObject = World.Find("GameController") ?? throw new InvalidOperationException("no GameController in the scene");
         Controller = controllerObject.GetComponent<GameController>()!;
         Board = controllerObject.GetComponent<Board>()!;
         Score = controllerObject.GetComponent<ScoreHolder>()!;
+        AdManager = World.Find(AdManager.ObjectName)!.GetComponent<AdManager>()!;
+    }
+
+    /// <summary>The clock of the stand-in ad network: ads load only when a test moves it.</summary>
+    public ManualClock AdClock { get; } = new();
+
+    public StandInAdNetwork Ads { get; }
+
+    public AdManager AdManager { get; }
+
+    public GameSceneAnimations Animations => Controller.gameAnimator!;
+
+    /// <summary>Lets the stand-in network load its first ads, and hands their reports to the scene.</summary>
+    public void LoadAds()
+    {
+        AdClock.Advance(StandInAdNetwork.LoadDelay);
+        Host.StepFrames(1);
     }
 
     public HeadlessHost Host { get; }
@@ -155,5 +180,9 @@ internal sealed class GameSceneFixture : IDisposable
         PreferencesSwap.Give(previousPreferences);
         GeneralController.myColor = previousColor;
         GeneralController.unlimitedBomb = previousUnlimited;
+        GeneralController.adsActive = previousAdsActive;
+        GeneralController.submitScore = previousSubmit;
+        PlatformServices.Ads = previousAds;
+        World.Time.TimeScale = 1f;
     }
 }

@@ -68,7 +68,8 @@ public class SubmissionTests
 
         Assert.Equal(0, game.Server.Http.CountOf(GameServer.SubmissionPath));
         Assert.Equal(("Admin error.", "-"), (scene.Info.Text, scene.Rank.Text));
-        Assert.False(scene.InfoLine.ActiveSelf);
+        // Nothing is sent, so nothing else would show the line: it shows at once.
+        Assert.True(scene.InfoLine.ActiveSelf);
     }
 
     [Fact]

@@ -25,7 +25,9 @@ public sealed partial class GameController
         }
         else if (textHandler?.gameoverPopupInfoLabel is { } info)
         {
+            // Nothing will be sent, so nothing else would show the line: it says why at once.
             info.Text = AdminErrorText;
+            InfoLabel?.SetActive(true);
         }
 
         if (GeneralController.adsActive == 1)

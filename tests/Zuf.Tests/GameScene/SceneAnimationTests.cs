@@ -1,0 +1,184 @@
+using System.Numerics;
+using Zuf.Art;
+using Zuf.Data;
+using Zuf.Engine.Animation;
+using Zuf.Game.Components;
+using Zuf.Online;
+using Zuf.Presentation;
+
+namespace Zuf.Tests.GameScene;
+
+/// <summary>The scene's motion around the rules: the cloud sweep, the popups, the messages, ropes and rocks.</summary>
+public class SceneAnimationTests
+{
+    [Fact]
+    public void The_cloud_sweep_of_500_wide_clouds_over_a_1080_wide_canvas_undoes_at_20_and_ends_23_frames_on()
+    {
+        using var scene = new GameSceneFixture();
+        var c = scene.Controller;
+        Assert.True(scene.WaitForTouch());
+        scene.TapLeft();
+        Assert.True(scene.WaitForTouch());
+        scene.TapLeft();
+        Assert.True(scene.WaitForTouch());
+        var a = scene.Animations;
+        a.leftCloud!.Size = new Vector2(500, 600);
+        a.rightCloud!.Size = new Vector2(500, 600);
+        var sounds = Sounds(scene);
+
+        scene.Board.CanUndoMove();
+
+        Assert.Equal((790f, -790f), (a.rightCloud.LocalPosition.X, a.leftCloud.LocalPosition.X));
+        Assert.Equal((true, false), (c.popUpOpen, c.canTouch));
+        var positions = new List<float>();
+        var undoneAt = -1f;
+        for (var frame = 1; frame <= 23; frame++)
+        {
+            var before = c.moveCount;
+            scene.Host.StepFrames(1);
+            positions.Add(a.rightCloud.LocalPosition.X);
+            if (c.moveCount < before)
+            {
+                undoneAt = a.rightCloud.LocalPosition.X;
+            }
+
+            if (frame == 1)
+            {
+                Assert.True(sounds[SoundManager.Backwards].IsPlaying);
+            }
+
+            Assert.Equal(frame < 23, a.moveClouds);
+        }
+
+        Assert.Equal(Enumerable.Range(1, 23).Select(k => 790f - (70f * k)), positions);
+        Assert.Equal(20f, undoneAt);
+        Assert.Equal((2, "L"), (c.moveCount, c.moves));
+        Assert.False(a.leftCloud.GameObject.ActiveSelf || a.rightCloud.GameObject.ActiveSelf);
+        Assert.False(c.popUpOpen);
+        Assert.True(scene.WaitForTouch());
+    }
+
+    [Fact]
+    public void The_game_over_message_shows_at_once_and_the_game_over_popup_slides_in_two_seconds_later_with_the_slide_sound()
+    {
+        using var scene = new GameSceneFixture();
+        GeneralController.submitScore = 0;
+        Assert.True(scene.WaitForTouch());
+        var a = scene.Animations;
+        var sounds = Sounds(scene);
+        var popup = a.popup!.GetComponent<Animator>()!;
+
+        scene.Controller.GameOver();
+
+        Assert.True(a.cheerUpPanel!.ActiveSelf);
+        Assert.Equal(LanguageScript.GameOverText, a.cheerUpPanelText!.Text);
+        Assert.Equal(0, a.starParticleSystem!.AliveCount);
+        Assert.Equal(GameController.AdminErrorText, scene.Controller.textHandler!.gameoverPopupInfoLabel!.Text);
+        scene.Host.Step(1.95f);
+        Assert.False(popup.IsInState(GameSceneAnimations.PopUpSlideIn));
+        scene.Host.Step(0.1f);
+        Assert.True(popup.IsInState(GameSceneAnimations.PopUpSlideIn));
+        Assert.True(sounds[SoundManager.SlideEffect].IsPlaying);
+        var pages = a.popup.Transform.Find("Popup")!;
+        Assert.Equal((true, false), (pages.Find("GameOverPopup")!.GameObject.ActiveSelf, pages.Find("PausePopup")!.GameObject.ActiveSelf));
+        scene.Host.Step(1f);
+        Assert.Equal(0f, a.popup.Transform.LocalPosition.X);
+    }
+
+    [Fact]
+    public void Pausing_stops_taps_with_a_click_and_resuming_gives_touch_back_at_once()
+    {
+        using var scene = new GameSceneFixture();
+        var c = scene.Controller;
+        Assert.True(scene.WaitForTouch());
+        var sounds = Sounds(scene);
+        var pause = scene.World.Find("PauseButton")!;
+
+        scene.Host.Tap(pause);
+        Assert.True(sounds[SoundManager.Click].IsPlaying);
+        Assert.Equal((true, false), (c.popUpOpen, c.canTouch));
+        scene.Host.Step(1f);
+        scene.TapLeft();
+        scene.Host.Step(1f);
+        Assert.Equal(string.Empty, c.moves);
+
+        sounds[SoundManager.Click].Stop();
+        scene.Host.Tap(scene.World.Find("ResumeButton")!);
+        Assert.Equal((false, true), (c.popUpOpen, c.canTouch));
+        Assert.True(sounds[SoundManager.Click].IsPlaying);
+        scene.TapLeft();
+        Assert.Equal("L", c.moves);
+    }
+
+    [Fact]
+    public void A_pause_taken_in_the_middle_of_a_chain_resumes_without_letting_a_tap_in_before_the_board_is_done()
+    {
+        using var scene = new GameSceneFixture(myColor: Zuf.Game.Utils.Colors.Yellow);
+        var c = scene.Controller;
+        Assert.True(scene.WaitForTouch());
+        scene.PlaceBoard("...B....", "...R....", "...R....", ".BBRB...");
+        scene.PlaceOnPlatform(6, Zuf.Game.Utils.Colors.Green);
+        scene.TapRight();
+        scene.Host.Tap(scene.World.Find("PauseButton")!);
+        Assert.True(c.popUpOpen);
+
+        scene.Host.Tap(scene.World.Find("ResumeButton")!);
+        Assert.False(c.canTouch);
+        scene.TapLeft();
+        Assert.Equal("R", c.moves);
+        Assert.True(scene.WaitForTouch());
+        Assert.Equal(16, scene.Score.GetScore());
+    }
+
+    [Fact]
+    public void The_two_pause_captions_end_in_one_font_size_the_larger_one_shrinking_a_point_a_frame()
+    {
+        using var scene = new GameSceneFixture();
+        var texts = scene.Controller.textHandler!;
+        var play = texts.pausePopupPlayText!;
+        var home = texts.pausePopupHomeText!;
+        Assert.True(scene.StepUntil(() => texts.popuptextsamesize, 5f));
+        Assert.Equal(home.ChosenSize, play.ChosenSize);
+        // "LEAVE GAME" is the longer caption: it kept its size, "RESUME" came down to it.
+        Assert.Equal(home.FontSize, home.MaxSize);
+        Assert.Equal(play.FontSize, play.MaxSize);
+        Assert.True(play.MaxSize < home.MaxSize || play.MaxSize == play.ChosenSize);
+    }
+
+    [Fact]
+    public void A_cheer_up_pops_the_panel_with_stars_of_the_players_colour_and_it_hides_itself()
+    {
+        using var scene = new GameSceneFixture(myColor: Zuf.Game.Utils.Colors.Purple);
+        Assert.True(scene.WaitForTouch());
+        var a = scene.Animations;
+        Assert.Same(GameSceneArt.Star(Zuf.Game.Utils.Colors.Purple), a.starParticleSystem!.Sprite);
+
+        a.CheerUpPanel("Super!");
+
+        Assert.Equal("Super!", a.cheerUpPanelText!.Text);
+        Assert.True(a.cheerUpPanel!.ActiveSelf);
+        Assert.True(a.starParticleSystem.AliveCount > 0);
+        scene.Host.Step(GameSceneClips.CheerUpSeconds + 0.1f);
+        Assert.False(a.cheerUpPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Ropes_and_rocks_begin_with_the_game_and_each_rock_removes_itself()
+    {
+        using var scene = new GameSceneFixture();
+        var a = scene.Animations;
+        Assert.False(a.Enabled);
+        Assert.True(scene.WaitForTouch());
+        Assert.True(a.Enabled);
+        Assert.Equal("Rope1", a.rope1!.GetComponent<Animator>()!.CurrentStateName);
+        var rocks = a.rock1placeholder!.ChildCount + a.rock2placeholder!.ChildCount;
+        Assert.Equal(1, rocks);
+        Assert.InRange(a.rocktimer, 9f, 19f);
+        Assert.InRange(a.ropetimer, 4f, 14f);
+        scene.Host.Step(2.5f);
+        Assert.Equal(0, a.rock1placeholder.ChildCount + a.rock2placeholder.ChildCount);
+    }
+
+    private static List<Zuf.Engine.Audio.AudioSource> Sounds(GameSceneFixture scene) =>
+        scene.World.Find(SoundManager.ObjectName)!.GetComponent<SoundManager>()!.sounds;
+}
