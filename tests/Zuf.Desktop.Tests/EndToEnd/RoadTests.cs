@@ -15,6 +15,9 @@ public sealed class RoadTests
 {
     private static readonly TimeSpan SceneWait = TimeSpan.FromSeconds(60);
 
+    /// <summary>Longer than a scene's fade-in, during which taps are held back.</summary>
+    private static readonly TimeSpan SceneFade = TimeSpan.FromSeconds(2);
+
     [SkippableFact]
     public async Task A_new_player_reaches_a_ranked_score_with_the_keyboard_alone_and_comes_back_as_the_same_player()
     {
@@ -57,6 +60,7 @@ public sealed class RoadTests
         var mouse = XInput.FindWindow(road.Display, "ZUF", SceneWait);
         game.WaitForScene("03 SelectZUFScene", SceneWait);
         var select = SceneLayout.Of("03 SelectZUFScene");
+        Thread.Sleep(SceneFade); // the scene fades in from the splash and takes no tap meanwhile
         mouse.Click(select.WindowPointOf("Red"));
         var selectButton = select.After("Red").WindowPointOf("SelectButton");
         PressUntil(game, () => mouse.Click(selectButton), "03a MyZUFScene");
@@ -68,14 +72,16 @@ public sealed class RoadTests
         var preGamePlay = preGame.WindowPointOf("PlayButton");
         var ready = preGame.After("PlayButton").WindowPointOf("ReadyButton");
         mouse.Click(preGamePlay); // the first game opens the tutorial
+        Thread.Sleep(TimeSpan.FromSeconds(1)); // while it slides in
         PressUntil(game, () => mouse.Click(ready), "02 GameScene");
 
         // Taps on the left of the lower half: every creature goes left, so a column fills and the game ends soon.
-        var lowerLeft = SceneLayout.WindowPointOfCanvas(new System.Numerics.Vector2(-300f, -600f));
+        var lowerLeftCanvas = new System.Numerics.Vector2(-300f, -600f);
+        var lowerLeft = SceneLayout.WindowPointOfCanvas(lowerLeftCanvas);
         await road.PlayUntilScoredAsync(() => mouse.Click(lowerLeft));
         var gameScene = SceneLayout.Of("02 GameScene");
         var overlayClose = gameScene.WindowPointOf("CloseButton");
-        var gameOverOk = gameScene.WindowPointOf("OKButton");
+        var gameOverOk = gameScene.AfterTappingUntilShown(lowerLeftCanvas, "OKButton").WindowPointOf("OKButton");
         road.CloseGameOver(game, () => mouse.Click(overlayClose), () => mouse.Click(gameOverOk));
         var stopped = game.Stop(SceneWait);
         Assert.True(stopped is 0 or 143, $"exit {stopped}");
@@ -92,6 +98,7 @@ public sealed class RoadTests
             try
             {
                 game.WaitForScene(scene, TimeSpan.FromSeconds(8));
+                Thread.Sleep(SceneFade);
                 return;
             }
             catch (TimeoutException) when (attempt < 4)

@@ -39,6 +39,25 @@ internal sealed class SceneLayout
         return this;
     }
 
+    /// <summary>Taps a point given in the canvas's reference units until an object shows (a popup's button), then lets
+    /// it come to rest, so the next point asked for is where the player meets it.</summary>
+    public SceneLayout AfterTappingUntilShown(Vector2 reference, string objectName)
+    {
+        var target = Find(objectName);
+        var screen = host.CanvasToScreen(reference);
+        for (var tap = 0; !target.ActiveInHierarchy; tap++)
+        {
+            if (tap == 2000)
+            {
+                throw new InvalidOperationException($"{objectName} did not show after {tap} taps");
+            }
+            host.Tap(screen);
+            host.Step(0.5f);
+        }
+        host.Step(3f);
+        return this;
+    }
+
     /// <summary>The centre of an object, in window pixels from the top left.</summary>
     public Vector2 WindowPointOf(string objectName)
     {
