@@ -4,21 +4,9 @@ using Zuf.Server.Storage;
 
 namespace Zuf.Bench.Server;
 
-/// <summary>Players, scores and finished games for the runs, made with the real store and rules.</summary>
+/// <summary>Finished games for the runs, played by the real rules, and players registered with the real store to send them.</summary>
 public static class BenchData
 {
-    /// <summary>Accounts with one best each on day <paramref name="seed"/>, written straight to the store.</summary>
-    public static async Task SeedDayAsync(IGameStore store, long seed, int players, string prefix)
-    {
-        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        await Parallel.ForAsync(0, players, new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (i, ct) =>
-        {
-            var account = await store.RegisterAsync(new Account(Guid.NewGuid().ToString("N"), $"{prefix}-{i}", $"PLAYER{i}",
-                ((Utils.Colors)(i % 7)).ToString(), now, seed), ct);
-            await store.SaveBestAsync(new ScoreRecord(account.UserId, seed, (i * 7919) % 50_000, "L", 1, now - i * 1000L), ct);
-        });
-    }
-
     /// <summary>Registered players, each with a finished game of day <paramref name="seed"/> played with random taps and bombs.</summary>
     public static async Task<(Account Player, string Moves, int Score)[]> PlayersWithGamesAsync(IGameStore store, long seed, int count, string prefix)
     {
@@ -34,7 +22,8 @@ public static class BenchData
         return games;
     }
 
-    private static (string Moves, int Score) Play(long seed, Utils.Colors color, int tapSeed)
+    /// <summary>A finished game of day <paramref name="seed"/> played with random taps and bombs.</summary>
+    public static (string Moves, int Score) Play(long seed, Utils.Colors color, int tapSeed)
     {
         var taps = new Random(tapSeed);
         var rules = new GameRules();

@@ -5,30 +5,25 @@ using Microsoft.Extensions.Logging;
 
 namespace Zuf.Bench.Server;
 
-/// <summary>The yardstick: Kestrel on loopback answering every GET with the same bytes from memory.</summary>
-public sealed class FixedEndpoint : IAsyncDisposable
+/// <summary>
+/// The yardstick: Kestrel on loopback answering every GET of "/fixed" with the same bytes from
+/// memory, under a Content-Encoding when they are compressed. Runs as a process of its own
+/// (<c>fixed --body FILE [--encoding gzip] --urls URL</c>), as the game server does.
+/// </summary>
+public static class FixedEndpoint
 {
-    private readonly WebApplication app;
-
-    private FixedEndpoint(WebApplication app) => this.app = app;
-
-    public string BaseUrl => app.Urls.First().TrimEnd('/');
-
-    public static async Task<FixedEndpoint> StartAsync(byte[] body)
+    public static async Task RunAsync(byte[] body, string? encoding, string url)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { EnvironmentName = Environments.Production });
         builder.Logging.ClearProviders();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
+        builder.WebHost.UseUrls(url);
         builder.WebHost.ConfigureKestrel(k => k.AddServerHeader = false);
         var app = builder.Build();
-        app.MapGet("/fixed", () => TypedResults.Bytes(body, "application/json"));
-        await app.StartAsync();
-        return new FixedEndpoint(app);
-    }
-
-    public async ValueTask DisposeAsync()
-    {
-        await app.StopAsync();
-        await app.DisposeAsync();
+        app.MapGet("/fixed", (HttpResponse response) =>
+        {
+            if (encoding is not null) response.Headers.ContentEncoding = encoding;
+            return TypedResults.Bytes(body, "application/json");
+        });
+        await app.RunAsync();
     }
 }

@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 
 namespace Zuf.Bench.Server;
 
 /// <summary>
 /// Concurrent workers sending GET requests over loopback for a bounded time, or until the URL
 /// source runs dry; every answer is read to its end. A short warm-up may run first, not counted.
+/// Two sources can take turns block by block, so both meet the same machine.
 /// </summary>
 public sealed class LoadRun(HttpClient client, int workers, TimeSpan duration, TimeSpan warmUp)
 {
@@ -13,16 +16,71 @@ public sealed class LoadRun(HttpClient client, int workers, TimeSpan duration, T
         public double PerSecond => Requests / Seconds;
     }
 
+    private sealed record Phase(List<long>[] Latencies, long Failures, long Bytes, double Seconds);
+
+    /// <summary>
+    /// A client for <paramref name="workers"/> honest players, each connection from its own
+    /// loopback address (127.0.10.1 and up), as households are; asking for gzip when told, and
+    /// reading the bytes as sent.
+    /// </summary>
+    public static HttpClient Client(int workers, bool gzip)
+    {
+        var next = 0;
+        var client = new HttpClient(new SocketsHttpHandler
+        {
+            MaxConnectionsPerServer = workers,
+            UseProxy = false,
+            AutomaticDecompression = DecompressionMethods.None,
+            ConnectCallback = async (context, ct) =>
+            {
+                var n = Interlocked.Increment(ref next) % 250;
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                try
+                {
+                    socket.Bind(new IPEndPoint(new IPAddress([127, 0, 10, (byte)(n + 1)]), 0));
+                    await socket.ConnectAsync(context.DnsEndPoint, ct);
+                    return new NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        })
+        { Timeout = TimeSpan.FromSeconds(30) };
+        if (gzip) client.DefaultRequestHeaders.AcceptEncoding.ParseAdd("gzip");
+        return client;
+    }
+
     public async Task<Figures> RunAsync(string name, Func<long, string?> nextUrl, bool warm = true)
     {
         if (warm) await RunPhaseAsync(nextUrl, warmUp, record: false);
-        return Summarise(name, await RunPhaseAsync(nextUrl, duration, record: true));
+        return Summarise(name, [await RunPhaseAsync(nextUrl, duration, record: true)]);
     }
 
-    private async Task<(List<long>[] Latencies, long Failures, long Bytes, double Seconds)> RunPhaseAsync(
-        Func<long, string?> nextUrl, TimeSpan length, bool record)
+    /// <summary>
+    /// <paramref name="blocks"/> blocks of each source in turns, each block a tenth of the run's
+    /// duration, after a warm-up of each; every block's requests and latencies are counted.
+    /// </summary>
+    public async Task<(Figures A, Figures B)> AlternateAsync(string nameA, Func<long, string?> a, string nameB, Func<long, string?> b, int blocks)
     {
-        var latencies = Enumerable.Range(0, workers).Select(_ => new List<long>(1 << 16)).ToArray();
+        await RunPhaseAsync(a, warmUp, record: false);
+        await RunPhaseAsync(b, warmUp, record: false);
+        var block = duration / blocks;
+        var phasesA = new List<Phase>();
+        var phasesB = new List<Phase>();
+        for (var i = 0; i < blocks; i++)
+        {
+            phasesA.Add(await RunPhaseAsync(a, block, record: true));
+            phasesB.Add(await RunPhaseAsync(b, block, record: true));
+        }
+        return (Summarise(nameA, phasesA), Summarise(nameB, phasesB));
+    }
+
+    private async Task<Phase> RunPhaseAsync(Func<long, string?> nextUrl, TimeSpan length, bool record)
+    {
+        var latencies = Enumerable.Range(0, workers).Select(_ => new List<long>(1 << 12)).ToArray();
         long failures = 0, bytes = 0, counter = 0;
         var clock = Stopwatch.StartNew();
         var stopAt = length.Ticks * Stopwatch.Frequency / TimeSpan.TicksPerSecond;
@@ -45,6 +103,7 @@ public sealed class LoadRun(HttpClient client, int workers, TimeSpan duration, T
                     ok = response.IsSuccessStatusCode && read > 0;
                 }
                 catch (HttpRequestException) { }
+                catch (TaskCanceledException) { }
                 var elapsed = Stopwatch.GetTimestamp() - started;
                 if (!record) continue;
                 if (ok) latencies[w].Add(elapsed); else Interlocked.Increment(ref failures);
@@ -52,15 +111,16 @@ public sealed class LoadRun(HttpClient client, int workers, TimeSpan duration, T
             }
         })).ToArray();
         await Task.WhenAll(tasks);
-        return (latencies, failures, bytes, clock.Elapsed.TotalSeconds);
+        return new Phase(latencies, failures, bytes, clock.Elapsed.TotalSeconds);
     }
 
-    private static Figures Summarise(string name, (List<long>[] Latencies, long Failures, long Bytes, double Seconds) phase)
+    private static Figures Summarise(string name, List<Phase> phases)
     {
-        var all = phase.Latencies.SelectMany(l => l).Order().ToArray();
+        var all = phases.SelectMany(p => p.Latencies).SelectMany(l => l).Order().ToArray();
+        var failures = phases.Sum(p => p.Failures);
         double Percentile(double p) => all.Length == 0 ? double.NaN
             : all[Math.Min(all.Length - 1, (int)Math.Ceiling(p * all.Length) - 1)] * 1000.0 / Stopwatch.Frequency;
-        return new Figures(name, all.Length, phase.Failures, phase.Seconds, Percentile(0.50), Percentile(0.99),
-            all.Length == 0 ? 0 : phase.Bytes / Math.Max(1, all.Length + phase.Failures));
+        return new Figures(name, all.Length, failures, phases.Sum(p => p.Seconds), Percentile(0.50), Percentile(0.99),
+            all.Length == 0 ? 0 : phases.Sum(p => p.Bytes) / Math.Max(1, all.Length + failures));
     }
 }

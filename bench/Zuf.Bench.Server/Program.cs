@@ -1,117 +1,94 @@
 using System.Globalization;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
-using Npgsql;
 using Zuf.Bench.Server;
-using Zuf.Server;
-using Zuf.Server.Storage;
 
-// Usage: dotnet run -c Release --project bench/Zuf.Bench.Server -- [--seconds 10] [--players 10000]
-//        [--games 20000] [--workers 64] [--postgres CONN]   (CONN defaults to $ZUF_TEST_POSTGRES)
-var options = Options(args);
-var seconds = int.Parse(options.GetValueOrDefault("seconds", "10"), CultureInfo.InvariantCulture);
-var players = int.Parse(options.GetValueOrDefault("players", "10000"), CultureInfo.InvariantCulture);
-var gameCount = int.Parse(options.GetValueOrDefault("games", "20000"), CultureInfo.InvariantCulture);
-var workers = int.Parse(options.GetValueOrDefault("workers", "64"), CultureInfo.InvariantCulture);
+// Usage (see bench/README.md):
+//   dotnet run -c Release --project bench/Zuf.Bench.Server -- results [--players 1000,10000,100000] [--seconds 20]
+//       [--workers 64] [--encoding gzip|identity] [--submit-rate 20] [--postgres CONN]
+//   dotnet run -c Release --project bench/Zuf.Bench.Server -- attack [--players 10000] [--idle 10000] [--stalled 200] [--seconds 10]
+//   dotnet run -c Release --project bench/Zuf.Bench.Server -- submissions [--games 20000] [--seconds 10] [--postgres CONN]
+// CONN defaults to $ZUF_TEST_POSTGRES. The mode "fixed" is the fixed-bytes endpoint the runs start as a process.
+var mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "results";
+var options = Options(args.SkipWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray());
+string Option(string name, string fallback) => options.GetValueOrDefault(name, fallback);
+int Number(string name, int fallback) => int.Parse(Option(name, fallback.ToString(CultureInfo.InvariantCulture)), CultureInfo.InvariantCulture);
+
+if (mode == "fixed")
+{
+    await FixedEndpoint.RunAsync(await File.ReadAllBytesAsync(options["body"]), options.GetValueOrDefault("encoding"), options["urls"]);
+    return 0;
+}
+
+var seconds = Number("seconds", mode == "results" ? 20 : 10);
+var workers = Number("workers", 64);
 var postgres = options.GetValueOrDefault("postgres") ?? Environment.GetEnvironmentVariable("ZUF_TEST_POSTGRES");
-
-using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = workers, UseProxy = false })
-{
-    Timeout = TimeSpan.FromSeconds(30),
-};
+var gzip = Option("encoding", "gzip") == "gzip";
+using var client = LoadRun.Client(workers, gzip);
 var load = new LoadRun(client, workers, TimeSpan.FromSeconds(seconds), TimeSpan.FromSeconds(2));
-var rows = new List<LoadRun.Figures>();
+Console.WriteLine($"{mode}: {workers} workers, {seconds} s per run after 2 s of warm-up, {Environment.ProcessorCount} cores, loopback only");
 
-Console.WriteLine($"{workers} workers, {seconds} s per run after 2 s of warm-up, {Environment.ProcessorCount} cores, loopback only");
-rows.AddRange(await RunBackendAsync("SQLite", await SqliteAsync()));
-if (string.IsNullOrWhiteSpace(postgres))
-    Console.WriteLine("PostgreSQL skipped: give --postgres CONN or set ZUF_TEST_POSTGRES (.ci/postgres-start prints it).");
-else
-    rows.AddRange(await RunBackendAsync("PostgreSQL", await PostgresAsync(postgres)));
-
-Console.WriteLine();
-Console.WriteLine("| run | req/s | p50 ms | p99 ms | failures | body bytes |");
-Console.WriteLine("|---|---:|---:|---:|---:|---:|");
-foreach (var r in rows)
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"| {r.Name} | {r.PerSecond:F0} | {r.P50Ms:F2} | {r.P99Ms:F2} | {r.Failures} | {r.BodyBytes} |"));
-return 0;
-
-async Task<IEnumerable<LoadRun.Figures>> RunBackendAsync(string name, (ServerSettings Settings, Func<Task> Cleanup) backend)
+var backends = new List<Func<Task<BenchBackend>>> { () => Task.FromResult(BenchBackend.Sqlite()) };
+if (mode != "attack")
 {
-    try
+    if (string.IsNullOrWhiteSpace(postgres))
+        Console.WriteLine("PostgreSQL skipped: give --postgres CONN or set ZUF_TEST_POSTGRES (.ci/postgres-start prints it).");
+    else
+        backends.Add(async () => await BenchBackend.PostgresAsync(postgres));
+}
+
+switch (mode)
+{
+    case "results":
     {
-        var zone = TimeZoneInfo.Utc;
-        await using var server = await RunningServer.StartAsync(backend.Settings with { DisplayTimeZone = zone },
-            configure: b => b.Logging.ClearProviders());
-        var store = server.Services.GetRequiredService<IGameStore>();
-        var today = new DayClock(TimeProvider.System, zone).TodaySeed;
-        var resultsDay = today - DayClock.SecondsPerDay; // the submissions below go to today
-
-        Console.WriteLine($"{name}: seeding {players} players ...");
-        await BenchData.SeedDayAsync(store, resultsDay, players, "day");
-        var body = await client.GetByteArrayAsync($"{server.BaseUrl}/zuf/newresult.php?seed={resultsDay}");
-        await using var fixedEndpoint = await FixedEndpoint.StartAsync(new byte[body.Length]);
-
-        var yardstick = await load.RunAsync($"{name}: fixed bytes endpoint", _ => $"{fixedEndpoint.BaseUrl}/fixed");
-        var results = await load.RunAsync($"{name}: day results, {players} players",
-            _ => $"{server.BaseUrl}/zuf/newresult.php?seed={resultsDay}");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name}: day results at {results.PerSecond / yardstick.PerSecond:F2} of the fixed endpoint's requests per second"));
-
-        Console.WriteLine($"{name}: playing {gameCount} games ...");
-        var games = await BenchData.PlayersWithGamesAsync(store, today, gameCount, "sub");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name}: {games.Average(g => g.Moves.Length):F0} moves a game on average, {games.Count(g => g.Moves.Any(char.IsDigit))} games with bombs"));
-        string Submission(long i)
+        var sizes = Option("players", "1000,10000,100000").Split(',').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+        var rows = new List<ResultsRun.Row>();
+        foreach (var open in backends)
         {
-            var (player, moves, score) = games[(int)(i % games.Length)];
-            return $"{server.BaseUrl}/zuf/submit.php?userid={player.UserId}&seed={today}&score={score}&moves={moves}&nick={player.Nick}&team=Red&udid={player.DeviceId}";
+            await using var backend = await open();
+            rows.AddRange(await ResultsRun.RunAsync(backend, sizes, load, client, gzip, Number("submit-rate", 20)));
         }
-        // Every game once (each replayed and stored), then the same games again (replayed, nothing to store).
-        var firsts = await load.RunAsync($"{name}: verified submissions, new games", i => i < games.Length ? Submission(i) : null, warm: false);
-        var retries = await load.RunAsync($"{name}: verified submissions, sent again", Submission);
-        var stored = (await store.GetDayResultsAsync(today)).Count;
-        Console.WriteLine($"{name}: {stored} of {games.Length} games stored, {firsts.Failures + retries.Failures} submissions refused");
-        return [yardstick, results, firsts, retries];
+        Console.WriteLine();
+        Console.WriteLine($"encoding: {(gzip ? "gzip" : "identity")}");
+        Console.WriteLine("| store | players | answer MB (sent) | fixed req/s | day req/s | ratio | fixed p99 ms | day p99 ms | p99 ratio | working set MB (goal) | submissions OK / refused |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var r in rows)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {r.Backend} | {r.Players} | {r.AnswerBytes / 1e6:F2} ({r.SentBytes / 1e6:F2}) | {r.Fixed.PerSecond:F0} | {r.Day.PerSecond:F0} | {r.Ratio:F2} | {r.Fixed.P99Ms:F2} | {r.Day.P99Ms:F2} | {r.P99Ratio:F2} | {r.PeakWorkingSet / 1e6:F0} ({r.MemoryGoal / 1e6:F0}) | {r.Submitted} / {r.Refused} |"));
+        Console.WriteLine("failures (fixed / day): " + string.Join(", ", rows.Select(r => $"{r.Players}: {r.Fixed.Failures} / {r.Day.Failures}")));
+        break;
     }
-    finally
+    case "attack":
     {
-        await backend.Cleanup();
+        await using var backend = await backends[0]();
+        var outcome = await AttackRun.RunAsync(backend, Number("players", 10000), Number("idle", 10000), Number("stalled", 200), load);
+        Console.WriteLine();
+        Console.WriteLine("| run | req/s | p50 ms | p99 ms | failures |");
+        Console.WriteLine("|---|---:|---:|---:|---:|");
+        foreach (var r in new[] { outcome.Alone, outcome.Attacked })
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {r.Name} | {r.PerSecond:F0} | {r.P50Ms:F2} | {r.P99Ms:F2} | {r.Failures} |"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"honest throughput under attack: {outcome.Ratio:F2} of alone; held at the end: {outcome.IdleHeld} idle, {outcome.StalledHeld} stalled; reopened after the server closed them: {outcome.Reopened}; server working set peak {outcome.PeakWorkingSet / 1e6:F0} MB"));
+        break;
     }
-}
-
-static Task<(ServerSettings, Func<Task>)> SqliteAsync()
-{
-    var folder = Path.Combine(Path.GetTempPath(), "zuf-bench-" + Guid.NewGuid().ToString("N"));
-    Directory.CreateDirectory(folder);
-    var settings = new ServerSettings { SqlitePath = Path.Combine(folder, "bench.db") };
-    return Task.FromResult<(ServerSettings, Func<Task>)>((settings, () =>
+    case "submissions":
     {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(folder, recursive: true);
-        return Task.CompletedTask;
-    }));
-}
-
-static async Task<(ServerSettings, Func<Task>)> PostgresAsync(string connection)
-{
-    var schema = "bench_" + Guid.NewGuid().ToString("N");
-    async Task Run(string sql)
-    {
-        await using var c = new NpgsqlConnection(connection);
-        await c.OpenAsync();
-        await using var cmd = new NpgsqlCommand(sql, c);
-        await cmd.ExecuteNonQueryAsync();
+        var rows = new List<LoadRun.Figures>();
+        foreach (var open in backends)
+        {
+            await using var backend = await open();
+            rows.AddRange(await SubmissionsRun.RunAsync(backend, Number("games", 20000), load));
+        }
+        Console.WriteLine();
+        Console.WriteLine("| run | req/s | p50 ms | p99 ms | failures |");
+        Console.WriteLine("|---|---:|---:|---:|---:|");
+        foreach (var r in rows)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {r.Name} | {r.PerSecond:F0} | {r.P50Ms:F2} | {r.P99Ms:F2} | {r.Failures} |"));
+        break;
     }
-    await Run($"CREATE SCHEMA {schema}");
-    var scoped = new NpgsqlConnectionStringBuilder(connection) { SearchPath = schema, MaxPoolSize = 64 }.ConnectionString;
-    return (new ServerSettings { PostgresConnection = scoped }, async () =>
-    {
-        NpgsqlConnection.ClearAllPools();
-        await Run($"DROP SCHEMA IF EXISTS {schema} CASCADE");
-    });
+    default:
+        Console.Error.WriteLine($"Unknown mode '{mode}': results, attack or submissions.");
+        return 2;
 }
+return 0;
 
 static Dictionary<string, string> Options(string[] args)
 {

@@ -61,6 +61,32 @@ public sealed class SmokeRunTests
         }
     }
 
+    [SkippableTheory]
+    [InlineData("01a PreGameScene")]
+    [InlineData("04 SettingsScene")]
+    public void Smoke_run_of_a_settings_or_pre_game_scene_draws_it_without_errors(string scene)
+    {
+        using var display = VirtualDisplay.Start(out var reason);
+        Skip.If(display == null, reason);
+        var folder = Directory.CreateTempSubdirectory("zuf-smoke-");
+        try
+        {
+            var png = Path.Combine(folder.FullName, "menu.png");
+            var (exit, stdout, stderr) = DesktopProgram.Run(display!.Name, Timeout, Path.Combine(folder.FullName, "data"),
+                ["smoke", "--scene", scene, "--frames", "60", "--screenshot", png]);
+
+            Assert.True(exit == 0, $"exit {exit}\nstdout: {stdout}\nstderr: {stderr}");
+            Assert.Contains(scene, stdout, StringComparison.Ordinal);
+            var picture = PngPicture.Read(File.ReadAllBytes(png));
+            var colours = picture.ColourCount(step: 4);
+            Assert.True(colours > 100, $"only {colours} colours: '{scene}' looks blank");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void Smoke_run_without_a_display_fails_with_a_message()
     {

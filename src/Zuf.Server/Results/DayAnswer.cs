@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Net.Http.Headers;
 
@@ -14,7 +15,7 @@ public sealed class DayAnswer
     /// <summary>Bytes written to the response at a time: a reader that stops reading holds Kestrel's buffer, no more.</summary>
     public const int ChunkBytes = 32 * 1024;
 
-    private static readonly byte[] NullJson = "null"u8.ToArray();
+    private static readonly byte[] NullJson = System.Text.Encoding.UTF8.GetBytes(Endpoints.Answers.NoResults);
     private static readonly byte[] Open = "["u8.ToArray(), Comma = ","u8.ToArray(), Close = "]"u8.ToArray();
     private static readonly byte[] OpenGzip = AnswerBlock.Compress(Open), CommaGzip = AnswerBlock.Compress(Comma),
         CloseGzip = AnswerBlock.Compress(Close);
@@ -69,12 +70,24 @@ public sealed class DayAnswer
         response.Headers[HeaderNames.Vary] = HeaderNames.AcceptEncoding;
         if (gzip) response.Headers[HeaderNames.ContentEncoding] = "gzip";
         if (HttpMethods.IsHead(response.HttpContext.Request.Method)) return;
+        // Copied into Kestrel's pipe a chunk at a time and flushed once a chunk has gathered, so a
+        // small answer goes out in one write and a large one never has more than a chunk queued
+        // beyond what the client has taken.
+        var writer = response.BodyWriter;
+        var gathered = 0;
         foreach (var piece in Pieces(gzip))
-            for (var at = 0; at < piece.Length; at += ChunkBytes)
+            for (var at = 0; at < piece.Length;)
             {
-                var result = await response.BodyWriter.WriteAsync(piece.AsMemory(at, Math.Min(ChunkBytes, piece.Length - at)), ct);
+                var length = Math.Min(ChunkBytes - gathered, piece.Length - at);
+                writer.Write(piece.AsSpan(at, length));
+                at += length;
+                gathered += length;
+                if (gathered < ChunkBytes) continue;
+                gathered = 0;
+                var result = await writer.FlushAsync(ct);
                 if (result.IsCanceled || result.IsCompleted) return;
             }
+        await writer.FlushAsync(ct);
     }
 
     /// <summary>

@@ -4,7 +4,9 @@ namespace Zuf.Server.Results;
 
 /// <summary>
 /// Day results answers of this process, each checked against the day's version in the database
-/// on every request: a reader of an unchanged day gets the answer held at once; a reader whose
+/// on every request. Requests share reads of the version, but a request only joins a read that
+/// begins after it arrived (else the next one), so it sees every change stored before it. A
+/// reader of an unchanged day gets the answer held at once; a reader whose
 /// day has changed gets an answer with the change, merged in by one update that every reader
 /// waiting for it shares and that runs beside them, not on any one reader's thread. Up to
 /// <see cref="KeptDays"/> days are held, and the days around today are never let go for others.
@@ -20,6 +22,7 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
         public readonly Lock Gate = new();
         public DayAnswer? Current;
         public Task<DayAnswer>? Updating;
+        public TaskCompletionSource<long>? VersionRead, NextVersionRead;
         public long LastUsed;
     }
 
@@ -29,8 +32,8 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
     /// <summary>The answer of day <paramref name="seed"/> with every change stored before this call.</summary>
     public async Task<DayAnswer> GetAsync(long seed, CancellationToken ct)
     {
-        var version = await store.GetDayVersionAsync(seed, ct);
         var day = Find(seed);
+        var version = await ReadVersionAsync(day).WaitAsync(ct);
         var current = Volatile.Read(ref day.Current);
         if (current is not null && current.Version >= version) return current;
         while (true)
@@ -45,6 +48,47 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
             var answer = await update.WaitAsync(ct);
             if (answer.Version >= version) return answer;
         }
+    }
+
+    private async Task<long> ReadVersionAsync(Day day)
+    {
+        TaskCompletionSource<long>? read = null;
+        Task<long> joined;
+        lock (day.Gate)
+        {
+            // Not begun yet, so it begins after this request arrived.
+            if (day.NextVersionRead is { } next) joined = next.Task;
+            else if (day.VersionRead is { Task.IsCompleted: false }) joined = (day.NextVersionRead = NewRead()).Task;
+            else joined = (day.VersionRead = read = NewRead()).Task;
+        }
+        if (read is null) return await joined;
+        // This request reads for everyone who joins before the read ends, on its own thread.
+        await RunReadAsync(day, read);
+        return await joined;
+    }
+
+    // Waiters go on on their own threads, not one after another on the reader's.
+    private static TaskCompletionSource<long> NewRead() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private async Task RunReadAsync(Day day, TaskCompletionSource<long> read)
+    {
+        try
+        {
+            read.SetResult(await store.GetDayVersionAsync(day.Seed, CancellationToken.None));
+        }
+        catch (Exception e)
+        {
+            read.SetException(e);
+        }
+        TaskCompletionSource<long>? queued;
+        lock (day.Gate)
+        {
+            queued = day.NextVersionRead;
+            day.NextVersionRead = null;
+            if (queued is not null) day.VersionRead = queued;
+        }
+        // Everyone waiting for it arrived before this point, so it may begin now.
+        if (queued is not null) _ = Task.Run(() => RunReadAsync(day, queued));
     }
 
     private async Task<DayAnswer> UpdateAsync(Day day)

@@ -84,10 +84,4 @@ public class RegistrationTests
 
     private static GeneralController General(HeadlessHost host) =>
         host.World.Find(GeneralController.ObjectName)!.GetComponent<GeneralController>()!;
-
-    /// <summary>Answers every request at once with one body.</summary>
-    private sealed class AnsweringHttp(string body) : IHttpService
-    {
-        public HttpTextRequest Get(string url) => HttpTextRequest.Finished(url, body);
-    }
 }

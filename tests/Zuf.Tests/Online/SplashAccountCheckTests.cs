@@ -117,6 +117,24 @@ public class SplashAccountCheckTests
         Assert.Equal(SceneNames.SelectZUF, game.RequestedScenes[^1]);
     }
 
+    [Theory]
+    [InlineData("<html>busy</html>")]
+    [InlineData("""[{"nick":"KAPLAN","userid":"42","team":"pink"}]""")]
+    public async Task An_answer_of_another_shape_stores_nothing_is_not_retried_and_routing_goes_on(string body)
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        var answering = new AnsweringHttp(body);
+        Zuf.Platform.PlatformServices.Http = answering;
+
+        game.Launch();
+        Assert.True(game.StepUntil(() => game.RequestedScenes.Count > 1, 200));
+
+        Assert.Equal(SceneNames.SelectZUF, game.RequestedScenes[^1]);
+        Assert.Equal(1, answering.Count);
+        Assert.Equal(("", "", ""), (PlayerPrefsManager.GetNickname(), PlayerPrefsManager.GetUserID(), PlayerPrefsManager.getColorText()));
+        Assert.DoesNotContain(game.Log, l => l.Line == GameServer.CheckAccountError);
+    }
+
     [Fact]
     public async Task The_panel_fades_in_over_the_last_half_second()
     {

@@ -26,6 +26,8 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
         var sized = given.Keys.Cast<string>().Any(k => PoolSizeKeys.Contains(k.ToLowerInvariant()));
         if (pool is { } size) builder.MaxPoolSize = size;
         else if (!sized) builder.MaxPoolSize = ServerSettings.DefaultDatabasePool;
+        // The day's version is asked for on every results request: prepared once per connection, not parsed each time.
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
         var wait = $"-c lock_timeout={(long)Math.Ceiling(lockWait.TotalMilliseconds)}";
         builder.Options = string.IsNullOrWhiteSpace(builder.Options) ? wait : builder.Options + " " + wait;
         return builder.ConnectionString;

@@ -14,6 +14,9 @@ public sealed class SqliteGameStore : SqlGameStore
 
     private readonly TimeSpan lockWait;
 
+    private static readonly object Tuned = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> tuned = [];
+
     public SqliteGameStore(string path, TimeSpan lockWait)
     {
         this.lockWait = lockWait;
@@ -38,8 +41,13 @@ public sealed class SqliteGameStore : SqlGameStore
         {
             await connection.OpenAsync(ct);
             // In WAL mode NORMAL loses no committed data on a crash of the process, only on power loss.
-            await using var cmd = Command(connection, "PRAGMA synchronous = NORMAL");
-            await cmd.ExecuteNonQueryAsync(ct);
+            // Set once per database handle: the pool hands the same handles out again.
+            if (connection.Handle is { } handle && !tuned.TryGetValue(handle, out _))
+            {
+                await using var cmd = Command(connection, "PRAGMA synchronous = NORMAL");
+                await cmd.ExecuteNonQueryAsync(ct);
+                tuned.TryAdd(handle, Tuned);
+            }
             return connection;
         }
         catch
