@@ -60,10 +60,10 @@ public sealed class RoadTests
         var mouse = XInput.FindWindow(road.Display, "ZUF", SceneWait);
         game.WaitForScene("03 SelectZUFScene", SceneWait);
         var select = SceneLayout.Of("03 SelectZUFScene");
-        Thread.Sleep(SceneFade); // the scene fades in from the splash and takes no tap meanwhile
-        mouse.Click(select.WindowPointOf("Red"));
+        var red = select.WindowPointOf("Red");
         var selectButton = select.After("Red").WindowPointOf("SelectButton");
-        PressUntil(game, () => mouse.Click(selectButton), "03a MyZUFScene");
+        // Again as a player would when nothing happened: a tap during the scene's fade-in is not taken.
+        PressUntil(game, () => { mouse.Click(red); Thread.Sleep(1500); mouse.Click(selectButton); }, "03a MyZUFScene");
         var ok = SceneLayout.Of("03a MyZUFScene").WindowPointOf("OkButton");
         PressUntil(game, () => mouse.Click(ok), "01 MainMenu");
         var play = SceneLayout.Of("01 MainMenu").WindowPointOf("PlayButton");
@@ -71,9 +71,8 @@ public sealed class RoadTests
         var preGame = SceneLayout.Of("01a PreGameScene");
         var preGamePlay = preGame.WindowPointOf("PlayButton");
         var ready = preGame.After("PlayButton").WindowPointOf("ReadyButton");
-        mouse.Click(preGamePlay); // the first game opens the tutorial
-        Thread.Sleep(TimeSpan.FromSeconds(1)); // while it slides in
-        PressUntil(game, () => mouse.Click(ready), "02 GameScene");
+        // The first game opens the tutorial, which slides in over the play button.
+        PressUntil(game, () => { mouse.Click(preGamePlay); Thread.Sleep(1500); mouse.Click(ready); }, "02 GameScene");
 
         // Taps on the left of the lower half: every creature goes left, so a column fills and the game ends soon.
         var lowerLeftCanvas = new System.Numerics.Vector2(-300f, -600f);
