@@ -1,3 +1,5 @@
+using System.Globalization;
+
 using Zuf.Engine.Input;
 
 namespace Zuf.Desktop;
@@ -51,7 +53,7 @@ internal static class SmokeCommand
         var session = window.Session;
         for (var i = 0; i < frames; i++)
         {
-            if (session.CloseRequested)
+            if (window.CloseRequested)
             {
                 stderr.WriteLine($"smoke: the window closed after {i} of {frames} frames");
                 return 1;
@@ -85,7 +87,9 @@ internal static class SmokeCommand
             return 1;
         }
         var viewport = session.Host.Viewport;
-        stdout.WriteLine($"smoke: {frames} frames of '{session.World.Scenes.ActiveScene}' in {viewport.Width} x {viewport.Height}, screenshot {path}");
+        var first = session.Host.FirstPicture?.TotalMilliseconds ?? 0;
+        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"smoke: {frames} frames of '{session.World.Scenes.ActiveScene}' in {viewport.Width} x {viewport.Height}, first picture {first:0} ms after the window opened, screenshot {path}"));
         return 0;
     }
 
