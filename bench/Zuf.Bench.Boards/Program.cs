@@ -76,7 +76,12 @@ try
         Console.Error.WriteLine("bench: " + error);
         return 1;
     }
-    session.Start(ZufScenes.RegisterAll, LeaderboardSceneBuilder.SceneName, SplashSceneBuilder.CreateProcessObjects);
+    // As a player gets there: the main menu first (the process's start, its fonts and first draws), then the board.
+    session.Start(ZufScenes.RegisterAll, MainMenuSceneBuilder.SceneName, SplashSceneBuilder.CreateProcessObjects);
+    for (var i = 0; i < 180; i++)
+    {
+        session.Frame();
+    }
 
     LeaderboardSceneController Board() => session.World.Find("LeaderboardSceneController")!.GetComponent<LeaderboardSceneController>()!;
 
@@ -95,11 +100,8 @@ try
     var answerChars = 0;
     for (var round = 0; round < rounds; round++)
     {
-        if (round > 0)
-        {
-            session.World.Scenes.Load(LeaderboardSceneBuilder.SceneName);
-            session.Frame();
-        }
+        session.World.Scenes.Load(LeaderboardSceneBuilder.SceneName);
+        session.Frame();
         var board = Board();
         var longestFrame = 0.0;
         var waited = Stopwatch.StartNew();

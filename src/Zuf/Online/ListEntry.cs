@@ -100,6 +100,24 @@ public sealed class ListEntry : Component
         }
     }
 
+    /// <summary>Puts pictures a row may show on a row not shown yet (hidden parts included), so they are ready
+    /// before its first fill; <paramref name="index"/> picks the plate.</summary>
+    public void Preload(int index, Sprite? creature, Sprite? crown)
+    {
+        if (zufImage != null)
+        {
+            zufImage.Sprite = creature;
+        }
+        if (topCrown != null)
+        {
+            topCrown.Sprite = crown;
+        }
+        if (plate != null && plates.Length > 0)
+        {
+            plate.Sprite = plates[index % plates.Length];
+        }
+    }
+
     /// <summary>Slides the row in from the right after the delay of its <paramref name="order"/>, or stops a
     /// slide and puts it at rest.</summary>
     public void Slide(int order)
