@@ -23,6 +23,17 @@ var rounds = Option("rounds", 5);
 var place = Math.Clamp(Option("place", 4242), 1, players);
 var screenshots = OptionText("screenshots");
 
+// --demo-folder DIR: only writes a data folder for pictures of the two scenes (run the program with
+// XDG_DATA_HOME=DIR), a day of --players players (120 unless given) with the player at --place (7 unless given).
+var demo = OptionText("demo-folder");
+if (demo != null)
+{
+    var demoPlayers = Option("players", 120);
+    var demoPlace = await DemoFolder.FillAsync(Path.GetFullPath(demo), demoPlayers, Math.Clamp(Option("place", 7), 1, demoPlayers));
+    Console.WriteLine(FormattableString.Invariant($"data folder {Path.GetFullPath(demo)}: {demoPlayers} players today, the player at place {demoPlace}"));
+    return 0;
+}
+
 var folder = Directory.CreateTempSubdirectory("zuf-bench-boards-").FullName;
 try
 {

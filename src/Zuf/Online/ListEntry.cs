@@ -52,7 +52,7 @@ public sealed class ListEntry : Component
         plate = slide?.Find("Plate")?.GameObject.GetComponent<Image>();
         placeBadge = slide?.Find("PlaceBadge")?.GameObject.GetComponent<Image>();
         ownGlow = slide?.Find("OwnGlow")?.GameObject;
-        nicknameOutline = slide?.Find("NicknameOutline")?.GameObject.GetComponent<LabelOutline>();
+        nicknameOutline = slide?.Find("NicknameTextOutline")?.GameObject.GetComponent<LabelOutline>();
         animator = GameObject.GetComponent<Animator>();
         nicknameColor = nicknameText?.Color ?? Rgba.Black;
     }

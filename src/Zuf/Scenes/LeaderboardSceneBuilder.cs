@@ -87,7 +87,7 @@ public static partial class LeaderboardSceneBuilder
         list.RowTemplate = row;
         list.RowHeight = RowHeight;
         list.Spacing = RowSpacing;
-        list.Padding = 8f;
+        list.Padding = 24f; // room for the first place's crown, which stands above its row
         view.Content = grid.Transform;
         view.WheelStep = 3f * (RowHeight + RowSpacing);
         return grid.Transform;
