@@ -62,7 +62,15 @@ public sealed class DesktopHost : GameHost
     protected override void BeforeFrame()
     {
         UpdateViewport();
-        pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
+        if (MouseButtonEvents.Listening)
+        {
+            pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input,
+                MouseButtonEvents.Take());
+        }
+        else
+        {
+            pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
+        }
         keys.Update(World.Keys);
         FollowLanguage();
     }

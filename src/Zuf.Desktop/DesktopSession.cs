@@ -98,6 +98,7 @@ public sealed class DesktopSession : IDisposable
             SetIcon(icon);
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Start();
         Raylib.SetTargetFPS(Math.Max(options.TargetFps, 0));
 
         RaylibAudioBackend? audio = null;
@@ -162,6 +163,7 @@ public sealed class DesktopSession : IDisposable
         {
             Raylib.CloseAudioDevice();
         }
+        MouseButtonEvents.Stop();
         Raylib.CloseWindow();
     }
 }

@@ -31,7 +31,8 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Opens the window, or writes "command: why" and gives null when no window opens or another copy
     /// of the game runs on the same data folder.</summary>
-    public static GameWindow? Open(string command, string? scene, EngineLogWriter log, TextWriter stderr)
+    /// <param name="size">The window's size in pixels; null for the default.</param>
+    public static GameWindow? Open(string command, string? scene, EngineLogWriter log, TextWriter stderr, (int Width, int Height)? size = null)
     {
         var instance = SingleInstance.TryAcquire(DataFolder.Root);
         if (instance == null)
@@ -53,7 +54,12 @@ internal sealed class GameWindow : IDisposable
             }
         }
         var stopServer = new ServerStop(EmbeddedServer.Start(stderr));
-        var session = DesktopSession.Open(new DesktopOptions { Icon = LogoSprites.Creature }, log.Write, preparation, out var openError);
+        var options = new DesktopOptions { Icon = LogoSprites.Creature };
+        if (size is var (width, height))
+        {
+            options = options with { Width = width, Height = height };
+        }
+        var session = DesktopSession.Open(options, log.Write, preparation, out var openError);
         if (session == null)
         {
             stopServer.Dispose();
