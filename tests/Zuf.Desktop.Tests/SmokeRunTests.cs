@@ -100,9 +100,12 @@ public sealed class SmokeRunTests
     }
 
     [SkippableTheory]
-    [InlineData("01a PreGameScene")]
-    [InlineData("04 SettingsScene")]
-    public void Smoke_run_of_a_settings_or_pre_game_scene_draws_it_without_errors(string scene)
+    [InlineData("01 MainMenu", "")]
+    [InlineData("03 SelectZUFScene", "20:Right")]
+    [InlineData("03a MyZUFScene", "")]
+    [InlineData("01a PreGameScene", "20:Enter")] // the tutorial
+    [InlineData("04 SettingsScene", "")]
+    public void Smoke_run_of_a_menu_scene_draws_it_without_errors(string scene, string keys)
     {
         using var display = VirtualDisplay.Start(out var reason);
         Skip.If(display == null, reason);
@@ -110,11 +113,12 @@ public sealed class SmokeRunTests
         try
         {
             var png = Path.Combine(folder.FullName, "menu.png");
+            string[] args = ["smoke", "--scene", scene, "--frames", "60", "--screenshot", png];
             var (exit, stdout, stderr) = DesktopProgram.Run(display!.Name, Timeout, Path.Combine(folder.FullName, "data"),
-                ["smoke", "--scene", scene, "--frames", "60", "--screenshot", png]);
+                keys.Length == 0 ? args : [.. args, "--keys", keys]);
 
             Assert.True(exit == 0, $"exit {exit}\nstdout: {stdout}\nstderr: {stderr}");
-            Assert.Contains(scene, stdout, StringComparison.Ordinal);
+            Assert.Contains($"frames of '{scene}'", stdout, StringComparison.Ordinal);
             var picture = PngPicture.Read(File.ReadAllBytes(png));
             var colours = picture.ColourCount(step: 4);
             Assert.True(colours > 100, $"only {colours} colours: '{scene}' looks blank");
