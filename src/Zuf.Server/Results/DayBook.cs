@@ -39,6 +39,8 @@ public sealed class DayBook(long seed, DayClock days)
 
     private void Rebuild(List<DayResult> changed)
     {
+        // Sized once: a day of many players grown step by step leaves its smaller tables behind.
+        byUser.EnsureCapacity(byUser.Count + changed.Count);
         foreach (var row in changed) byUser[row.UserId] = row;
         var all = byUser.Values.ToArray();
         Array.Sort(all, DayResult.PlaceOrder);
