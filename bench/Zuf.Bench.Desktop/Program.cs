@@ -71,7 +71,7 @@ for (var round = 0; round < rounds; round++)
 ZufScenes.RegisterAll(session.World);
 SplashSceneBuilder.CreateProcessObjects(session.World);
 var sceneLines = new List<string>();
-string[] scenes = [SplashSceneBuilder.SceneName, GameSceneBuilder.SceneName, SceneNames.MainMenu, SceneNames.SelectZUF, SceneNames.MyZUF];
+string[] scenes = [SplashSceneBuilder.SceneName, GameSceneBuilder.SceneName, SceneNames.MainMenu, SceneNames.SelectZUF, SceneNames.MyZUF, SceneNames.PreGame, SceneNames.Settings];
 foreach (var scene in scenes.Where(session.World.Scenes.Contains))
 {
     session.World.Scenes.Load(scene);

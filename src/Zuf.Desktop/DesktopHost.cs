@@ -22,12 +22,18 @@ public sealed class DesktopHost : GameHost
     private readonly KeyFeed keys = new();
     private string? capturePath;
     private string? warmScene;
+    /// <summary>Time a frame may spend making textures of sprites it does not draw.</summary>
+    private static readonly TimeSpan PreparationBudget = TimeSpan.FromMilliseconds(4);
+
+    private readonly long windowOpened;
+    private bool fontsDue;
     private string culture = "en";
     private int seenLanguageChange = -1;
 
-    internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer)
+    internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer, long windowOpened)
         : base(world)
     {
+        this.windowOpened = windowOpened;
         this.fonts = fonts;
         this.renderer = renderer;
         World.Text = fonts.For(culture);
@@ -39,6 +45,9 @@ public sealed class DesktopHost : GameHost
 
     /// <summary>Sprites turned into textures so far.</summary>
     public int TextureCount => renderer.TextureCount;
+
+    /// <summary>Time from the window opening to the end of its first picture; null before that.</summary>
+    public TimeSpan? FirstPicture { get; private set; }
 
     /// <summary>Whether the last frame asked to be captured was written.</summary>
     public bool LastCaptureWritten { get; private set; }
@@ -53,7 +62,15 @@ public sealed class DesktopHost : GameHost
     protected override void BeforeFrame()
     {
         UpdateViewport();
-        pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
+        if (MouseButtonEvents.Listening)
+        {
+            pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input,
+                MouseButtonEvents.Take());
+        }
+        else
+        {
+            pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
+        }
         keys.Update(World.Keys);
         FollowLanguage();
     }
@@ -66,6 +83,7 @@ public sealed class DesktopHost : GameHost
         {
             warmScene = World.Scenes.ActiveScene;
             renderer.Prewarm(World, fonts.For(culture));
+            fontsDue = true;
         }
     }
 
@@ -80,6 +98,16 @@ public sealed class DesktopHost : GameHost
         {
             LastCaptureWritten = written;
         }
+        FirstPicture ??= System.Diagnostics.Stopwatch.GetElapsedTime(windowOpened);
+
+        // Behind the picture just shown: the letters of the scene's labels and language, and the textures of
+        // sprites not drawn yet, a few milliseconds a frame.
+        if (fontsDue)
+        {
+            fontsDue = false;
+            fonts.For(culture).Refresh();
+        }
+        renderer.PrepareMore(PreparationBudget);
     }
 
     /// <summary>Fonts follow the game's language: on a change, the texts of the screens to come are handed to the

@@ -13,18 +13,20 @@ namespace Zuf.Desktop;
 /// Disposing closes everything in the right order.</summary>
 public sealed class DesktopSession : IDisposable
 {
+    private const int IconSize = 64;
+
     private readonly FontBook fonts;
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudioBackend? audio;
     private bool disposed;
 
-    private DesktopSession(World world, FontBook fonts, RaylibRenderer renderer, RaylibAudioBackend? audio)
+    private DesktopSession(World world, FontBook fonts, RaylibRenderer renderer, RaylibAudioBackend? audio, long windowOpened)
     {
         World = world;
         this.fonts = fonts;
         this.renderer = renderer;
         this.audio = audio;
-        Host = new DesktopHost(world, fonts, renderer);
+        Host = new DesktopHost(world, fonts, renderer, windowOpened);
     }
 
     public World World { get; }
@@ -36,7 +38,32 @@ public sealed class DesktopSession : IDisposable
 
     /// <summary>Opens the window; null with <paramref name="error"/> set when no window can be opened.</summary>
     /// <param name="logLine">Where the engine's log lines go (the program sends them to stderr).</param>
-    public static DesktopSession? Open(DesktopOptions options, Action<LogLevel, string> logLine, out string? error)
+    public static DesktopSession? Open(DesktopOptions options, Action<LogLevel, string> logLine, out string? error) =>
+        Open(options, logLine, null, out error);
+
+    /// <param name="preparation">Sprites already being rasterised for the first picture; the session owns it
+    /// (and disposes it when no window opens).</param>
+    internal static DesktopSession? Open(DesktopOptions options, Action<LogLevel, string> logLine, SpritePreparation? preparation,
+        out string? error)
+    {
+        try
+        {
+            var session = OpenWindow(options, logLine, preparation, out error);
+            if (session == null)
+            {
+                preparation?.Dispose();
+            }
+            return session;
+        }
+        catch
+        {
+            preparation?.Dispose();
+            throw;
+        }
+    }
+
+    private static DesktopSession? OpenWindow(DesktopOptions options, Action<LogLevel, string> logLine, SpritePreparation? preparation,
+        out string? error)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(logLine);
@@ -53,26 +80,35 @@ public sealed class DesktopSession : IDisposable
             error = "No display server: DISPLAY is not set (run under a desktop session, or xvfb-run for a virtual display).";
             return null;
         }
+        // The icon is made before the window opens, so the window's first moments are spent on its first picture.
+        var icon = options.Icon == null ? null
+            : Zuf.Engine.Graphics.SpriteRasterizer.Rasterize(options.Icon, scale: IconSize / (float)Math.Max(options.Icon.PixelWidth, options.Icon.PixelHeight));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        var windowOpened = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!Raylib.IsWindowReady())
         {
             error = "The window could not be opened (no usable display or OpenGL driver).";
             return null;
         }
         Raylib.SetWindowMinSize(90, 160);
-        if (options.Icon != null)
+        if (icon != null)
         {
-            SetIcon(options.Icon);
+            SetIcon(icon);
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Start();
         Raylib.SetTargetFPS(Math.Max(options.TargetFps, 0));
 
         RaylibAudioBackend? audio = null;
         if (options.Audio)
         {
+            // A machine without sound gets one line from the game, not one from each library per device tried.
+            AlsaMessages.Silence();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsAudioDeviceReady())
             {
                 audio = new RaylibAudioBackend();
@@ -87,17 +123,16 @@ public sealed class DesktopSession : IDisposable
 
         var fonts = new FontBook(locator, world.Log.Warning);
         error = null;
-        return new DesktopSession(world, fonts, new RaylibRenderer(), audio);
+        return new DesktopSession(world, fonts, new RaylibRenderer(preparation), audio, windowOpened);
     }
 
-    private static unsafe void SetIcon(Zuf.Engine.Graphics.Sprite sprite)
+    private static unsafe void SetIcon(Zuf.Engine.Graphics.RgbaImage picture)
     {
-        var picture = Zuf.Engine.Graphics.SpriteRasterizer.Rasterize(sprite, samplesPerAxis: 2);
         fixed (byte* data = picture.Pixels)
         {
             var image = new Image { Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var icon = Raylib.ImageCopy(image);
-            Raylib.ImageResize(ref icon, 64, 64);
+            Raylib.ImageResize(ref icon, IconSize, IconSize);
             Raylib.SetWindowIcon(icon);
             Raylib.UnloadImage(icon);
         }
@@ -128,6 +163,7 @@ public sealed class DesktopSession : IDisposable
         {
             Raylib.CloseAudioDevice();
         }
+        MouseButtonEvents.Stop();
         Raylib.CloseWindow();
     }
 }

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Zuf.Platform;
 using Zuf.Server;
@@ -24,6 +26,7 @@ internal static class EmbeddedServer
                 builder.Logging.ClearProviders();
                 builder.Logging.AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace);
                 builder.Logging.SetMinimumLevel(LogLevel.Warning);
+                builder.Services.AddSingleton<IHostLifetime, EmbeddedServerLifetime>();
             }).GetAwaiter().GetResult();
             BuildSettings.ServerUrl = server.BaseUrl;
             return server;

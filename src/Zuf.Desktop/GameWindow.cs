@@ -1,28 +1,38 @@
 using Zuf.Art;
+using Zuf.Art.Sound;
+using Zuf.Desktop.Rendering;
+using Zuf.Engine.Graphics;
 using Zuf.Platform;
 using Zuf.Scenes;
 
 namespace Zuf.Desktop;
 
 /// <summary>The game's window as the window commands open it: the embedded server when no server is set,
-/// the window with the game's icon and texts, and the build's scenes started (at a named one if given).</summary>
+/// the window with the game's icon and texts, and the build's scenes started (at a named one if given).
+/// Ctrl+C and the termination signals close it as its close button does.</summary>
 internal sealed class GameWindow : IDisposable
 {
     private readonly ServerStop stopServer;
     private readonly SingleInstance instance;
+    private readonly CloseSignals signals;
 
-    private GameWindow(DesktopSession session, ServerStop stopServer, SingleInstance instance)
+    private GameWindow(DesktopSession session, ServerStop stopServer, SingleInstance instance, CloseSignals signals)
     {
         Session = session;
         this.stopServer = stopServer;
         this.instance = instance;
+        this.signals = signals;
     }
 
     public DesktopSession Session { get; }
 
+    /// <summary>True once the player closed the window or a signal asked the program to end.</summary>
+    public bool CloseRequested => signals.Requested || Session.CloseRequested;
+
     /// <summary>Opens the window, or writes "command: why" and gives null when no window opens or another copy
     /// of the game runs on the same data folder.</summary>
-    public static GameWindow? Open(string command, string? scene, EngineLogWriter log, TextWriter stderr)
+    /// <param name="size">The window's size in pixels; null for the default.</param>
+    public static GameWindow? Open(string command, string? scene, EngineLogWriter log, TextWriter stderr, (int Width, int Height)? size = null)
     {
         var instance = SingleInstance.TryAcquire(DataFolder.Root);
         if (instance == null)
@@ -30,18 +40,36 @@ internal sealed class GameWindow : IDisposable
             stderr.WriteLine($"{command}: {SingleInstance.AlreadyRunning}");
             return null;
         }
+        var signals = new CloseSignals();
 
+        // The sounds and the splash's pictures are made while the server starts and the window opens, so the
+        // window's first picture does not wait for them.
+        SoundCatalog.PrepareInBackground();
+        var preparation = new SpritePreparation();
+        if (scene == null)
+        {
+            foreach (var sprite in SplashSprites())
+            {
+                preparation.Ask(sprite);
+            }
+        }
         var stopServer = new ServerStop(EmbeddedServer.Start(stderr));
-        var session = DesktopSession.Open(new DesktopOptions { Icon = LogoSprites.Creature }, log.Write, out var openError);
+        var options = new DesktopOptions { Icon = LogoSprites.Creature };
+        if (size is var (width, height))
+        {
+            options = options with { Width = width, Height = height };
+        }
+        var session = DesktopSession.Open(options, log.Write, preparation, out var openError);
         if (session == null)
         {
             stopServer.Dispose();
+            signals.Dispose();
             instance.Dispose();
             stderr.WriteLine($"{command}: {openError}");
             return null;
         }
         session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
-        return new GameWindow(session, stopServer, instance);
+        return new GameWindow(session, stopServer, instance, signals);
     }
 
     public void Dispose()
@@ -49,5 +77,11 @@ internal sealed class GameWindow : IDisposable
         Session.Dispose();
         stopServer.Dispose();
         instance.Dispose();
+        signals.Dispose();
     }
+
+    /// <summary>What the splash shows, biggest first on the screen.</summary>
+    private static Sprite[] SplashSprites() =>
+        [LogoSprites.Sky, LogoSprites.Rays, LogoSprites.Hills, LogoSprites.Cloud, LogoSprites.Word, LogoSprites.Shadow,
+         LogoSprites.Creature, LogoSprites.EyesClosed];
 }

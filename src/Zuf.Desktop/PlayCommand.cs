@@ -30,10 +30,10 @@ internal static class PlayCommand
         {
             return 1;
         }
-        var session = window.Session;
-        while (!session.CloseRequested)
+        // The close button and the signals end the loop alike; disposing the window then closes everything in order.
+        while (!window.CloseRequested)
         {
-            session.Frame();
+            window.Session.Frame();
         }
         return 0;
     }

@@ -1,13 +1,15 @@
+using System.Globalization;
+
 using Zuf.Engine.Input;
 
 namespace Zuf.Desktop;
 
-/// <summary><c>smoke --frames N --screenshot FILE</c>: runs the first scene of the build for N frames in the real
-/// window and writes a PNG of the window after the last one. Fails (exit 1) when no window opens, the window
+/// <summary><c>smoke --frames N --screenshot FILE</c>: runs the first scene of the build (or <c>--scene</c>) for N
+/// frames in the real window (<c>--window WxH</c> sized) and writes a PNG of the window after the last one. Fails (exit 1) when no window opens, the window
 /// closes early, a component throws or the picture cannot be written.</summary>
 internal static class SmokeCommand
 {
-    private static readonly string[] Known = ["frames", "screenshot", "scene", "keys"];
+    private static readonly string[] Known = ["frames", "screenshot", "scene", "keys", "window"];
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -34,6 +36,10 @@ internal static class SmokeCommand
         {
             return Program.Fail(stderr, $"smoke: no scene named '{scene}'; the scenes are: {names}");
         }
+        if (!TryParseWindow(options.Get("window"), out var size))
+        {
+            return Program.Fail(stderr, "smoke: --window must be WIDTHxHEIGHT in pixels, from 90x160 to 4096x4096, such as 960x960");
+        }
         if (!TryParseKeys(options.Get("keys"), out var keys))
         {
             return Program.Fail(stderr, "smoke: --keys must be FRAME:KEY pairs separated by commas, such as 60:Escape,90:Enter");
@@ -43,7 +49,7 @@ internal static class SmokeCommand
         File.Delete(path); // an old picture must not pass for this run's
 
         var log = new EngineLogWriter(stderr);
-        using var window = GameWindow.Open("smoke", scene, log, stderr);
+        using var window = GameWindow.Open("smoke", scene, log, stderr, size);
         if (window == null)
         {
             return 1;
@@ -51,7 +57,7 @@ internal static class SmokeCommand
         var session = window.Session;
         for (var i = 0; i < frames; i++)
         {
-            if (session.CloseRequested)
+            if (window.CloseRequested)
             {
                 stderr.WriteLine($"smoke: the window closed after {i} of {frames} frames");
                 return 1;
@@ -85,8 +91,30 @@ internal static class SmokeCommand
             return 1;
         }
         var viewport = session.Host.Viewport;
-        stdout.WriteLine($"smoke: {frames} frames of '{session.World.Scenes.ActiveScene}' in {viewport.Width} x {viewport.Height}, screenshot {path}");
+        var first = session.Host.FirstPicture?.TotalMilliseconds ?? 0;
+        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"smoke: {frames} frames of '{session.World.Scenes.ActiveScene}' in {viewport.Width} x {viewport.Height}, first picture {first:0} ms after the window opened, screenshot {path}"));
         return 0;
+    }
+
+    // "960x960": the window's size; none given, the default window.
+    private static bool TryParseWindow(string? text, out (int Width, int Height)? size)
+    {
+        size = null;
+        if (text == null)
+        {
+            return true;
+        }
+        var parts = text.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width is < 90 or > 4096 || height is < 160 or > 4096)
+        {
+            return false;
+        }
+        size = (width, height);
+        return true;
     }
 
     // "60:Escape,90:Enter": the key goes down at the start of that frame (counted from 0).

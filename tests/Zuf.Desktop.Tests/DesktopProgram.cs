@@ -28,7 +28,9 @@ internal static class DesktopProgram
 
     /// <summary>As <see cref="Run(string?, TimeSpan, string[])"/> with <paramref name="dataHome"/> as XDG_DATA_HOME; no
     /// server URL is passed on, so the program starts its own server.</summary>
-    public static (int ExitCode, string Stdout, string Stderr) Run(string? display, TimeSpan timeout, string dataHome, string[] args)
+    /// <param name="environment">Variables set for this run only (ALSA_CONFIG_PATH for a machine without sound).</param>
+    public static (int ExitCode, string Stdout, string Stderr) Run(string? display, TimeSpan timeout, string dataHome, string[] args,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -42,6 +44,10 @@ internal static class DesktopProgram
             info.ArgumentList.Add(a);
         }
         info.Environment["XDG_DATA_HOME"] = dataHome;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
         info.Environment.Remove("ZUF_SERVER_URL");
         if (display == null)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuf.Desktop.Rendering;
 using Zuf.Engine.Core;
+using Zuf.Engine.Input;
 
 namespace Zuf.Desktop.Tests;
 
@@ -61,6 +62,43 @@ public sealed class PointerFeedTests
         Assert.Equal(2f, world.Input.ScrollDelta);
         Step(new Vector2(100, 480), down: false, wheel: 1f);
         Assert.Equal(0f, world.Input.ScrollDelta);
+    }
+
+    [Fact]
+    public void A_press_and_release_reported_within_one_frame_is_a_tap()
+    {
+        var tap = new Vector2(640, 480);
+        Step(tap, down: false, [new ButtonChange(true, tap), new ButtonChange(false, tap)]);
+
+        Assert.Equal(new[] { PointerEventKind.Press, PointerEventKind.Release }, world.Input.Events.Select(e => e.Kind));
+        Assert.True(world.Input.Down && world.Input.Up);
+        Assert.Equal(new Vector2(270, 480), world.Input.DownPosition);
+        Assert.False(feed.Held);
+    }
+
+    [Fact]
+    public void Reported_changes_keep_their_order_and_places_and_a_bar_press_still_counts_for_nothing()
+    {
+        Step(new Vector2(700, 500), down: true,
+            [new ButtonChange(true, new Vector2(100, 480)), new ButtonChange(false, new Vector2(100, 480)),
+             new ButtonChange(true, new Vector2(400, 100)), new ButtonChange(false, new Vector2(420, 120)),
+             new ButtonChange(true, new Vector2(700, 500))]);
+
+        Assert.Equal(new[] { PointerEventKind.Press, PointerEventKind.Release, PointerEventKind.Press }, world.Input.Events.Select(e => e.Kind));
+        Assert.Equal(new Vector2(30, 860), world.Input.Events[0].Position);
+        Assert.Equal(new Vector2(50, 840), world.Input.Events[1].Position);
+        Assert.True(feed.Held);
+
+        // The window lost the mouse and never reported the release: the state says up, so it is up.
+        Step(new Vector2(700, 500), down: false, []);
+        Assert.True(world.Input.Up);
+        Assert.False(feed.Held);
+    }
+
+    private void Step(Vector2 window, bool down, ButtonChange[] changes)
+    {
+        feed.Update(window, down, 0f, Picture, world.Input, changes);
+        world.Frame(1f / 60f);
     }
 
     private void Step(Vector2 window, bool down, float wheel = 0f)

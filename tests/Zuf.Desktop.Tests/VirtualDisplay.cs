@@ -84,7 +84,7 @@ internal sealed class VirtualDisplay : IDisposable
         server.Dispose();
     }
 
-    private static string? FindOnPath(string tool)
+    internal static string? FindOnPath(string tool)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
         {

@@ -26,6 +26,30 @@ public class RasterizerTests
         Assert.InRange(covered / 255.0, Math.PI * 29.5 * 29.5 * 0.98, Math.PI * 29.5 * 29.5 * 1.02);
     }
 
+    [Theory]
+    [InlineData(0.5f, 32)]
+    [InlineData(0.25f, 16)]
+    [InlineData(0.3f, 20)] // 19.2 pixels round up
+    public void A_scaled_picture_is_the_same_circle_smaller_with_soft_edges(float scale, int size)
+    {
+        var sprite = new SpriteBuilder("Dot", 64, 64).Circle(32, 32, 29.5f, Rgba.White).Build();
+        var image = SpriteRasterizer.Rasterize(sprite, scale: scale);
+
+        Assert.Equal((size, size), (image.Width, image.Height));
+        Assert.Equal(255, image.AlphaAt(size / 2, size / 2));
+        Assert.Equal(0, image.AlphaAt(0, 0));
+        double covered = 0;
+        var partial = 0;
+        for (var i = 3; i < image.Pixels.Length; i += 4)
+        {
+            covered += image.Pixels[i] / 255.0;
+            partial += image.Pixels[i] is > 0 and < 255 ? 1 : 0;
+        }
+        var r = 29.5 * scale;
+        Assert.InRange(covered, Math.PI * r * r * 0.97, Math.PI * r * r * 1.03);
+        Assert.True(partial > 0, "the edge is not anti-aliased");
+    }
+
     [Fact]
     public void A_large_sprite_shared_over_the_cores_is_complete_and_symmetric()
     {

@@ -128,4 +128,28 @@ public class SceneTests
         Assert.Same(a.Transform, b.Transform.Parent);
         Assert.Equal(new[] { "Shadow", "Rock" }, a.Transform.Children.Select(c => c.GameObject.Name));
     }
+
+    [Fact]
+    public void A_start_at_a_later_scene_keeps_the_whole_run_objects_even_those_that_keep_themselves_only_when_they_start()
+    {
+        var calls = new List<string>();
+        var host = HostWithScenes(calls);
+        host.Run(w => { }, "01 MainMenu", w =>
+        {
+            w.Add(new GameObject("SoundManager")); // keeps itself alive only at its start, which has not come yet
+            w.Add(new GameObject("Flags"));
+        });
+        host.StepFrames(2);
+
+        Assert.Equal("01 MainMenu", host.World.Scenes.ActiveScene);
+        Assert.NotNull(host.World.Find("SoundManager"));
+        Assert.NotNull(host.World.Find("Flags"));
+        Assert.NotNull(host.World.Find("Menu"));
+        Assert.Null(host.World.Find("Splash"));
+
+        // A normal start builds the first scene, whose objects keep themselves.
+        var first = HostWithScenes(calls);
+        first.Run(w => { });
+        Assert.Equal("00 Splash", first.World.Scenes.ActiveScene);
+    }
 }

@@ -8,15 +8,20 @@ using Zuf.Engine.UI;
 
 namespace Zuf.Desktop.Rendering;
 
-/// <summary>Draws a frame's draw list with raylib: bars around the 9:16 viewport, the camera's background,
-/// then every command back to front, clipped to the viewport.</summary>
+/// <summary>Draws a frame's draw list with raylib: the camera's background over the whole window (the bars around
+/// the 9:16 viewport included), then every command back to front, clipped to the viewport.</summary>
 internal sealed partial class RaylibRenderer : IDisposable
 {
-    private static readonly Color BarColor = new(0, 0, 0, 255);
-    private readonly SpriteTextures textures = new();
+    private readonly SpriteTextures textures;
     private readonly TextBlocks blocks = new();
     private BlendMode blend = BlendMode.Alpha;
     private Clip scissor;
+
+    /// <param name="preparation">Sprites asked for before the window opened (owned from here on).</param>
+    public RaylibRenderer(SpritePreparation? preparation = null)
+    {
+        textures = new SpriteTextures(preparation);
+    }
 
     public int TextureCount => textures.Count;
 
@@ -34,8 +39,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         font.Drawing = true;
         try
         {
-            Raylib.ClearBackground(BarColor);
-            Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, Straight(list.Background));
+            // The bars around the picture carry on the scene's background rather than framing it in black.
+            Raylib.ClearBackground(OverBlack(list.Background));
             var picture = new Clip(vp.X, vp.Y, vp.Width, vp.Height);
             scissor = Clip.None;
             SetClip(picture);
@@ -79,9 +84,10 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     public void Dispose() => textures.Dispose();
 
-    /// <summary>Makes the textures of every sprite in the world's objects, hidden ones included, so a sprite
-    /// first shown mid-animation (a blink, a burst) does not stall that frame, and loads the letters of every
-    /// label in one go rather than one font load per label. Called when a scene has loaded.</summary>
+    /// <summary>Starts preparing every sprite in the world's objects, hidden ones included, on background threads,
+    /// so a sprite first shown mid-animation (a blink, a burst) does not stall that frame, and notes the letters of
+    /// every label so the font loads them in one go rather than once per label. Called when a scene has loaded;
+    /// nothing here waits, so the scene's first picture needs only the sprites it shows.</summary>
     public void Prewarm(World world, LanguageFonts fonts)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -90,8 +96,10 @@ internal sealed partial class RaylibRenderer : IDisposable
         {
             Prewarm(root.Transform, fonts);
         }
-        fonts.Refresh();
     }
+
+    /// <summary>Between frames: textures of prepared sprites that are ready, within <paramref name="budget"/>.</summary>
+    public void PrepareMore(TimeSpan budget) => textures.UploadReady(budget);
 
     private void Prewarm(Zuf.Engine.Core.Transform transform, LanguageFonts fonts)
     {
@@ -111,7 +119,7 @@ internal sealed partial class RaylibRenderer : IDisposable
             };
             if (sprite != null)
             {
-                textures.For(sprite);
+                textures.Prepare(sprite);
             }
         }
         for (var i = 0; i < transform.ChildCount; i++)
@@ -121,18 +129,25 @@ internal sealed partial class RaylibRenderer : IDisposable
     }
 
     /// <summary>Loads the letters of texts new to the font before drawing starts, so no reload happens mid-frame.</summary>
+    /// <summary>A picture without text (the splash) loads no font: the letters noted for later screens load after
+    /// it is shown.</summary>
     private static void PrepareTexts(DrawList list, LanguageFonts font)
     {
         var commands = list.Commands;
+        var any = false;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (c.Kind == DrawKind.Text && c.Text is { Length: > 0 } text)
             {
                 font.Note(text);
+                any = true;
             }
         }
-        font.Refresh();
+        if (any)
+        {
+            font.Refresh();
+        }
     }
 
     private void DrawSprite(in DrawCommand c, in ScreenMapping map)
@@ -224,6 +239,9 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
         blend = mode;
     }
+
+    /// <summary>A see-through background as it shows over the black of an empty window.</summary>
+    private static Color OverBlack(Rgba c) => new(ToByte(c.R * c.A), ToByte(c.G * c.A), ToByte(c.B * c.A), (byte)255);
 
     private static Color Straight(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

@@ -3,15 +3,53 @@ using Zuf.Engine.Graphics;
 
 namespace Zuf.Desktop.Rendering;
 
-/// <summary>One texture per procedural sprite, rasterised the first time the sprite is drawn and kept by
-/// reference. Pixels are premultiplied by alpha so scaled and mipmapped edges stay clean.</summary>
+/// <summary>One texture per procedural sprite, kept by reference. A sprite can be prepared ahead
+/// (<see cref="SpritePreparation"/>): drawn before its full picture is ready, it shows its quick one, which the
+/// full one replaces between frames. A sprite drawn without being prepared is rasterised then. Pixels are
+/// premultiplied by alpha so scaled and mipmapped edges stay clean.</summary>
 internal sealed class SpriteTextures : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly SpritePreparation preparation;
     private Sprite? lastSprite;
     private Texture2D lastTexture;
 
+    /// <param name="preparation">Where sprites asked for ahead are rasterised; owned from here on.</param>
+    public SpriteTextures(SpritePreparation? preparation = null)
+    {
+        this.preparation = preparation ?? new SpritePreparation();
+    }
+
     public int Count => textures.Count;
+
+    /// <summary>Prepared sprites still without their full texture.</summary>
+    public int Preparing => preparation.Unfinished;
+
+    /// <summary>Starts rasterising <paramref name="sprite"/> in the background, unless it has its texture or is
+    /// under way already.</summary>
+    public void Prepare(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (!textures.ContainsKey(sprite))
+        {
+            preparation.Ask(sprite);
+        }
+    }
+
+    /// <summary>Makes the full textures of prepared sprites whose pictures are ready, until
+    /// <paramref name="budget"/> has been spent (at least one), so no frame waits for sprites it does not draw.</summary>
+    public void UploadReady(TimeSpan budget)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (preparation.TryTakeFull(out var sprite, out var picture))
+        {
+            Replace(sprite, Upload(picture));
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > budget)
+            {
+                return;
+            }
+        }
+    }
 
     public Texture2D For(Sprite sprite)
     {
@@ -21,7 +59,10 @@ internal sealed class SpriteTextures : IDisposable
         }
         if (!textures.TryGetValue(sprite, out var texture))
         {
-            texture = Create(sprite);
+            // Prepared: its best picture so far, the quick one at worst (the others go on rasterising meanwhile).
+            var pixels = (preparation.IsAsked(sprite) ? preparation.Wait(sprite, out _) : null)
+                ?? TexturePixels.From(SpriteRasterizer.Rasterize(sprite));
+            texture = Upload(pixels);
             textures[sprite] = texture;
         }
         lastSprite = sprite;
@@ -31,6 +72,7 @@ internal sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        preparation.Dispose();
         foreach (var texture in textures.Values)
         {
             Raylib.UnloadTexture(texture);
@@ -39,45 +81,41 @@ internal sealed class SpriteTextures : IDisposable
         lastSprite = null;
     }
 
-    /// <summary>Turns a rasterised sprite into a premultiplied, mipmapped texture.</summary>
-    public static unsafe Texture2D Upload(RgbaImage picture)
+    private void Replace(Sprite sprite, Texture2D texture)
     {
-        ArgumentNullException.ThrowIfNull(picture);
-        var pixels = Premultiply(picture.Pixels);
+        if (textures.Remove(sprite, out var old))
+        {
+            Raylib.UnloadTexture(old);
+        }
+        textures[sprite] = texture;
+        if (ReferenceEquals(sprite, lastSprite))
+        {
+            lastSprite = null;
+        }
+    }
+
+    /// <summary>Turns a rasterised sprite into a premultiplied, mipmapped texture.</summary>
+    public static Texture2D Upload(RgbaImage picture) => Upload(TexturePixels.From(picture));
+
+    /// <summary>Makes the texture of prepared pixels; the levels are copied as they are.</summary>
+    public static unsafe Texture2D Upload(TexturePixels pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = pixels.Data)
         {
             var image = new Image
             {
                 Data = data,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = pixels.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
-
-    /// <summary>RGBA bytes with red, green and blue multiplied by alpha.</summary>
-    public static byte[] Premultiply(byte[] rgba)
-    {
-        ArgumentNullException.ThrowIfNull(rgba);
-        var result = new byte[rgba.Length];
-        for (var i = 0; i + 3 < rgba.Length; i += 4)
-        {
-            var a = rgba[i + 3];
-            result[i] = (byte)(((rgba[i] * a) + 127) / 255);
-            result[i + 1] = (byte)(((rgba[i + 1] * a) + 127) / 255);
-            result[i + 2] = (byte)(((rgba[i + 2] * a) + 127) / 255);
-            result[i + 3] = a;
-        }
-        return result;
-    }
-
-    private static Texture2D Create(Sprite sprite) => Upload(SpriteRasterizer.Rasterize(sprite));
 }

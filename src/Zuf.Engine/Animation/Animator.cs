@@ -75,6 +75,36 @@ public sealed partial class Animator : Component
 
     internal void Advance(float dt)
     {
+        // Most animators play a looping clip in the middle of a pass: that case is settled here in one go.
+        var c = clip;
+        if (c != null && pendingTrigger == null && !finished && c.Loop && c.Length > 0f && AdvanceWithin(c, StateTime, StateTime + (dt * Speed)))
+        {
+            return;
+        }
+        AdvanceGeneral(dt);
+    }
+
+    /// <summary>Moves the clip on to <paramref name="to"/> when that is still inside it: the tracks, then the events
+    /// passed since <paramref name="from"/>. False, with nothing done, at or past the clip's end.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool AdvanceWithin(AnimationClip c, float from, float to)
+    {
+        if (!(to < c.Length))
+        {
+            return false;
+        }
+        var version = stateVersion;
+        StateTime = to;
+        ApplyTracks(c, to);
+        if (c.Events.Count > 0 && !IsQuiet(c, from, to))
+        {
+            FireEventsAndKeepQuiet(c, from, to, version);
+        }
+        return true;
+    }
+
+    private void AdvanceGeneral(float dt)
+    {
         if (pendingTrigger != null)
         {
             TakeTrigger();
@@ -93,15 +123,8 @@ public sealed partial class Animator : Component
         }
         var to = from + (dt * Speed);
         var length = c.Length;
-        // Most animators are in the middle of a clip: that case is settled here in one go.
-        if (to < length && (length > 0f || !c.Loop))
+        if ((length > 0f || !c.Loop) && AdvanceWithin(c, from, to))
         {
-            StateTime = to;
-            Apply(c, to);
-            if (c.Events.Count > 0 && !IsQuiet(c, from, to))
-            {
-                FireEventsAndKeepQuiet(c, from, to, version);
-            }
             return;
         }
         if (!c.Loop)

@@ -80,6 +80,8 @@ public sealed partial class World
 
     internal List<ScrollView> ScrollViews { get; } = new();
 
+    internal List<VirtualList> VirtualLists { get; } = new();
+
     /// <summary>Set when the current press has turned into a scroll drag, so its release clicks nothing.</summary>
     internal bool PointerDragged { get; set; }
 

@@ -56,6 +56,7 @@ public sealed partial class World
             ParticleSystems.RemoveAll(static p => p.IsDestroyed);
             Layouts.RemoveAll(static l => l.IsDestroyed);
             ScrollViews.RemoveAll(static s => s.IsDestroyed);
+            VirtualLists.RemoveAll(static v => v.IsDestroyed);
             Routines.Compact();
         }
     }

@@ -8,7 +8,7 @@ public sealed partial class World
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> (unscaled). Order: posted actions, input latch and button
     /// presses, keyboard latch, starts, focus keys, physics steps (fixed steps accumulated from delta x time scale), starts of components added
-    /// meanwhile, frame calls, timed routines, animators, layouts and scroll views, particles, audio, destruction,
+    /// meanwhile, frame calls, timed routines, animators, layouts, scroll views and virtual lists, particles, audio, destruction,
     /// then a scene load asked for during the frame. Work added during a phase (objects, components, routines) joins
     /// at the next phase.
     /// </summary>
@@ -185,6 +185,23 @@ public sealed partial class World
             if (IsCallable(s))
             {
                 s.UpdateScroll(this);
+            }
+        }
+        // After the scroll views, so the rows follow this frame's offset.
+        n = VirtualLists.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var v = VirtualLists[i];
+            if (IsCallable(v))
+            {
+                try
+                {
+                    v.UpdateRows();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "VirtualList.UpdateRows");
+                }
             }
         }
     }

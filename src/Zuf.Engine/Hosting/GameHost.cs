@@ -28,7 +28,8 @@ public abstract class GameHost
 
     /// <summary>Registers scenes through <paramref name="register"/> and loads <paramref name="scene"/>, or the
     /// first of the build. A later scene first gets the objects the first scene would have left alive
-    /// (<paramref name="survivors"/>), so a start at any scene runs with the same whole-run objects.</summary>
+    /// (<paramref name="survivors"/>), kept alive at once (the first scene's would have kept themselves by the time
+    /// it moved on), so a start at any scene runs with the same whole-run objects.</summary>
     public void Run(Action<World> register, string? scene = null, Action<World>? survivors = null)
     {
         ArgumentNullException.ThrowIfNull(register);
@@ -36,12 +37,21 @@ public abstract class GameHost
         if (scene == null)
         {
             World.Scenes.LoadFirst();
+            return;
         }
-        else
+        if (survivors != null)
         {
-            survivors?.Invoke(World);
-            World.Scenes.Load(scene);
+            var before = new HashSet<GameObject>(World.Roots);
+            survivors(World);
+            foreach (var root in World.Roots)
+            {
+                if (!before.Contains(root))
+                {
+                    World.KeepAlive(root);
+                }
+            }
         }
+        World.Scenes.Load(scene);
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> and draws it.</summary>

@@ -18,7 +18,7 @@ public static class AdArt
     private static Sprite BuildCard()
     {
         var b = new SpriteBuilder("AdCard", 400, 500)
-            .RoundedRect(0, 0, 400, 500, 36, Rgba.FromHex("FF7AB6")).Gradient(Rgba.FromHex("FFB36B"), Rgba.FromHex("E9457F"))
+            .RoundedRect(5, 5, 390, 490, 34, Rgba.FromHex("FF7AB6")).Gradient(Rgba.FromHex("FFB36B"), Rgba.FromHex("E9457F"))
             .Stroke(8, Rgba.White);
         // Bubbles rising behind the product.
         var bubbles = new[] { (60f, 420f, 26f), (330f, 380f, 34f), (90f, 120f, 18f), (300f, 90f, 22f), (200f, 450f, 14f), (350f, 230f, 12f) };

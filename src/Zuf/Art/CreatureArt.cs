@@ -16,6 +16,7 @@ public static class CreatureArt
 
     private static readonly Sprite?[] Bodies = new Sprite?[7];
     private static readonly Sprite?[] Bursts = new Sprite?[7];
+    private static readonly Sprite?[] Portraits = new Sprite?[7];
     private static Sprite? eyes;
     private static Sprite? flash;
     private static readonly Lock Gate = new();
@@ -31,6 +32,20 @@ public static class CreatureArt
             return Bodies[(int)color] ??= BuildBody(color);
         }
     }
+
+    /// <summary>Body and eyes in one picture, for screens that show a creature as a single image.</summary>
+    public static Sprite Portrait(Utils.Colors color)
+    {
+        var body = Body(color);
+        var face = Eyes();
+        lock (Gate)
+        {
+            return Portraits[(int)color] ??= new Sprite("ZufPortrait" + color, BodyPixels, BodyPixels, body.Shapes.Concat(face.Shapes));
+        }
+    }
+
+    /// <summary>Every colour's portrait, indexed by <see cref="Utils.Colors"/> value.</summary>
+    public static Sprite[] PortraitsByColor() => Enum.GetValues<Utils.Colors>().Select(Portrait).ToArray();
 
     /// <summary>The eyes and the smile, the same for every colour.</summary>
     public static Sprite Eyes()

@@ -74,16 +74,20 @@ public static class GameSceneClips
     {
         var rest = new AnimationClip(Rest, 0f)
             .Track(string.Empty, AnimatedProperty.PositionX, K(0, PopupOffX))
-            .Track("Shade", AnimatedProperty.Active, K(0, 0));
+            .Track("Shade", AnimatedProperty.Active, K(0, 0))
+            .Track("Popup", AnimatedProperty.Active, K(0, 0));
         var slideIn = new AnimationClip("PopUpSlideIn", SlideInSeconds);
         slideIn.Tracks.Add(Sampled(string.Empty, AnimatedProperty.PositionX, SlideInSeconds, t => PopupOffX * (1f - BackOut(t / SlideInSeconds))));
         slideIn.Track("Shade", AnimatedProperty.Active, K(0, 1));
+        slideIn.Track("Popup", AnimatedProperty.Active, K(0, 1));
         slideIn.Track("Shade", AnimatedProperty.Alpha, K(0, 0), K(0.25f, 1));
         slideIn.Event(SlideInSeconds, "SetPositionToZero");
         var slideOut = new AnimationClip("PopUpSlideOut", SlideOutSeconds);
         slideOut.Track(string.Empty, AnimatedProperty.PositionX, K(0, 0), K(0.1f, -60), K(SlideOutSeconds, PopupOffX));
         // Touch is back the moment the popup leaves: the shade goes at once.
         slideOut.Track("Shade", AnimatedProperty.Active, K(0, 0));
+        // Out of view the pages are off, so no key or focus reaches their buttons.
+        slideOut.Track("Popup", AnimatedProperty.Active, K(0, 1), K(SlideOutSeconds - 0.01f, 1), K(SlideOutSeconds, 0));
         slideOut.Event(SlideOutSeconds, "SetPopupPosition");
         return new AnimatorController(Rest).State(Rest, rest).State("PopUpSlideIn", slideIn).State("PopUpSlideOut", slideOut);
     }

@@ -56,7 +56,10 @@ public sealed partial class SettingsSceneController : Component
         }
 
         soundManager = World?.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
-        languageindex = PlayerPrefsManager.getLanguage();
+        // The splash stores the index of the language it applies, so the two agree in a run from the start;
+        // a store without the key (a scene opened directly) reads 0 while the texts are English, and the
+        // flag and the next press must follow the texts on screen.
+        languageindex = LanguageScript.CurrentIndex;
         ShowFlag();
         SetTexts();
     }

@@ -22,5 +22,7 @@ public sealed partial class GeneralController
         }
 
         PlayerPrefsManager.SetUserID(id);
+        // Games finished while the account had no id were kept for this moment.
+        SendUnsentScores();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Zuf.Data;
 using Zuf.Engine.Routines;
 using Zuf.Game;
 
@@ -7,27 +8,43 @@ namespace Zuf.Online;
 public sealed partial class GeneralController
 {
     private RoutineHandle? sendingUnsent;
+    private bool sendAgain;
 
-    /// <summary>Sends the games kept from earlier once more, one after another, on this run-long object; one pass at a time.</summary>
+    /// <summary>
+    /// Sends the games kept from earlier once more, one after another, on this run-long object. One
+    /// pass at a time; a call during a pass makes it go over the file once more when it ends, so a
+    /// game kept or a user id stored meanwhile is not left for the next start.
+    /// </summary>
     public void SendUnsentScores()
     {
-        if (sendingUnsent is { IsRunning: true }) return;
+        if (sendingUnsent is { IsRunning: true })
+        {
+            sendAgain = true;
+            return;
+        }
+
         sendingUnsent = StartRoutine(SendUnsent());
     }
 
-    private static IEnumerator SendUnsent()
+    private IEnumerator SendUnsent()
     {
-        foreach (var submission in UnsentScores.DropTooOld(Utils.GetSeed()))
+        do
         {
-            var request = GameServer.Submit(submission);
-            yield return request;
-            if (UnsentScores.ShouldKeep(request.Status))
+            sendAgain = false;
+            foreach (var kept in UnsentScores.DropTooOld(Utils.GetSeed()))
             {
-                // The server did not answer: the rest waits for the next chance too.
-                yield break;
-            }
+                if (UnsentScores.ToSend(kept, PlayerPrefsManager.GetUserID()) is not { } submission) continue;
+                var request = GameServer.Submit(submission);
+                yield return request;
+                if (UnsentScores.ShouldKeep(request.Status))
+                {
+                    // The server did not answer: the rest waits for the next chance too.
+                    yield break;
+                }
 
-            UnsentScores.Drop(submission);
+                UnsentScores.Drop(kept);
+            }
         }
+        while (sendAgain);
     }
 }

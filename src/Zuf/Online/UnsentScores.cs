@@ -9,7 +9,8 @@ namespace Zuf.Online;
 /// next start and after the next game over (the server takes a repeated game as the same one).
 /// Only here is the HTTP status read: a 2xx, 400, 403 or 422 answer settles an entry (the server
 /// took the game or never will), while no answer, 429, a 5xx or any other status keeps it until
-/// its day is too old for the server to accept.
+/// its day is too old for the server to accept. A game finished before the account had its user
+/// id is kept until the id comes, and then goes with it.
 /// </summary>
 public static class UnsentScores
 {
@@ -27,6 +28,27 @@ public static class UnsentScores
 
     /// <summary>True when an answer with this status (0: none) leaves the game to be sent again.</summary>
     public static bool ShouldKeep(int status) => !(status is >= 200 and < 300 or 400 or 403 or 422);
+
+    /// <summary>
+    /// True when the answer settles this game. A game sent before the account had its user id is
+    /// refused for that alone, so only a taking answer settles it; otherwise it waits for the id.
+    /// </summary>
+    public static bool IsSettled(ScoreSubmission submission, int status)
+    {
+        ArgumentNullException.ThrowIfNull(submission);
+        return !ShouldKeep(status) && (submission.UserId.Length != 0 || status is >= 200 and < 300);
+    }
+
+    /// <summary>
+    /// The game as it goes again: one kept without a user id takes the account's id once there is
+    /// one; null while there is none yet (it stays kept).
+    /// </summary>
+    public static ScoreSubmission? ToSend(ScoreSubmission submission, string userId)
+    {
+        ArgumentNullException.ThrowIfNull(submission);
+        if (submission.UserId.Length != 0) return submission;
+        return string.IsNullOrEmpty(userId) ? null : submission with { UserId = userId };
+    }
 
     /// <summary>True when the server no longer takes a game of <paramref name="seed"/> on the day of <paramref name="todaySeed"/>.</summary>
     public static bool IsTooOld(long seed, long todaySeed) => seed < todaySeed - AcceptedSeconds;

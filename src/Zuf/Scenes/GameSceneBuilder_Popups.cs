@@ -24,6 +24,7 @@ public static partial class GameSceneBuilder
         shade.AddComponent<Image>().Color = Rgba.FromHex("0B2A45").WithAlpha(0.55f);
         shade.SetActive(false);
         var pages = MenuParts.Child(frame, "Popup", Vector2.Zero, PageSize);
+        pages.SetActive(false); // on with each slide-in
 
         var pause = Page(pages, "PausePopup", out texts.pausePopupTitle);
         texts.pausePopupVolumeText = MenuParts.Text(pause, "VolumeText", new Vector2(-150, 250), new Vector2(440, 90), 58, MenuArt.Ink, TextAlign.Left);
@@ -35,6 +36,8 @@ public static partial class GameSceneBuilder
         var home = MenuParts.Button(pause, "HomeButton", MenuArt.Tone.Red, new Vector2(0, -330), new Vector2(620, 160), out texts.pausePopupHomeText);
         home.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(GameController.HomeButtonOnClick)));
         keys.resumeButton = resume.GetComponent<Button>();
+        // Keys stay inside the page in front: Tab steps through its buttons only, Enter starts on the main one.
+        pause.AddComponent<FocusScope>().DefaultButton = keys.resumeButton;
 
         var over = Page(pages, "GameOverPopup", out texts.gameoverPopupTitle);
         texts.gameoverPopupScoreLabel = MenuParts.Text(over, "ScoreLabel", new Vector2(0, 330), new Vector2(600, 70), 52, MenuArt.SoftInk);
@@ -49,6 +52,7 @@ public static partial class GameSceneBuilder
         var ok = MenuParts.Button(over, "OKButton", MenuArt.Tone.Green, new Vector2(0, -340), new Vector2(520, 160), out texts.gameoverPopupOKButtonText);
         MenuParts.LoadsScene(ok, SceneNames.MainMenu);
         keys.okButton = ok.GetComponent<Button>();
+        over.AddComponent<FocusScope>().DefaultButton = keys.okButton;
         over.SetActive(false);
 
         controller.InfoLabel = texts.gameoverPopupInfoLabel.GameObject;
@@ -84,6 +88,7 @@ public static partial class GameSceneBuilder
         var close = MenuParts.RoundButton(popup, "UndoCloseButton", MenuArt.Tone.Red, AdArt.Cross(), new Vector2(370, 330), 120);
         close.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(board, nameof(Board.UndoPopupCloseButton)));
         keys.undoCloseButton = close.GetComponent<Button>();
+        popup.AddComponent<FocusScope>().DefaultButton = keys.undoPlayButton;
         popup.SetActive(false);
         board.undoPopup = popup;
     }

@@ -15,7 +15,7 @@ namespace Zuf.Scenes;
 /// ribbon and panel (date, countdown, the day's scores, the rank), the play and results buttons rising from
 /// below, the champions and settings buttons, and the player's creature and nickname at the bottom.
 /// </summary>
-public static partial class MainMenuSceneBuilder
+public static class MainMenuSceneBuilder
 {
     public const string SceneName = SceneNames.MainMenu;
 
@@ -65,14 +65,9 @@ public static partial class MainMenuSceneBuilder
         controller.icons = new[] { "PlayHolder", "ResultsHolder", "ChampsHolder", "SettingsHolder", "TitleHolder", "DailyHolder", "BottomHolder" }
             .Select(name => canvas.Transform.Find(name + "/Icon")!.GameObject).ToList();
 
-        AddAdministratorPanel(world, canvas);
         MenuParts.FadePanel(canvas);
         world.Add(canvas);
     }
-
-    /// <summary>Where the administrator panel joins the menu: its builder adds it to the canvas, over the
-    /// menu and under the fade overlay.</summary>
-    static partial void AddAdministratorPanel(World world, GameObject canvas);
 
     private static void BuildLogo(GameObject canvas, MainMenuController controller)
     {

@@ -54,6 +54,17 @@ public static class MenuParts
         return go;
     }
 
+    /// <summary>A cloud of the splash's kind drifting to and fro about <paramref name="position"/>; the phase (0 to 1)
+    /// keeps neighbouring clouds out of step.</summary>
+    public static GameObject DriftingCloud(GameObject parent, string name, Vector2 position, float scale, float phase)
+    {
+        var cloud = Picture(parent, name, LogoSprites.Cloud, position, new Vector2(420 * scale, 210 * scale));
+        var animator = cloud.AddComponent<Animator>();
+        animator.Controller = LogoAnimations.Drift(position.X, 40f * scale);
+        animator.Play(LogoAnimations.DriftState, phase * LogoAnimations.DriftSeconds);
+        return cloud;
+    }
+
     /// <summary>A picture that lets presses through to what lies beneath.</summary>
     public static GameObject Picture(GameObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size)
     {

@@ -21,12 +21,14 @@ public static class PreGameSceneBuilder
         MenuParts.Camera(world);
         var canvas = MenuParts.Canvas("PreGameCanvas");
         MenuParts.Sky(canvas);
+        MenuParts.DriftingCloud(canvas, "Cloud1", new Vector2(-300, 420), 0.9f, 0f);
+        MenuParts.DriftingCloud(canvas, "Cloud2", new Vector2(320, 300), 0.6f, 0.5f);
         var controller = canvas.AddComponent<PreGameSceneController>();
 
         MenuParts.BackButton(canvas);
         controller.titletext = MenuParts.Ribbon(canvas, "Title", new Vector2(0, 640), 860);
         MenuParts.Picture(canvas, "Glow", MenuArt.Glow(), new Vector2(0, 60), new Vector2(760, 760));
-        MenuParts.Creature(canvas, "PlayerZUF", GeneralController.myColor, new Vector2(0, 60), 460);
+        MenuParts.Creature(canvas, "PlayerZUF", GeneralController.myColor, new Vector2(0, 60), 460).AddComponent<ZUFMainMenu>();
 
         var play = MenuParts.Button(canvas, "PlayButton", MenuArt.Tone.Green, new Vector2(0, -520), new Vector2(640, 210), out var caption);
         controller.playtext = caption;

@@ -40,11 +40,15 @@ public static class SelectZUFSceneBuilder
         ArgumentNullException.ThrowIfNull(world);
         MenuParts.Camera(world);
         var canvas = MenuParts.Canvas("SelectZUFCanvas");
-        MenuParts.Sky(canvas, new Vector2(-400, 590), 170);
+        // The sun peeks out under the ribbon's right end, clear of the creatures; clouds drift through the
+        // gap the select button comes up in.
+        var sky = MenuParts.Sky(canvas, new Vector2(400, 590), 150);
+        MenuParts.DriftingCloud(sky, "Cloud1", new Vector2(-260, 40), 0.7f, 0.1f);
+        MenuParts.DriftingCloud(sky, "Cloud2", new Vector2(300, -470), 0.55f, 0.6f);
         var controller = canvas.AddComponent<SelectZUFSceneController>();
         controller.titleText = MenuParts.Ribbon(canvas, "TitleRibbon", new Vector2(0, 760), 900);
 
-        var stage = MenuParts.Child(canvas, "Stage", new Vector2(0, -30), Vector2.One);
+        var stage = MenuParts.Child(canvas, "Stage", new Vector2(0, -70), Vector2.One);
         stage.Transform.LocalScale = new Vector3(StageScale, StageScale, 1f);
         foreach (var (color, place) in Places)
         {

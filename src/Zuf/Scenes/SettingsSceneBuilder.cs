@@ -28,6 +28,7 @@ public static class SettingsSceneBuilder
         MenuParts.Camera(world);
         var canvas = MenuParts.Canvas("SettingsCanvas");
         MenuParts.Sky(canvas);
+        MenuParts.DriftingCloud(canvas, "Cloud", new Vector2(-280, -420), 0.7f, 0.3f);
         var controller = canvas.AddComponent<SettingsSceneController>();
         controller.flags = FlagArt.All();
 
@@ -59,7 +60,7 @@ public static class SettingsSceneBuilder
 
         controller.developerlabel = MenuParts.Text(canvas, "DeveloperLabel", new Vector2(0, -500), new Vector2(600, 70), 48, MenuArt.Ink);
         MenuParts.Picture(canvas, "Maker", LogoSprites.Word, new Vector2(0, -610), new Vector2(340, 149));
-        MenuParts.Creature(canvas, "PlayerZUF", GeneralController.myColor, new Vector2(330, -740), 220);
+        MenuParts.Creature(canvas, "PlayerZUF", GeneralController.myColor, new Vector2(330, -740), 220).AddComponent<ZUFMainMenu>();
 
         var admin = MenuParts.RoundButton(canvas, "AdminButton", MenuArt.Tone.Purple, SettingsArt.Wrench(), new Vector2(-380, -800), 130);
         admin.GetComponent<Button>()!.Interactable = false;

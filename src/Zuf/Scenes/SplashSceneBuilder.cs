@@ -99,13 +99,8 @@ public static class SplashSceneBuilder
         return go;
     }
 
-    private static void Cloud(GameObject parent, string name, Vector2 position, float scale, float phase)
-    {
-        var go = Picture(parent, name, LogoSprites.Cloud, position, new Vector2(420 * scale, 210 * scale));
-        var animator = go.AddComponent<Animator>();
-        animator.Controller = LogoAnimations.Drift(position.X, 40f * scale);
-        animator.Play(LogoAnimations.DriftState, phase * LogoAnimations.DriftSeconds);
-    }
+    private static void Cloud(GameObject parent, string name, Vector2 position, float scale, float phase) =>
+        MenuParts.DriftingCloud(parent, name, position, scale, phase);
 
     private static void Animate(GameObject go, AnimatorController controller) =>
         go.AddComponent<Animator>().Controller = controller;

@@ -17,5 +17,7 @@ public static class ZufScenes
         scenes.Register(PreGameSceneBuilder.SceneName, PreGameSceneBuilder.Build);
         scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
         scenes.Register(SettingsSceneBuilder.SceneName, SettingsSceneBuilder.Build);
+        scenes.Register(LeaderboardSceneBuilder.SceneName, LeaderboardSceneBuilder.Build);
+        scenes.Register(ChampsSceneBuilder.SceneName, ChampsSceneBuilder.Build);
     }
 }

@@ -96,6 +96,31 @@ public class GameKeysTests
     }
 
     [Fact]
+    public void Tab_never_reaches_the_buttons_of_a_popup_out_of_view_and_stays_inside_the_pause_page_while_it_is_in()
+    {
+        using var scene = new GameSceneFixture();
+        var c = scene.Controller;
+        Assert.True(scene.WaitForTouch());
+        var popup = scene.Animations.popup!.Transform;
+        var focus = scene.World.Focus;
+        Assert.DoesNotContain(focus.FocusOrder(), b => b.Transform.IsChildOf(popup));
+
+        scene.Host.TapKey(Key.Escape);
+        Assert.Equal("ResumeButton", focus.Focused?.GameObject.Name);
+        var order = focus.FocusOrder();
+        Assert.Contains(order, b => b.GameObject.Name == "HomeButton");
+        Assert.All(order, b => Assert.True(b.Transform.IsChildOf(popup), b.GameObject.Name + " is outside the popup"));
+
+        scene.Host.TapKey(Key.Enter);
+        scene.Host.Step(1f);
+        // Slid out: leaving the game is out of reach of Tab and Enter again.
+        Assert.False(scene.Animations.PopupShown);
+        Assert.DoesNotContain(focus.FocusOrder(), b => b.Transform.IsChildOf(popup));
+        Assert.False(focus.Focused?.Transform.IsChildOf(popup) ?? false);
+        Assert.False(c.gameOver);
+    }
+
+    [Fact]
     public void U_presses_the_undo_button()
     {
         using var scene = new GameSceneFixture();

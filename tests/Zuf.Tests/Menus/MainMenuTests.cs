@@ -219,8 +219,9 @@ public sealed class MainMenuTests : IDisposable
     public static TheoryData<string, string, int?> Buttons => new()
     {
         { "PlayButton", SceneNames.PreGame, SoundManager.Click },
-        { "ResultsButton", SceneNames.LeaderBoard, null },
-        { "ChampsButton", SceneNames.Champs, null },
+        // No button sound: the only sound is the scene's own effect as it opens.
+        { "ResultsButton", SceneNames.LeaderBoard, SoundManager.ChampsEffect },
+        { "ChampsButton", SceneNames.Champs, SoundManager.ChampsEffect },
         { "SettingsButton", SceneNames.Settings, SoundManager.Click },
     };
 

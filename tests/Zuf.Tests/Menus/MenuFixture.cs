@@ -9,19 +9,21 @@ using Zuf.Presentation;
 using Zuf.Scenes;
 using Zuf.Tests.Game;
 using Zuf.Tests.GameScene;
+using Zuf.Tests.Platform;
 using Zuf.Tests.Presentation;
 
 namespace Zuf.Tests.Menus;
 
 /// <summary>
-/// Every scene of the build on a headless host, as the splash leaves it: fresh preferences (sound effects on,
-/// English), a fixed local clock, the run-long objects, and every sound started recorded by its index. Scenes
+/// Every scene of the build on a headless host, as the splash leaves it: a fresh data folder and preferences
+/// (sound effects on, English), a fixed local clock, the run-long objects, and every sound started recorded by its index. Scenes
 /// that are not built yet load as empty ones, so a route to them can be followed. The game server is out of
 /// reach: every request is kept and answered with nothing, as a failed one is. Dispose puts the process-wide
 /// values back.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
+    private readonly TempDataFolder folder = new();
     private readonly FixedDates dates;
     private readonly IPreferenceStore previousPreferences;
     private readonly IHttpService previousHttp = PlatformServices.Http;
@@ -97,6 +99,7 @@ internal sealed class MenuFixture : IDisposable
         GeneralController.myColor = previousColor;
         GeneralController.willMMAnimate = previousIntro;
         GeneralController.adminMode = previousAdmin;
+        folder.Dispose();
     }
 
     private sealed class OfflineHttp(List<string> requests) : IHttpService

@@ -23,7 +23,7 @@ public sealed class MenuLegibilityTests : IDisposable
     public static TheoryData<string, int> ScenesAndLanguages()
     {
         var data = new TheoryData<string, int>();
-        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.SelectZUF, SceneNames.MyZUF })
+        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.SelectZUF, SceneNames.MyZUF, SceneNames.PreGame, SceneNames.Settings })
         {
             for (var language = 0; language < LanguageScript.LanguageCount; language++)
             {
@@ -43,12 +43,29 @@ public sealed class MenuLegibilityTests : IDisposable
         PlayerPrefsManager.setHighscore(999_999);
         PlayerPrefsManager.SetTodaysRanking("99999|99999");
         PlayerPrefsManager.SetNickname("STRAEAUGH");
+        Zuf.Online.GeneralController.adminMode = true;
         menus.Open(scene);
         menus.Host.Step(1.5f);
+        // The tutorial fills its pages when it first opens, and the panel when an administrator opens it.
+        if (scene == SceneNames.PreGame)
+        {
+            menus.Tap("PlayButton");
+        }
+        else if (scene == SceneNames.Settings)
+        {
+            menus.Tap("TutorialButton");
+            menus.Host.TapKey(Zuf.Engine.Input.Key.Escape);
+            menus.Tap("AdminButton");
+        }
+        menus.Host.Step(0.5f);
 
         var labels = menus.World.Roots.SelectMany(root => root.GetComponentsInChildren<Label>(includeInactive: true))
             .Where(label => label.Text.Length > 0).ToList();
         Assert.NotEmpty(labels);
+        if (scene is SceneNames.PreGame or SceneNames.Settings)
+        {
+            Assert.Contains(labels, label => label.Text == LanguageScript.TutorialChallengeText);
+        }
         foreach (var label in labels)
         {
             var size = label.ChosenSize;

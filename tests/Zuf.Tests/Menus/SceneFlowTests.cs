@@ -24,8 +24,9 @@ public sealed class SceneFlowTests : IDisposable
 
     public static TheoryData<string, int?> Destinations => new()
     {
-        { SceneNames.LeaderBoard, null },
-        { SceneNames.Champs, null },
+        // No button sound: the only sound is the scene's own effect as it opens.
+        { SceneNames.LeaderBoard, SoundManager.ChampsEffect },
+        { SceneNames.Champs, SoundManager.ChampsEffect },
         { SceneNames.SelectZUF, SoundManager.Back },
         { SceneNames.MainMenu, SoundManager.Click },
         { SceneNames.Settings, SoundManager.Click },

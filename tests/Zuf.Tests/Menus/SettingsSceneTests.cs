@@ -65,6 +65,21 @@ public sealed class SettingsSceneTests : IDisposable
     }
 
     [Fact]
+    public void On_a_store_without_a_language_the_flag_is_that_of_the_english_texts_shown_and_the_button_goes_to_turkish()
+    {
+        PlatformServices.Preferences = new MemoryPreferenceStore(); // the language key absent reads 0, Turkish
+        menus.OpenSettled(SceneNames.Settings);
+        Assert.Equal("SETTINGS", Settings.title!.Text);
+        Assert.Same(FlagArt.Flag(LanguageScript.EnglishIndex), Settings.flagImage!.Sprite);
+
+        menus.Tap("LanguageButton");
+
+        Assert.Equal(0, PlayerPrefsManager.getLanguage());
+        Assert.Same(FlagArt.Flag(0), Settings.flagImage!.Sprite);
+        Assert.Equal(LanguageSetsTexts(0)[nameof(LanguageScript.SettingsText)], Settings.title!.Text);
+    }
+
+    [Fact]
     public void Twelve_presses_go_round_every_language_each_with_its_own_flag()
     {
         menus.OpenSettled(SceneNames.Settings);

@@ -1,9 +1,11 @@
 using System.Net;
 using System.Net.Sockets;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Zuf.Game;
 using Zuf.Platform;
 using Zuf.Server;
+using Zuf.Server.Storage;
 
 namespace Zuf.Tests.Online;
 
@@ -33,6 +35,9 @@ internal sealed class LoopbackServer : IAsyncDisposable
     public ManualClock Clock { get; }
 
     public SettlingHttp Http { get; }
+
+    /// <summary>The running server's store, for days and weeks a test writes straight into it.</summary>
+    public IGameStore Store => server?.Services.GetRequiredService<IGameStore>() ?? throw new InvalidOperationException("The server is offline.");
 
     /// <summary>Scheme, host and port of the server, also while it is stopped.</summary>
     public string BaseUrl { get; private set; } = "";

@@ -77,6 +77,8 @@ public class SubmissionTests
     {
         await using var game = await OnlineFixture.StartAsync();
         var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Blue, register: false);
+        // A user id of another device's account: refused for good.
+        PlayerPrefsManager.SetUserID(await game.RegisterOnServerAsync("OTHER", "blue", "other-device"));
         scene.Play("RL");
         scene.Leave();
         game.StepSeconds(1f);

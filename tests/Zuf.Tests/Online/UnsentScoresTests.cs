@@ -1,6 +1,10 @@
 using Zuf.Data;
+using Zuf.Engine.Hosting;
 using Zuf.Game;
 using Zuf.Online;
+using Zuf.Platform;
+using Zuf.Tests.Game;
+using Zuf.Tests.Platform;
 
 namespace Zuf.Tests.Online;
 
@@ -98,6 +102,68 @@ public class UnsentScoresTests
         Assert.True(game.StepUntil(() => UnsentScores.Load().Count == 0, 100));
         var results = DayResultsAnswer.Read(await GameServer.DayResults(kept.Seed).Completion);
         Assert.Equal(kept.Score, Assert.Single(results.Rows).Score);
+    }
+
+    [Fact]
+    public async Task A_game_played_before_the_account_had_its_user_id_is_kept_and_goes_with_the_id_the_next_registration_brings()
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Green, register: false);
+        scene.Play("LRRL");
+        scene.Leave();
+        game.StepSeconds(1f);
+
+        // The server refuses a game without a user id; the popup says so, but the game waits for the id.
+        Assert.Contains(game.Log, l => l.Line == GameServer.SubmitError);
+        var kept = Assert.Single(UnsentScores.Load());
+        Assert.Equal(("", scene.Controller.moves), (kept.UserId, kept.Moves));
+
+        game.Relaunch();
+        Assert.True(game.StepUntil(() => UnsentScores.Load().Count == 0, 200));
+
+        var userId = PlayerPrefsManager.GetUserID();
+        Assert.NotEqual("", userId);
+        Assert.Equal(1, game.Server.Http.Urls.Count(u => u == GameServer.SubmissionUrl(kept with { UserId = userId })));
+        var row = Assert.Single(DayResultsAnswer.Read(await GameServer.DayResults(kept.Seed).Completion).Rows);
+        Assert.Equal((userId, kept.Score), (row.UserID, row.Score));
+    }
+
+    [Fact]
+    public void A_user_id_that_arrives_while_kept_games_are_on_their_way_sends_the_ones_that_waited_for_it()
+    {
+        using var folder = new TempDataFolder();
+        using var dates = new FixedDates(LoopbackServer.Noon.DateTime);
+        var previous = PlatformServices.Http;
+        var http = new HeldHttp();
+        PlatformServices.Http = http;
+        try
+        {
+            var today = Utils.GetSeed();
+            var waiting = new ScoreSubmission("", today, "30", "LR", "KAPLAN", "Red", "d1");
+            var other = new ScoreSubmission("u-other", today, "40", "RL", "KAPLAN", "Red", "d1");
+            UnsentScores.Keep(waiting);
+            UnsentScores.Keep(other);
+            var host = new HeadlessHost();
+            var general = host.World.Add(GeneralController.CreateObject()).GetComponent<GeneralController>()!;
+            host.StepFrames(2);
+            Assert.Equal([GameServer.SubmissionUrl(other)], http.Sent.Select(r => r.Url));
+
+            // The registration's answer comes while the other game is still on its way.
+            PlayerPrefsManager.SetUserID("u-new");
+            general.SendUnsentScores();
+            http.Sent[0].Complete("OK", 200);
+            host.StepFrames(2);
+
+            Assert.Equal(GameServer.SubmissionUrl(waiting with { UserId = "u-new" }), http.Sent[^1].Url);
+            http.Sent[^1].Complete("OK", 200);
+            host.StepFrames(2);
+            Assert.Equal(2, http.Sent.Count);
+            Assert.Empty(UnsentScores.Load());
+        }
+        finally
+        {
+            PlatformServices.Http = previous;
+        }
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.Hosting;
 using Zuf.Engine.UI;
+using Zuf.Game.Components;
 using Zuf.Online;
 using Zuf.Platform;
 using Zuf.Presentation;
@@ -64,6 +65,34 @@ public sealed class SplashSceneTests : IDisposable
         Assert.NotNull(host.World.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>());
         Assert.NotNull(host.World.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>());
         Assert.Null(host.World.Find("SplashPicture"));
+    }
+
+    public static TheoryData<string> LaterScenes => new(ZufScenesInBuildOrder().Skip(1));
+
+    [Theory]
+    [MemberData(nameof(LaterScenes))]
+    public void A_start_at_a_later_scene_has_the_run_long_objects_a_normal_start_has(string scene)
+    {
+        host.Run(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
+        host.StepFrames(3);
+
+        Assert.Equal(scene, host.World.Scenes.ActiveScene);
+        Assert.NotNull(host.World.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>());
+        Assert.NotNull(host.World.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>());
+        Assert.NotNull(host.World.Find(SocialSdkInitializer.ObjectName)?.GetComponent<SocialSdkInitializer>());
+        Assert.NotNull(host.World.Find(AdManager.ObjectName)?.GetComponent<AdManager>());
+        Assert.Equal(1, Count(SoundManager.ObjectName));
+        if (host.World.FindComponent<GameController>() is { } game)
+        {
+            Assert.NotNull(game.soundManager); // the game plays its sounds
+        }
+    }
+
+    private static IEnumerable<string> ZufScenesInBuildOrder()
+    {
+        var world = new World(seed: 1);
+        ZufScenes.RegisterAll(world);
+        return world.Scenes.BuildOrder;
     }
 
     [Fact]

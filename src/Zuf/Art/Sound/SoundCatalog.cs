@@ -42,6 +42,10 @@ public static class SoundCatalog
         () => Cache.Value.Select((samples, i) => new AudioClip(Names[i], samples, SampleRate)).ToArray(),
         LazyThreadSafetyMode.ExecutionAndPublication);
 
+    /// <summary>Starts synthesising every sound on a background thread, so the first scene that asks for a clip
+    /// finds it made (or waits only for the rest); the program calls it as it starts.</summary>
+    public static void PrepareInBackground() => _ = Task.Run(() => Clips.Value);
+
     /// <summary>The engine clip of one sound, shared by everything that plays it.</summary>
     public static AudioClip Clip(int index) => Clips.Value[index];
 

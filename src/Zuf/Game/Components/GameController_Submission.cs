@@ -23,7 +23,7 @@ public sealed partial class GameController
         var request = GameServer.Submit(submission);
         yield return request;
         var answered = !UnsentScores.ShouldKeep(request.Status);
-        if (answered) UnsentScores.Drop(submission);
+        if (UnsentScores.IsSettled(submission, request.Status)) UnsentScores.Drop(submission);
         var general = World!.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>();
         if (request.Text.Length == 0)
         {

@@ -1,0 +1,132 @@
+using System.Collections;
+using Zuf.Data;
+using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
+using Zuf.Engine.Routines;
+using Zuf.Engine.UI;
+using Zuf.Presentation;
+using static Zuf.Game.Utils;
+
+namespace Zuf.Online;
+
+/// <summary>
+/// The champions of the week: the champion, the best new player and the best score of the week, each with
+/// nickname, creature and score, fetched in one request when the scene opens. The block of titles shows as
+/// soon as an answer arrives; the loading panel goes 0.3 s later. A failed request stays on the loading panel
+/// (leaving and coming back asks again).
+/// </summary>
+public sealed class ChampsSceneController : Component
+{
+    /// <summary>How long the loading panel stays after the answer.</summary>
+    public const float SettleSeconds = 0.3f;
+
+    public Label? title;
+    public Label? firstText;
+    public Label? secondText;
+    public Label? thirdText;
+    public Label? firstNick;
+    public Label? secondNick;
+    public Label? thirdNick;
+
+    /// <summary>The three scores, drawn in their holders' colours.</summary>
+    public Label? firstScore;
+    public Label? secondScore;
+    public Label? thirdScore;
+
+    public Image? firstImage;
+    public Image? secondImage;
+
+    /// <summary>The third holder's creature.</summary>
+    public Image? thridImage;
+
+    /// <summary>The champion's crown.</summary>
+    public Image? crown;
+
+    /// <summary>Crown pictures, indexed by <see cref="Colors"/> value.</summary>
+    public Sprite[] crowns = [];
+
+    /// <summary>Creature pictures, indexed by <see cref="Colors"/> value.</summary>
+    public Sprite[] ZUFs = [];
+
+    /// <summary>The block with the three titles, shown once an answer arrives.</summary>
+    public GameObject? holder;
+
+    /// <summary>Shown while the request runs.</summary>
+    public GameObject? loadingPanel;
+
+    /// <summary>The way back to the main menu (Escape presses it); focused when the scene opens.</summary>
+    public Button? backButton;
+
+    private SoundManager? soundManager;
+
+    protected override void OnCreate()
+    {
+        soundManager = World!.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
+        soundManager?.PlayChampsEffect();
+        SetTexts();
+        StartRoutine(GetResults());
+    }
+
+    protected override void OnStart() => World!.Focus.Focus(backButton);
+
+    /// <summary>The scene title and the three titles' captions.</summary>
+    public void SetTexts()
+    {
+        SetLabel(title, LanguageScript.ChampsTitleText);
+        SetLabel(firstText, LanguageScript.ChampsFirstText);
+        SetLabel(secondText, LanguageScript.ChampsSecondText);
+        SetLabel(thirdText, LanguageScript.ChampsThirdText);
+    }
+
+    /// <summary>Fetches the week's titles and shows them.</summary>
+    public IEnumerator GetResults()
+    {
+        loadingPanel?.SetActive(true);
+        var request = GameServer.Champions();
+        yield return request;
+        if (request.Text.Length == 0)
+        {
+            World!.Log.Info(GameServer.ChampionsError);
+            yield break;
+        }
+        holder?.SetActive(true);
+        var answer = ChampionsAnswer.Read(request.Text);
+        if (answer.Kind != AnswerKind.Read)
+        {
+            yield break;
+        }
+        var champion = answer.Champion!;
+        Show(champion, firstNick, firstImage, firstScore);
+        if (crown != null && (int)champion.Color < crowns.Length)
+        {
+            crown.Sprite = crowns[(int)champion.Color];
+        }
+        Show(answer.BestNew!, secondNick, secondImage, secondScore);
+        Show(answer.BestScore!, thirdNick, thridImage, thirdScore);
+        yield return new WaitForSeconds(SettleSeconds);
+        loadingPanel?.SetActive(false);
+    }
+
+    // Only the score takes the holder's colour; the nickname keeps the scene's.
+    private void Show(ChampionEntry holderEntry, Label? nick, Image? picture, Label? score)
+    {
+        SetLabel(nick, holderEntry.Nick);
+        if (picture != null && (int)holderEntry.Color < ZUFs.Length)
+        {
+            picture.Sprite = ZUFs[(int)holderEntry.Color];
+        }
+        SetLabel(score, holderEntry.Score);
+        if (score != null)
+        {
+            score.Color = hexToRgb(holderEntry.Team);
+        }
+    }
+
+    private static void SetLabel(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Zuf.Art;
+using Zuf.Engine.Animation;
+using Zuf.Engine.Core;
+using Zuf.Engine.UI;
+using Zuf.Game;
+using Zuf.Menus;
+using Zuf.Online;
+
+namespace Zuf.Scenes;
+
+/// <summary>
+/// The scene data of the champions of the week: the sky, the back button and the title ribbon; the hidden block
+/// of three cards (the champion with its crown, the best new player, the best score of the week), each with a
+/// caption, a creature, a nickname and a score; the loading panel; and the object carrying
+/// <see cref="ChampsSceneController"/>.
+/// </summary>
+public static class ChampsSceneBuilder
+{
+    public const string SceneName = SceneNames.Champs;
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        MenuParts.Camera(world);
+        var canvas = MenuParts.Canvas("Canvas");
+        MenuParts.Sky(canvas);
+        var back = MenuParts.BackButton(canvas);
+
+        var holderObject = new GameObject("ChampsSceneController");
+        var controller = holderObject.AddComponent<ChampsSceneController>();
+        controller.title = MenuParts.Ribbon(canvas, "Title", new Vector2(70f, 850f), 780f);
+        controller.backButton = back.GetComponent<Button>();
+        controller.ZUFs = CreatureArt.PortraitsByColor();
+        controller.crowns = TrophyArt.CrownsByColor();
+
+        var holder = MenuParts.Child(canvas, "Holder", new Vector2(0f, -70f), new Vector2(Canvas.ReferenceWidth, 1600f));
+        holder.AddComponent<Animator>().Controller = ResultsClips.Cards;
+
+        var first = Card(holder, "First", new Vector2(0f, 455f), new Vector2(960f, 640f));
+        controller.firstText = Caption(first, new Vector2(0f, 250f), 880f);
+        MenuParts.Picture(first, "Glow", MenuArt.Glow(), new Vector2(0f, 10f), new Vector2(460f, 460f)).GetComponent<Image>()!.Color = MenuArt.Gold.WithAlpha(0.8f);
+        controller.firstImage = Creature(first, "FirstImage", new Vector2(0f, -10f), 250f);
+        controller.crown = OnlineParts.Crown(first, "Crown", TrophyArt.Crown(Utils.Colors.Yellow), new Vector2(0f, 150f), new Vector2(180f, 135f));
+        controller.firstNick = MenuParts.Text(first, "FirstNick", new Vector2(0f, -178f), new Vector2(820f, 74f), 60, MenuArt.Ink);
+        controller.firstScore = Score(first, "FirstScore", new Vector2(0f, -256f), new Vector2(560f, 70f), 62);
+
+        var second = Card(holder, "Second", new Vector2(0f, -150f), new Vector2(960f, 440f));
+        controller.secondText = Caption(second, new Vector2(0f, 150f), 880f);
+        controller.secondImage = Creature(second, "SecondImage", new Vector2(-290f, -40f), 200f);
+        controller.secondNick = MenuParts.Text(second, "SecondNick", new Vector2(110f, 0f), new Vector2(560f, 72f), 56, MenuArt.Ink);
+        controller.secondScore = Score(second, "SecondScore", new Vector2(110f, -92f), new Vector2(480f, 66f), 56);
+
+        var third = Card(holder, "Third", new Vector2(0f, -630f), new Vector2(960f, 440f));
+        controller.thirdText = Caption(third, new Vector2(0f, 150f), 880f);
+        controller.thridImage = Creature(third, "ThirdImage", new Vector2(-290f, -40f), 200f);
+        controller.thirdNick = MenuParts.Text(third, "ThirdNick", new Vector2(110f, 0f), new Vector2(560f, 72f), 56, MenuArt.Ink);
+        controller.thirdScore = Score(third, "ThirdScore", new Vector2(110f, -92f), new Vector2(480f, 66f), 56);
+
+        holder.SetActive(false);
+        controller.holder = holder;
+        controller.loadingPanel = OnlineParts.LoadingPanel(canvas, new Vector2(0f, -70f), new Vector2(1000f, 1560f));
+        MenuParts.FadePanel(canvas);
+        world.Add(canvas);
+        world.Add(holderObject);
+    }
+
+    private static GameObject Card(GameObject holder, string name, Vector2 position, Vector2 size) =>
+        MenuParts.Picture(holder, name, MenuArt.Panel(size.X, size.Y), position, size);
+
+    // The title's caption on a ribbon-blue strip at the top of its card.
+    private static Label Caption(GameObject card, Vector2 position, float width)
+    {
+        MenuParts.Picture(card, "CaptionWell", MenuArt.Well(width, 84f), position, new Vector2(width, 84f));
+        return MenuParts.Text(card, "Caption", position, new Vector2(width - 60f, 64f), 48, MenuArt.Edge);
+    }
+
+    private static Image Creature(GameObject card, string name, Vector2 position, float size)
+    {
+        var creature = MenuParts.Picture(card, name, CreatureArt.Portrait(Utils.Colors.Blue), position, new Vector2(size, size));
+        creature.AddComponent<Animator>().Controller = ResultsClips.Breathe;
+        return creature.GetComponent<Image>()!;
+    }
+
+    // The score in its holder's colour, ringed dark so that every colour reads, a star beside it.
+    private static Label Score(GameObject card, string name, Vector2 position, Vector2 size, int maxSize)
+    {
+        MenuParts.Picture(card, name + "Star", MenuArt.Star(), position - new Vector2(maxSize * 2.5f, 0f), new Vector2(size.Y, size.Y));
+        return OnlineParts.OutlinedText(card, name, position, size - new Vector2(80f, 12f), maxSize, TextAlign.Center).Label;
+    }
+}

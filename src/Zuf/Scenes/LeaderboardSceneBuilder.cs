@@ -1,0 +1,112 @@
+using System.Numerics;
+using Zuf.Art;
+using Zuf.Engine.Animation;
+using Zuf.Engine.Core;
+using Zuf.Engine.UI;
+using Zuf.Game;
+using Zuf.Menus;
+using Zuf.Online;
+
+namespace Zuf.Scenes;
+
+/// <summary>
+/// The scene data of the daily results board: the sky, the back button and the title ribbon; a header card with
+/// the day and its two arrows, the player's creature, flag, nickname, best score, place and the day's player
+/// count; the list of rows in a scroll view; the loading panel over the list; and the object carrying
+/// <see cref="LeaderboardSceneController"/>.
+/// </summary>
+public static partial class LeaderboardSceneBuilder
+{
+    public const string SceneName = SceneNames.LeaderBoard;
+
+    /// <summary>Where the list stands and how big its view is (canvas units).</summary>
+    public static readonly Vector2 ListCenter = new(0f, -300f);
+    public static readonly Vector2 ListSize = new(1000f, 1260f);
+
+    public const float RowHeight = 118f;
+    public const float RowSpacing = 10f;
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        MenuParts.Camera(world);
+        var canvas = MenuParts.Canvas("Canvas");
+        MenuParts.Sky(canvas);
+        var back = MenuParts.BackButton(canvas);
+        // Its component finds the sound player and starts the first fetch when it is created, after this returns.
+        var holder = new GameObject("LeaderboardSceneController");
+        var controller = holder.AddComponent<LeaderboardSceneController>();
+        controller.titleText = MenuParts.Ribbon(canvas, "Title", new Vector2(70f, 850f), 780f);
+        controller.backButton = back.GetComponent<Button>();
+        controller.ZUFs = CreatureArt.PortraitsByColor();
+        controller.crowns = TrophyArt.CrownsByColor();
+        controller.flagPrefabs = Enum.GetValues<Utils.Colors>().Select(FlagTemplate).ToArray();
+        controller.listEntryPrefab = RowTemplate();
+        BuildHeader(canvas, controller);
+        controller.grid = BuildList(canvas, controller.listEntryPrefab);
+        controller.loadingPanel = OnlineParts.LoadingPanel(canvas, ListCenter, ListSize + new Vector2(40f, 30f));
+        MenuParts.FadePanel(canvas);
+        BindArrows(controller);
+        world.Add(canvas);
+        world.Add(holder);
+    }
+
+    private static void BuildHeader(GameObject canvas, LeaderboardSceneController controller)
+    {
+        var size = new Vector2(1000f, 330f);
+        var header = MenuParts.Picture(canvas, "Header", MenuArt.Panel(size.X, size.Y), new Vector2(0f, 560f), size);
+
+        controller.leftButton = MenuParts.RoundButton(header, "LeftButton", MenuArt.Tone.Blue, MenuArt.Chevron(right: false), new Vector2(-400f, 92f), 112f).GetComponent<Button>();
+        controller.rightButton = MenuParts.RoundButton(header, "RightButton", MenuArt.Tone.Blue, MenuArt.Chevron(right: true), new Vector2(400f, 92f), 112f).GetComponent<Button>();
+        MenuParts.Picture(header, "DateWell", MenuArt.Well(560f, 88f), new Vector2(0f, 92f), new Vector2(560f, 88f));
+        controller.dateText = MenuParts.Text(header, "DateText", new Vector2(0f, 92f), new Vector2(520f, 72f), 50, MenuArt.Ink);
+
+        var flagHolder = MenuParts.Child(header, "FlagHolder", new Vector2(-425f, -40f), new Vector2(1f, 1f));
+        controller.flagHolder = flagHolder.Transform;
+        var zuf = MenuParts.Picture(header, "ZUF", null, new Vector2(-335f, -62f), new Vector2(150f, 150f));
+        zuf.AddComponent<Animator>().Controller = ResultsClips.Breathe;
+        controller.zuf = zuf.GetComponent<Image>();
+
+        controller.nicknameText = MenuParts.Text(header, "NicknameText", new Vector2(-20f, -28f), new Vector2(400f, 66f), 52, MenuArt.Ink, TextAlign.Left);
+        MenuParts.Picture(header, "ScoreStar", MenuArt.Star(), new Vector2(-190f, -100f), new Vector2(54f, 54f));
+        controller.ownScoreText = MenuParts.Text(header, "OwnScoreText", new Vector2(0f, -100f), new Vector2(340f, 56f), 44, MenuArt.SoftInk, TextAlign.Left);
+
+        var medal = MenuParts.Picture(header, "PlaceMedal", MenuArt.PlaceBadge(), new Vector2(365f, -40f), new Vector2(150f, 150f));
+        medal.GetComponent<Image>()!.Color = MenuArt.PlaceTints[0];
+        controller.ownPlaceText = MenuParts.Text(medal, "OwnPlaceText", new Vector2(0f, 4f), new Vector2(116f, 76f), 60, MenuArt.Ink);
+        controller.playerCountText = MenuParts.Text(header, "PlayerCountText", new Vector2(360f, -136f), new Vector2(200f, 40f), 32, MenuArt.SoftInk);
+    }
+
+    private static Transform BuildList(GameObject canvas, Template row)
+    {
+        MenuParts.Picture(canvas, "ListFrame", MenuArt.ListFrame(ListSize.X + 40f, ListSize.Y + 30f), ListCenter, ListSize + new Vector2(40f, 30f));
+        var viewport = MenuParts.Child(canvas, "ScrollView", ListCenter, ListSize);
+        var view = viewport.AddComponent<ScrollView>();
+        var grid = MenuParts.Child(viewport, "Grid", Vector2.Zero, new Vector2(ListSize.X, 0f));
+        var list = grid.AddComponent<VirtualList>();
+        list.RowTemplate = row;
+        list.RowHeight = RowHeight;
+        list.Spacing = RowSpacing;
+        list.Padding = 24f; // room for the first place's crown, which stands above its row
+        view.Content = grid.Transform;
+        view.WheelStep = 3f * (RowHeight + RowSpacing);
+        return grid.Transform;
+    }
+
+    private static void BindArrows(LeaderboardSceneController controller)
+    {
+        controller.leftButton!.OnClick.Add(new ButtonBinding(controller, nameof(LeaderboardSceneController.LeftArrowOnClick)));
+        controller.rightButton!.OnClick.Add(new ButtonBinding(controller, nameof(LeaderboardSceneController.RightArrowOnClick)));
+    }
+
+    private static Template FlagTemplate(Utils.Colors color) => new("Flag" + color, () =>
+    {
+        var flag = new GameObject("Flag" + color);
+        flag.Transform.Size = new Vector2(104f, 130f);
+        var image = flag.AddComponent<Image>();
+        image.Sprite = TrophyArt.Flag(color);
+        image.RaycastTarget = false;
+        flag.AddComponent<Animator>().Controller = ResultsClips.Flag;
+        return flag;
+    });
+}
