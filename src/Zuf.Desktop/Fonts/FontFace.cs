@@ -10,6 +10,9 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Pixel height the glyphs are rendered at; draws scale from it (with mipmaps for small sizes).</summary>
     public const int BaseSize = 80;
 
+    // Space around each glyph in the atlas, as raylib's own loading leaves it.
+    private const int GlyphPadding = 4;
+
     private readonly CodepointSet letters = CodepointSet.WithCommonLetters();
     private readonly Dictionary<int, float> advances = new();
     private readonly HashSet<int> missing = new();
@@ -88,9 +91,8 @@ internal sealed unsafe class FontFace : IDisposable
         }
         else
         {
-            var codepoints = letters.ToArray();
-            next = Raylib.LoadFontEx(Path, BaseSize, codepoints, codepoints.Length);
-            if (next.Texture.Id == 0 || next.Texture.Id == Raylib.GetFontDefault().Texture.Id || next.GlyphCount == 0)
+            next = LoadWithMipmaps(Path, letters.ToArray());
+            if (next.Texture.Id == 0 || next.GlyphCount == 0)
             {
                 failed = true;
                 log($"Font {Path} could not be loaded; texts fall back to the built-in font.");
@@ -98,10 +100,7 @@ internal sealed unsafe class FontFace : IDisposable
             }
             else
             {
-                var texture = next.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                next.Texture = texture;
+                Raylib.SetTextureFilter(next.Texture, TextureFilter.Trilinear);
             }
         }
         if (loaded)
@@ -112,6 +111,40 @@ internal sealed unsafe class FontFace : IDisposable
         loaded = true;
         Generation++;
         ReadMetrics(next);
+    }
+
+    /// <summary>What raylib's font loading does, with the atlas's mipmaps made in memory before it becomes a texture:
+    /// the graphics driver's own mipmaps of a large atlas can take a few hundred milliseconds of a frame on a
+    /// software renderer. A default font (no texture) when the file cannot be read or has no glyphs.</summary>
+    private static Font LoadWithMipmaps(string path, int[] codepoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return default;
+        }
+        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length };
+        fixed (byte* data = file)
+        fixed (int* letters = codepoints)
+        {
+            font.Glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, letters, codepoints.Length, FontType.Default);
+        }
+        if (font.Glyphs == null)
+        {
+            return default;
+        }
+        font.GlyphPadding = GlyphPadding;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, GlyphPadding, 0);
+        font.Recs = recs;
+        Raylib.ImageMipmaps(&atlas);
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        return font;
     }
 
     /// <summary>Advances the way raylib's text measuring takes them; a non-space glyph with no advance and no

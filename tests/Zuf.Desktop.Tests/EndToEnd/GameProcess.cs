@@ -89,6 +89,19 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>The next scene the game starts within <paramref name="timeout"/>, or null.</summary>
+    public string? NextScene(TimeSpan timeout)
+    {
+        try
+        {
+            return WaitFor(l => l.StartsWith("scene: ", StringComparison.Ordinal), timeout, "a scene")["scene: ".Length..];
+        }
+        catch (TimeoutException) when (!process.HasExited)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Waits until the game starts the named scene.</summary>
     public void WaitForScene(string name, TimeSpan timeout) => WaitFor(l => l == "scene: " + name, timeout, $"scene {name}");
 

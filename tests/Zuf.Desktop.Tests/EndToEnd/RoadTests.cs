@@ -36,7 +36,11 @@ public sealed class RoadTests
             await road.PlayUntilScoredAsync(() => keys.Key("Left"));
             // The game-over popup comes two seconds after the end; an interstitial may stand in front of it.
             road.CloseGameOver(game, () => keys.Key("Escape"), () => keys.Key("Return"));
-            var stopped = game.Stop(SceneWait); Assert.True(stopped is 0 or 143);
+            // The day's results: the focus starts on play, the results button is next.
+            Thread.Sleep(SceneFade);
+            PressUntil(game, () => { keys.Key("Tab"); keys.Key("Return"); }, "01b LeaderBoardScene", () => keys.Key("Escape"));
+            PressUntil(game, () => keys.Key("Escape"), "01 MainMenu");
+            Assert.Equal(0, game.Stop(SceneWait)); // SIGTERM ends it as the close button does
         }
         var first = road.StoredIdentity();
         await road.AssertOneVerifiedRowAsync(first);
@@ -46,7 +50,7 @@ public sealed class RoadTests
             again.WaitForScene("00 SplashScene", SceneWait);
             again.WaitForScene("01 MainMenu", SceneWait);
             Assert.DoesNotContain("03 SelectZUFScene", again.Scenes);
-            var again_ = again.Stop(SceneWait); Assert.True(again_ is 0 or 143);
+            Assert.Equal(0, again.Stop(SceneWait));
         }
         Assert.Equal(first, road.StoredIdentity());
         await road.AssertOneVerifiedRowAsync(first);
@@ -82,28 +86,40 @@ public sealed class RoadTests
         var overlayClose = gameScene.WindowPointOf("CloseButton");
         var gameOverOk = gameScene.AfterTappingUntilShown(lowerLeftCanvas, "OKButton").WindowPointOf("OKButton");
         road.CloseGameOver(game, () => mouse.Click(overlayClose), () => mouse.Click(gameOverOk));
-        var stopped = game.Stop(SceneWait);
-        Assert.True(stopped is 0 or 143, $"exit {stopped}");
+        Thread.Sleep(SceneFade);
+        var results = SceneLayout.Of("01 MainMenu").WindowPointOf("ResultsButton");
+        PressUntil(game, () => mouse.Click(results), "01b LeaderBoardScene");
+        var back = SceneLayout.Of("01b LeaderBoardScene").WindowPointOf("BackButton");
+        PressUntil(game, () => mouse.Click(back), "01 MainMenu");
+        Assert.Equal(0, game.Stop(SceneWait));
         await road.AssertOneVerifiedRowAsync(road.StoredIdentity());
     }
 
-    /// <summary>Presses as a player would until the next scene starts: again when nothing happened for a while (a
-    /// scene's intro may hold its buttons back).</summary>
-    private static void PressUntil(GameProcess game, Action press, string scene)
+    /// <summary>Presses as a player would until the scene starts: again when nothing happened for a while (a key or
+    /// click while a scene fades in or flies its buttons in is not taken, and a loaded machine makes that last); when
+    /// another scene opened instead (a key taken in part), <paramref name="back"/> returns from it first. Then waits out
+    /// the scene's fade-in.</summary>
+    private static void PressUntil(GameProcess game, Action press, string scene, Action? back = null)
     {
-        for (var attempt = 0; ; attempt++)
+        for (var attempt = 0; attempt < 8; attempt++)
         {
             press();
-            try
+            var opened = game.NextScene(TimeSpan.FromSeconds(8));
+            if (opened == scene)
             {
-                game.WaitForScene(scene, TimeSpan.FromSeconds(8));
                 Thread.Sleep(SceneFade);
                 return;
             }
-            catch (TimeoutException) when (attempt < 4)
+            if (opened != null)
             {
+                if (back == null)
+                {
+                    break;
+                }
+                PressUntil(game, back, "01 MainMenu");
             }
         }
+        throw new TimeoutException($"{scene} did not open; the game's log:\n{string.Join('\n', game.Lines.TakeLast(40))}");
     }
 
     /// <summary>A virtual display, a data folder and a game server for one player's road.</summary>
@@ -157,13 +173,12 @@ public sealed class RoadTests
         public void CloseGameOver(GameProcess game, Action closeOverlay, Action ok)
         {
             var until = DateTime.UtcNow + SceneWait;
-            while (game.Scenes.Count(s => s == "01 MainMenu") < 2)
+            while (game.NextScene(TimeSpan.FromSeconds(1)) != "01 MainMenu")
             {
                 if (DateTime.UtcNow > until)
                 {
                     throw new TimeoutException("the game-over popup did not lead back to the main menu:\n" + string.Join('\n', game.Lines.TakeLast(40)));
                 }
-                Thread.Sleep(600);
                 closeOverlay();
                 Thread.Sleep(300);
                 ok();
