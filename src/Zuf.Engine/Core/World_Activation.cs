@@ -2,17 +2,31 @@ namespace Zuf.Engine.Core;
 
 public sealed partial class World
 {
+    private readonly Stack<List<GameObject>> activationLists = new();
+
     /// <summary>Recomputes active flags below <paramref name="go"/> and makes the calls that follow from them.</summary>
     internal void RefreshActive(GameObject go, bool parentActive)
     {
-        List<GameObject>? activated = null;
-        UpdateActive(go, parentActive, ref activated);
-        if (activated == null)
+        // The list of objects just activated is reused, so showing an object (a glint every half second) costs
+        // nothing; a component called from here that activates another object takes a list of its own.
+        var activated = activationLists.Count > 0 ? activationLists.Pop() : new List<GameObject>();
+        try
         {
-            return;
+            UpdateActive(go, parentActive, activated);
+            CreateOrWake(activated);
         }
-        foreach (var a in activated)
+        finally
         {
+            activated.Clear();
+            activationLists.Push(activated);
+        }
+    }
+
+    private void CreateOrWake(List<GameObject> activated)
+    {
+        for (var n = 0; n < activated.Count; n++)
+        {
+            var a = activated[n];
             if (deferCreation > 0)
             {
                 deferredCreation.Add(a);
@@ -68,7 +82,7 @@ public sealed partial class World
         }
     }
 
-    private void UpdateActive(GameObject go, bool parentActive, ref List<GameObject>? activated)
+    private void UpdateActive(GameObject go, bool parentActive, List<GameObject> activated)
     {
         var now = parentActive && go.ActiveSelf;
         if (now != go.ActiveInHierarchy)
@@ -76,7 +90,7 @@ public sealed partial class World
             go.ActiveInHierarchy = now;
             if (now)
             {
-                (activated ??= new List<GameObject>()).Add(go);
+                activated.Add(go);
             }
             else
             {
@@ -95,7 +109,7 @@ public sealed partial class World
         var children = go.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            UpdateActive(children[i].GameObject, now, ref activated);
+            UpdateActive(children[i].GameObject, now, activated);
         }
     }
 
