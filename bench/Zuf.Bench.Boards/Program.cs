@@ -13,10 +13,11 @@ using Zuf.Scenes;
 using Zuf.Server;
 using Zuf.Server.Storage;
 
-// Results board benchmark: a day of many players on the real server (SQLite, loopback), the board opened in the
-// real window. Measures the time from the day's answer arriving to the first drawn frame that shows its rows, the
-// longest frame meanwhile, the frame time while the list scrolls fast, and the game scene's frame in the same run.
-// Frames unlimited (no vsync, no cap); run under Xvfb or on a desktop.
+// Results board benchmark: a day of many players on the real server (SQLite, loopback), the board opened from the
+// main menu in the real window. Measures the time from the day's answer arriving to the first drawn frame that
+// shows its rows, the longest frame meanwhile, the frame time while the list scrolls fast (over new rows and over
+// rows drawn before), and the game scene's frame in the same run. Frames unlimited (no vsync, no cap); run under
+// Xvfb or on a desktop.
 var players = Option("players", 100_000);
 var frames = Option("frames", 900);
 var rounds = Option("rounds", 5);
