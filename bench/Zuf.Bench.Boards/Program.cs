@@ -23,6 +23,17 @@ var rounds = Option("rounds", 5);
 var place = Math.Clamp(Option("place", 4242), 1, players);
 var screenshots = OptionText("screenshots");
 
+// --demo-folder DIR: only writes a data folder for pictures of the two scenes (run the program with
+// XDG_DATA_HOME=DIR), a day of --players players (120 unless given) with the player at --place (7 unless given).
+var demo = OptionText("demo-folder");
+if (demo != null)
+{
+    var demoPlayers = Option("players", 120);
+    var demoPlace = await DemoFolder.FillAsync(Path.GetFullPath(demo), demoPlayers, Math.Clamp(Option("place", 7), 1, demoPlayers));
+    Console.WriteLine(FormattableString.Invariant($"data folder {Path.GetFullPath(demo)}: {demoPlayers} players today, the player at place {demoPlace}"));
+    return 0;
+}
+
 var folder = Directory.CreateTempSubdirectory("zuf-bench-boards-").FullName;
 try
 {
@@ -76,7 +87,12 @@ try
         Console.Error.WriteLine("bench: " + error);
         return 1;
     }
-    session.Start(ZufScenes.RegisterAll, LeaderboardSceneBuilder.SceneName, SplashSceneBuilder.CreateProcessObjects);
+    // As a player gets there: the main menu first (the process's start, its fonts and first draws), then the board.
+    session.Start(ZufScenes.RegisterAll, MainMenuSceneBuilder.SceneName, SplashSceneBuilder.CreateProcessObjects);
+    for (var i = 0; i < 180; i++)
+    {
+        session.Frame();
+    }
 
     LeaderboardSceneController Board() => session.World.Find("LeaderboardSceneController")!.GetComponent<LeaderboardSceneController>()!;
 
@@ -95,11 +111,8 @@ try
     var answerChars = 0;
     for (var round = 0; round < rounds; round++)
     {
-        if (round > 0)
-        {
-            session.World.Scenes.Load(LeaderboardSceneBuilder.SceneName);
-            session.Frame();
-        }
+        session.World.Scenes.Load(LeaderboardSceneBuilder.SceneName);
+        session.Frame();
         var board = Board();
         var longestFrame = 0.0;
         var waited = Stopwatch.StartNew();

@@ -80,6 +80,10 @@ public sealed class DesktopSession : IDisposable
             error = "No display server: DISPLAY is not set (run under a desktop session, or xvfb-run for a virtual display).";
             return null;
         }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !X11Display.Reachable(out error))
+        {
+            return null;
+        }
         // The icon is made before the window opens, so the window's first moments are spent on its first picture.
         var icon = options.Icon == null ? null
             : Zuf.Engine.Graphics.SpriteRasterizer.Rasterize(options.Icon, scale: IconSize / (float)Math.Max(options.Icon.PixelWidth, options.Icon.PixelHeight));

@@ -88,18 +88,19 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_routine_goes_on_after_work_off_the_main_thread_has_finished_and_reads_what_it_gave_or_threw()
+    public async Task A_routine_goes_on_after_work_off_the_main_thread_has_finished_and_reads_what_it_gave_or_threw()
     {
         var (host, owner) = Setup();
         using var gate = new ManualResetEventSlim();
         var log = new List<string>();
+        var work = Task.Run(() =>
+        {
+            gate.Wait();
+            return 6 * 7;
+        });
         IEnumerator Run()
         {
-            var sum = PendingTask<int>.Run(() =>
-            {
-                gate.Wait();
-                return 6 * 7;
-            });
+            var sum = new PendingTask<int>(work);
             yield return sum;
             log.Add("sum " + sum.Result);
             var broken = new PendingTask<int>(Task.FromException<int>(new InvalidDataException("no")));
@@ -111,11 +112,19 @@ public class RoutineTests
         Assert.Empty(log);
 
         gate.Set();
-        Assert.True(host.StepUntil(() => log.Count > 0, 10_000));
+        // The routine looks at the work once per frame, so it goes on in the frame after the work is done.
+        Assert.Equal(42, await work);
+        host.StepFrames(1);
+        Assert.Equal(["sum 42"], log);
         host.StepFrames(2);
         Assert.Equal(["sum 42"], log);
         Assert.Contains(host.LogLines, l => l.Contains("InvalidDataException", StringComparison.Ordinal));
         Assert.Throws<InvalidOperationException>(() => new PendingTask<int>(new TaskCompletionSource<int>().Task).Result);
+
+        // Run puts the work on the thread pool.
+        var pooled = PendingTask<bool>.Run(() => Thread.CurrentThread.IsThreadPoolThread);
+        Assert.True(SpinWait.SpinUntil(() => pooled.IsDone, TimeSpan.FromSeconds(30)));
+        Assert.True(pooled.Result);
     }
 
     [Fact]

@@ -199,6 +199,29 @@ public class VirtualListTests
     }
 
     [Fact]
+    public void Rows_built_ahead_stay_hidden_until_items_come_and_are_all_the_list_ever_builds()
+    {
+        var board = new Board(0);
+        var built = board.List.Prebuild(board.List.RowsForView()).ToArray();
+        board.Host.StepFrames(1);
+
+        // Five rows touch the 400-unit view at most, plus two on each side.
+        Assert.Equal(9, built.Length);
+        Assert.Empty(board.ActiveRows);
+        Assert.Equal(0, board.Binds);
+
+        board.List.SetCount(100_000);
+        for (var step = 0; step < 200; step++)
+        {
+            board.View.ScrollOffset += 777f;
+            board.Host.StepFrames(1);
+        }
+        Assert.Equal(9, board.List.BuiltRows);
+        Assert.All(board.ActiveRows, r => Assert.Contains(r, built));
+        Assert.Equal(built.Length, board.List.Prebuild(3).Count);
+    }
+
+    [Fact]
     public void Only_the_rows_in_view_are_drawn()
     {
         var board = new Board(100_000);

@@ -120,6 +120,31 @@ public sealed partial class VirtualList : Component
         view.Place();
     }
 
+    /// <summary>How many rows a full viewport takes, overscan included: what the list builds at most.</summary>
+    public int RowsForView()
+    {
+        var viewport = Transform.Parent?.GameObject.GetComponent<ScrollView>()?.Transform.Size.Y ?? Transform.Size.Y;
+        return Pitch <= 0f ? 0 : (int)MathF.Ceiling(viewport / Pitch) + 1 + (2 * Overscan);
+    }
+
+    /// <summary>
+    /// Builds <paramref name="rowCount"/> rows ahead of need, inactive and showing nothing, so the frame that first
+    /// shows items does not also build their objects (and a drawing host can prepare their pictures at the scene's
+    /// load). Returns the rows built so far.
+    /// </summary>
+    public IReadOnlyList<GameObject> Prebuild(int rowCount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(rowCount);
+        while (rows.Count < rowCount && RowTemplate != null && World != null)
+        {
+            var built = World.Instantiate(RowTemplate, Transform);
+            built.SetActive(false);
+            rows.Add(built);
+            rowItems.Add(-1);
+        }
+        return rows;
+    }
+
     /// <summary>Builds, binds and places the rows for the scroll view's offset now (the loop does it every frame).</summary>
     public void UpdateRows()
     {

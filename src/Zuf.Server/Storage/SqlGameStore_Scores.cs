@@ -88,8 +88,18 @@ public abstract partial class SqlGameStore
         var rows = new List<DayResult>();
         await using var reader = await cmd.ExecuteReaderAsync(ct);
         while (await reader.ReadAsync(ct))
-            rows.Add(new DayResult(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt32(3), reader.GetInt64(4)));
+            rows.Add(new DayResult(reader.GetString(0), reader.GetString(1), SharedColor(reader.GetString(2)), reader.GetInt32(3), reader.GetInt64(4)));
         return new DayChanges(version, rows);
+    }
+
+    private static readonly string[] ColorNames = Enum.GetNames<Zuf.Game.Utils.Colors>();
+
+    // A day's rows name a few colours: one string each is held, not one a row.
+    private static string SharedColor(string team)
+    {
+        foreach (var name in ColorNames)
+            if (name == team) return name;
+        return team;
     }
 
     private static async Task<long> ReadVersionAsync(DbConnection connection, long seed, CancellationToken ct)

@@ -2,7 +2,6 @@ using System.Collections;
 using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
-using Zuf.Engine.Input;
 using Zuf.Engine.Routines;
 using Zuf.Engine.UI;
 using Zuf.Presentation;
@@ -55,7 +54,7 @@ public sealed class ChampsSceneController : Component
     /// <summary>Shown while the request runs.</summary>
     public GameObject? loadingPanel;
 
-    /// <summary>The way back to the main menu, which Escape presses.</summary>
+    /// <summary>The way back to the main menu (Escape presses it); focused when the scene opens.</summary>
     public Button? backButton;
 
     private SoundManager? soundManager;
@@ -69,16 +68,6 @@ public sealed class ChampsSceneController : Component
     }
 
     protected override void OnStart() => World!.Focus.Focus(backButton);
-
-    protected override void OnFrame()
-    {
-        var keys = World!.Keys;
-        if (keys.Down(Key.Escape))
-        {
-            keys.Consume(Key.Escape);
-            backButton?.Click();
-        }
-    }
 
     /// <summary>The scene title and the three titles' captions.</summary>
     public void SetTexts()

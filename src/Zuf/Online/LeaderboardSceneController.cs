@@ -53,7 +53,7 @@ public sealed partial class LeaderboardSceneController : Component
     public Button? rightButton;
     public Button? leftButton;
 
-    /// <summary>The way back to the main menu, which Escape presses.</summary>
+    /// <summary>The way back to the main menu (Escape presses it); focused when the scene opens.</summary>
     public Button? backButton;
 
     /// <summary>Set after a failed fetch; a later frame fetches the day again.</summary>
@@ -81,6 +81,7 @@ public sealed partial class LeaderboardSceneController : Component
         {
             list.RowTemplate ??= listEntryPrefab;
             list.BindRow = ShowRow;
+            PrebuildRows(list);
         }
         StartRoutine(GetResults(""));
     }
@@ -122,6 +123,18 @@ public sealed partial class LeaderboardSceneController : Component
         var flag = World!.Instantiate(flagPrefabs[color], flagHolder);
         flag.Transform.LocalScale = System.Numerics.Vector3.One;
         flag.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+    }
+
+    // A screenful of rows made now, each holding one of the creatures and crowns a row may show, so the first
+    // list neither builds objects nor meets pictures new to the screen in the frame that shows it.
+    private void PrebuildRows(VirtualList rows)
+    {
+        var built = rows.Prebuild(rows.RowsForView());
+        for (var i = 0; i < built.Count; i++)
+        {
+            built[i].GetComponent<ListEntry>()?.Preload(i,
+                ZUFs.Length > 0 ? ZUFs[i % ZUFs.Length] : null, crowns.Length > 0 ? crowns[i % crowns.Length] : null);
+        }
     }
 
     /// <summary>One day forward; at today the right arrow turns off.</summary>

@@ -35,17 +35,11 @@ public sealed partial class LeaderboardSceneController
         }
     }
 
-    // Left and Right press the arrows (so they do nothing while an arrow is off), Escape the back button; the
-    // others scroll the list.
+    // Left and Right press the arrows (so they do nothing while an arrow is off); the others scroll the list.
+    // Escape is the back button's own key.
     private void ReadKeys()
     {
         var keys = World!.Keys;
-        if (keys.Down(Key.Escape))
-        {
-            keys.Consume(Key.Escape);
-            backButton?.Click();
-            return;
-        }
         if (keys.Down(Key.Left))
         {
             Press(leftButton);

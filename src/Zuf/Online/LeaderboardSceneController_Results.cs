@@ -89,7 +89,8 @@ public sealed partial class LeaderboardSceneController
 
     /// <summary>
     /// Shows <see cref="resultList"/>: the player count, the rows (built as they come into view), the player's
-    /// place, and the player's own row scrolled to the middle of the view, the rows in view sliding in.
+    /// place, and the top of the list or, when the player's own row lies below it, that row in the middle of the
+    /// view; the rows in view slide in.
     /// </summary>
     public void DisplayResults()
     {
@@ -111,7 +112,17 @@ public sealed partial class LeaderboardSceneController
             return;
         }
         list.SetCount(resultList.Count);
-        list.ScrollTo(Math.Max(own, 0), centre: own >= 0);
+        // The top of the list, with its crowns, unless the player's row lies below it: then that row, centred.
+        var view = grid?.Parent?.GameObject.GetComponent<ScrollView>();
+        if (view != null)
+        {
+            view.ScrollOffset = 0f;
+            view.Place();
+            if (own >= 0 && list.TopOf(own) + list.RowHeight > view.Transform.Size.Y)
+            {
+                list.ScrollTo(own, centre: true);
+            }
+        }
         list.UpdateRows();
         for (var item = list.FirstShown; item <= list.LastShown; item++)
         {

@@ -52,7 +52,7 @@ public sealed class ListEntry : Component
         plate = slide?.Find("Plate")?.GameObject.GetComponent<Image>();
         placeBadge = slide?.Find("PlaceBadge")?.GameObject.GetComponent<Image>();
         ownGlow = slide?.Find("OwnGlow")?.GameObject;
-        nicknameOutline = slide?.Find("NicknameOutline")?.GameObject.GetComponent<LabelOutline>();
+        nicknameOutline = slide?.Find("NicknameTextOutline")?.GameObject.GetComponent<LabelOutline>();
         animator = GameObject.GetComponent<Animator>();
         nicknameColor = nicknameText?.Color ?? Rgba.Black;
     }
@@ -97,6 +97,24 @@ public sealed class ListEntry : Component
         {
             nicknameOutline.GameObject.SetActive(ownColor != null);
             nicknameOutline.Refresh();
+        }
+    }
+
+    /// <summary>Puts pictures a row may show on a row not shown yet (hidden parts included), so they are ready
+    /// before its first fill; <paramref name="index"/> picks the plate.</summary>
+    public void Preload(int index, Sprite? creature, Sprite? crown)
+    {
+        if (zufImage != null)
+        {
+            zufImage.Sprite = creature;
+        }
+        if (topCrown != null)
+        {
+            topCrown.Sprite = crown;
+        }
+        if (plate != null && plates.Length > 0)
+        {
+            plate.Sprite = plates[index % plates.Length];
         }
     }
 

@@ -74,7 +74,7 @@ public static partial class LeaderboardSceneBuilder
         var medal = MenuParts.Picture(header, "PlaceMedal", MenuArt.PlaceBadge(), new Vector2(365f, -40f), new Vector2(150f, 150f));
         medal.GetComponent<Image>()!.Color = MenuArt.PlaceTints[0];
         controller.ownPlaceText = MenuParts.Text(medal, "OwnPlaceText", new Vector2(0f, 4f), new Vector2(116f, 76f), 60, MenuArt.Ink);
-        controller.playerCountText = MenuParts.Text(header, "PlayerCountText", new Vector2(355f, -136f), new Vector2(230f, 40f), 32, MenuArt.SoftInk);
+        controller.playerCountText = MenuParts.Text(header, "PlayerCountText", new Vector2(360f, -136f), new Vector2(200f, 40f), 32, MenuArt.SoftInk);
     }
 
     private static Transform BuildList(GameObject canvas, Template row)
@@ -87,7 +87,7 @@ public static partial class LeaderboardSceneBuilder
         list.RowTemplate = row;
         list.RowHeight = RowHeight;
         list.Spacing = RowSpacing;
-        list.Padding = 8f;
+        list.Padding = 24f; // room for the first place's crown, which stands above its row
         view.Content = grid.Transform;
         view.WheelStep = 3f * (RowHeight + RowSpacing);
         return grid.Transform;

@@ -27,10 +27,15 @@ public class LeaderboardSceneTests
         Assert.Equal(120, c.resultList.Count);
 
         // The own row is in view, in the player's colour on the gold plate; its neighbours keep the scene's ink.
+        // The 7th row fits the first screen, so the list stays at its top, where the crowns are.
         var rows = board.RowsInView;
+        Assert.Equal(("1", 0f), (rows[0].placeText!.Text, board.View.ScrollOffset));
         var own = Assert.Single(rows, r => r.placeText!.Text == "7");
-        Assert.Equal((me.Nick, hexToRgb(me.Team), true), (own.nicknameText!.Text, own.nicknameText.Color, own.ownGlow!.ActiveSelf));
-        Assert.All(rows.Where(r => r != own), r => Assert.Equal((MenuArt.Ink, false), (r.nicknameText!.Color, r.ownGlow!.ActiveSelf)));
+        // The coloured nickname is ringed dark so that every colour reads on the gold.
+        Assert.Equal((me.Nick, hexToRgb(me.Team), true, true),
+            (own.nicknameText!.Text, own.nicknameText.Color, own.ownGlow!.ActiveSelf, own.nicknameOutline!.GameObject.ActiveSelf));
+        Assert.All(rows.Where(r => r != own), r => Assert.Equal((MenuArt.Ink, false, false),
+            (r.nicknameText!.Color, r.ownGlow!.ActiveSelf, r.nicknameOutline!.GameObject.ActiveSelf)));
 
         // Paging down from the top shows every place once, in order, with its player, score and time.
         game.Host.World.Keys.Press(Key.Home);
@@ -76,7 +81,10 @@ public class LeaderboardSceneTests
 
         var c = board.Controller;
         Assert.Equal(("900 Players", "800", "800|900"), (c.playerCountText!.Text, c.ownPlaceText!.Text, PlayerPrefsManager.GetTodaysRanking()));
-        Assert.Contains(board.RowsInView, r => r.placeText!.Text == "800" && r.ownGlow!.ActiveSelf);
+        // Far down the list, the player's row is brought to the middle of the view.
+        Assert.Single(board.RowsInView, r => r.placeText!.Text == "800" && r.ownGlow!.ActiveSelf);
+        var middle = board.View.ScrollOffset + (board.View.Transform.Size.Y * 0.5f);
+        Assert.InRange(middle, board.List.TopOf(799), board.List.TopOf(799) + board.List.RowHeight);
         Assert.InRange(board.List.BuiltRows, 1, 20);
     }
 
