@@ -82,21 +82,62 @@ foreach (var scene in scenes.Where(session.World.Scenes.Contains))
     var sceneBest = double.MaxValue;
     var sceneBare = double.MaxValue;
     long sceneBytes = 0;
+    var allocatingFrames = 0;
     for (var round = 0; round < rounds; round++)
     {
         var sceneBefore = GC.GetAllocatedBytesForCurrentThread();
+        var roundAllocating = 0;
         var sceneWatch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
+            // Which frames allocate tells a scene's occasional work (a new text each second, a new cloud) from
+            // a cost paid every frame.
+            var frameBefore = GC.GetAllocatedBytesForCurrentThread();
             session.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != frameBefore)
+            {
+                roundAllocating++;
+            }
         }
         sceneWatch.Stop();
+        allocatingFrames = Math.Max(allocatingFrames, roundAllocating);
         sceneBytes = Math.Max(sceneBytes, GC.GetAllocatedBytesForCurrentThread() - sceneBefore);
         sceneBest = Math.Min(sceneBest, sceneWatch.Elapsed.TotalMilliseconds / frames);
         sceneBare = Math.Min(sceneBare, BareLoop.Run(textures, drawn, 0, frames).MsPerFrame);
     }
-    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {sceneBest:0.000} ms/frame, {sceneBest / sceneBare:0.00} x the bare loop ({sceneBare:0.000} ms), {(double)sceneBytes / frames:0.0} bytes/frame allocated, {session.Host.DrawList.Count} draw commands"));
+    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {sceneBest:0.000} ms/frame, {sceneBest / sceneBare:0.00} x the bare loop ({sceneBare:0.000} ms), {(double)sceneBytes / frames:0.0} bytes/frame allocated, in {allocatingFrames} of {frames} frames, {session.Host.DrawList.Count} draw commands"));
 }
+// The game scene in play with the pause popup open, ropes, rocks and stars kept in motion, against the bare loop.
+var stage = GameSceneStage.Prepare(session, 14);
+var stageFrame = 0;
+for (var i = 0; i < warmup; i++)
+{
+    GameSceneStage.Stir(stage, stageFrame++);
+    session.Frame();
+}
+var stageBest = double.MaxValue;
+var stageBare = double.MaxValue;
+long stageBytes = 0;
+var stageGcs = 0;
+for (var round = 0; round < rounds; round++)
+{
+    var stageBefore = GC.GetAllocatedBytesForCurrentThread();
+    var stageGcBefore = GC.CollectionCount(0);
+    var stageWatch = Stopwatch.StartNew();
+    for (var i = 0; i < frames; i++)
+    {
+        GameSceneStage.Stir(stage, stageFrame++);
+        session.Frame();
+    }
+    stageWatch.Stop();
+    stageBytes = Math.Max(stageBytes, GC.GetAllocatedBytesForCurrentThread() - stageBefore);
+    stageGcs += GC.CollectionCount(0) - stageGcBefore;
+    stageBest = Math.Min(stageBest, stageWatch.Elapsed.TotalMilliseconds / frames);
+    stageBare = Math.Min(stageBare, BareLoop.Run(textures, drawn, 0, frames).MsPerFrame);
+}
+var creatures = stage.gameController!.upperZUFs.Count;
+sceneLines.Add(FormattableString.Invariant($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures, {session.Host.DrawList.Count} draw commands): {stageBest:0.000} ms/frame, {stageBest / stageBare:0.00} x the bare loop ({stageBare:0.000} ms; goal at most 1.5), {(double)stageBytes / frames:0.0} bytes/frame allocated, gen0 collections: {stageGcs}"));
+
 foreach (var texture in textures)
 {
     Raylib.UnloadTexture(texture);

@@ -5,10 +5,11 @@ using Microsoft.AspNetCore.Connections;
 namespace Zuf.Server.Protection;
 
 /// <summary>
-/// Counts open client connections, per address and in total, and sheds a new one past either
-/// limit at once: it is told 503 with an empty body and closed before Kestrel reads from it, so
-/// idle or trickling floods cost a descriptor for an instant, not for a timeout. Trusted proxies
-/// are not counted: every player behind them arrives through their connections.
+/// Counts open client connections, per client (an IPv4 address or an IPv6 /64) and in total,
+/// and sheds a new one past either limit at once: it is told 503 with an empty body and closed
+/// before Kestrel reads from it, so idle or trickling floods cost a descriptor for an instant,
+/// not for a timeout. Trusted proxies are not counted: every player behind them arrives through
+/// their connections.
 /// </summary>
 public sealed class ConnectionGate(ServerSettings settings, FloodLog log)
 {
@@ -33,12 +34,12 @@ public sealed class ConnectionGate(ServerSettings settings, FloodLog log)
             await next(connection);
             return;
         }
-        var address = ClientAddress.Normalise(remote);
-        if (ClientAddress.IsTrusted(address, settings.TrustedProxies))
+        if (ClientAddress.IsTrusted(remote, settings.TrustedProxies))
         {
             await next(connection);
             return;
         }
+        var address = ClientAddress.Client(remote);
         if (!TryEnter(address))
         {
             log.Refused("connection", 503, address);

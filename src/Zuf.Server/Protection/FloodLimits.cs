@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.Http;
 namespace Zuf.Server.Protection;
 
 /// <summary>
-/// Registrations and submissions per client address: a token bucket each, as full as an hour's
+/// Registrations and submissions per client (an IPv4 address or an IPv6 /64): a token bucket each, as full as an hour's
 /// allowance and refilled steadily, so a household never meets it and a flood is cut short.
 /// </summary>
 public sealed class FloodLimits : IDisposable
@@ -31,8 +31,8 @@ public sealed class FloodLimits : IDisposable
     {
         // After the forwarded header is read, this is the client behind a trusted proxy.
         if (context.Connection.RemoteIpAddress is not { } remote) return true;
-        var address = ClientAddress.Normalise(remote);
-        if (ClientAddress.IsTrusted(address, proxies)) return true;
+        if (ClientAddress.IsTrusted(remote, proxies)) return true;
+        var address = ClientAddress.Client(remote);
         using var lease = limiter.AttemptAcquire(address);
         if (lease.IsAcquired) return true;
         log.Refused(what, StatusCodes.Status429TooManyRequests, address);

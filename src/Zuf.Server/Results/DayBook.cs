@@ -11,8 +11,12 @@ namespace Zuf.Server.Results;
 /// </summary>
 public sealed class DayBook(long seed, DayClock days)
 {
-    /// <summary>Rows a block is built with; a block is split past twice as many.</summary>
-    public const int BlockRows = 512;
+    /// <summary>
+    /// Rows a block is built with; a block is split past twice as many. Small enough that a
+    /// block's bytes stay off the large object heap, which only a full collection clears, and
+    /// that a change rewrites little.
+    /// </summary>
+    public const int BlockRows = 256;
 
     private readonly string date = DayClock.DateText(seed);
     private readonly Dictionary<string, DayResult> byUser = new(StringComparer.Ordinal);
@@ -35,6 +39,8 @@ public sealed class DayBook(long seed, DayClock days)
 
     private void Rebuild(List<DayResult> changed)
     {
+        // Sized once: a day of many players grown step by step leaves its smaller tables behind.
+        byUser.EnsureCapacity(byUser.Count + changed.Count);
         foreach (var row in changed) byUser[row.UserId] = row;
         var all = byUser.Values.ToArray();
         Array.Sort(all, DayResult.PlaceOrder);

@@ -5,7 +5,9 @@ namespace Zuf.Server.Results;
 /// <summary>
 /// Day results answers of this process, each checked against the day's version in the database
 /// on every request. Requests share reads of the version, but a request only joins a read that
-/// begins after it arrived (else the next one), so it sees every change stored before it. A
+/// begins after it arrived, so it sees every change stored before it: up to
+/// <see cref="ReadsAtOnce"/> reads of a day run at once, each begun by a request as it arrives,
+/// and past them the requests that arrive share the one that begins when a read ends. A
 /// reader of an unchanged day gets the answer held at once; a reader whose
 /// day has changed gets an answer with the change, merged in by one update that every reader
 /// waiting for it shares and that runs beside them, not on any one reader's thread. Up to
@@ -15,6 +17,9 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
 {
     public const int KeptDays = 16;
 
+    /// <summary>Version reads of one day in flight at once: a newcomer seldom waits for more than one read.</summary>
+    public const int ReadsAtOnce = 4;
+
     private sealed class Day(long seed, DayClock days)
     {
         public readonly long Seed = seed;
@@ -22,7 +27,8 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
         public readonly Lock Gate = new();
         public DayAnswer? Current;
         public Task<DayAnswer>? Updating;
-        public TaskCompletionSource<long>? VersionRead, NextVersionRead;
+        public TaskCompletionSource<long>? NextVersionRead;
+        public int Reading;
         public long LastUsed;
     }
 
@@ -52,19 +58,23 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
 
     private async Task<long> ReadVersionAsync(Day day)
     {
-        TaskCompletionSource<long>? read = null;
-        Task<long> joined;
+        TaskCompletionSource<long> read;
+        var begin = false;
         lock (day.Gate)
         {
             // Not begun yet, so it begins after this request arrived.
-            if (day.NextVersionRead is { } next) joined = next.Task;
-            else if (day.VersionRead is { Task.IsCompleted: false }) joined = (day.NextVersionRead = NewRead()).Task;
-            else joined = (day.VersionRead = read = NewRead()).Task;
+            if (day.NextVersionRead is { } next) read = next;
+            else if (day.Reading < ReadsAtOnce)
+            {
+                day.Reading++;
+                read = NewRead();
+                begin = true;
+            }
+            else read = day.NextVersionRead = NewRead();
         }
-        if (read is null) return await joined;
-        // This request reads for everyone who joins before the read ends, on its own thread.
-        await RunReadAsync(day, read);
-        return await joined;
+        // A read begun here is this request's own, run on its thread; a queued one is shared.
+        if (begin) await RunReadAsync(day, read);
+        return await read.Task;
     }
 
     // Waiters go on on their own threads, not one after another on the reader's.
@@ -83,9 +93,10 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
         TaskCompletionSource<long>? queued;
         lock (day.Gate)
         {
+            // The queued read takes this one's place; without one the place is free.
             queued = day.NextVersionRead;
             day.NextVersionRead = null;
-            if (queued is not null) day.VersionRead = queued;
+            if (queued is null) day.Reading--;
         }
         // Everyone waiting for it arrived before this point, so it may begin now.
         if (queued is not null) _ = Task.Run(() => RunReadAsync(day, queued));

@@ -11,7 +11,15 @@ public abstract partial class SqlGameStore
         // retried submissions and lower games never queue for the write lock.
         var stored = await FindBestAsync(score.UserId, score.Seed, ct);
         if (stored is not null && stored.Score >= score.Score) return false;
+        return await StoreBestAsync(score, ct);
+    }
 
+    /// <summary>
+    /// Writes <paramref name="score"/> when it beats the stored best and raises its day's version,
+    /// versions given in commit order; false when an equal or higher best is stored.
+    /// </summary>
+    protected virtual async Task<bool> StoreBestAsync(ScoreRecord score, CancellationToken ct)
+    {
         using var gate = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
@@ -88,8 +96,18 @@ public abstract partial class SqlGameStore
         var rows = new List<DayResult>();
         await using var reader = await cmd.ExecuteReaderAsync(ct);
         while (await reader.ReadAsync(ct))
-            rows.Add(new DayResult(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt32(3), reader.GetInt64(4)));
+            rows.Add(new DayResult(reader.GetString(0), reader.GetString(1), SharedColor(reader.GetString(2)), reader.GetInt32(3), reader.GetInt64(4)));
         return new DayChanges(version, rows);
+    }
+
+    private static readonly string[] ColorNames = Enum.GetNames<Zuf.Game.Utils.Colors>();
+
+    // A day's rows name a few colours: one string each is held, not one a row.
+    private static string SharedColor(string team)
+    {
+        foreach (var name in ColorNames)
+            if (name == team) return name;
+        return team;
     }
 
     private static async Task<long> ReadVersionAsync(DbConnection connection, long seed, CancellationToken ct)

@@ -40,7 +40,7 @@ public sealed class RoadTests
             Thread.Sleep(SceneFade);
             PressUntil(game, () => { keys.Key("Tab"); keys.Key("Return"); }, "01b LeaderBoardScene", () => keys.Key("Escape"));
             PressUntil(game, () => keys.Key("Escape"), "01 MainMenu");
-            var stopped = game.Stop(SceneWait); Assert.True(stopped is 0 or 143);
+            Assert.Equal(0, game.Stop(SceneWait)); // SIGTERM ends it as the close button does
         }
         var first = road.StoredIdentity();
         await road.AssertOneVerifiedRowAsync(first);
@@ -50,7 +50,7 @@ public sealed class RoadTests
             again.WaitForScene("00 SplashScene", SceneWait);
             again.WaitForScene("01 MainMenu", SceneWait);
             Assert.DoesNotContain("03 SelectZUFScene", again.Scenes);
-            var again_ = again.Stop(SceneWait); Assert.True(again_ is 0 or 143);
+            Assert.Equal(0, again.Stop(SceneWait));
         }
         Assert.Equal(first, road.StoredIdentity());
         await road.AssertOneVerifiedRowAsync(first);
@@ -91,8 +91,7 @@ public sealed class RoadTests
         PressUntil(game, () => mouse.Click(results), "01b LeaderBoardScene");
         var back = SceneLayout.Of("01b LeaderBoardScene").WindowPointOf("BackButton");
         PressUntil(game, () => mouse.Click(back), "01 MainMenu");
-        var stopped = game.Stop(SceneWait);
-        Assert.True(stopped is 0 or 143, $"exit {stopped}");
+        Assert.Equal(0, game.Stop(SceneWait));
         await road.AssertOneVerifiedRowAsync(road.StoredIdentity());
     }
 

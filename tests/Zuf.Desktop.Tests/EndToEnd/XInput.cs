@@ -51,7 +51,7 @@ internal sealed class XInput
         var x = ((int)MathF.Round(window.X)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var y = ((int)MathF.Round(window.Y)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Check(Run(display, "mousemove", "--window", Window, x, y), "mousemove");
-        Check(Run(display, "mousedown", "1"), "down"); Thread.Sleep(80); Check(Run(display, "mouseup", "1"), "up");
+        Check(Run(display, "click", "1"), "click"); // press and release at once, as a touchpad tap sends them
     }
 
     private static void Check((int Code, string Output) result, string what)

@@ -54,14 +54,15 @@ public sealed class ConcurrencyTests
         await using var backend = await Backend.CreateAsync(kind);
         var clock = new FakeTimeProvider(TestServer.Noon);
         await using var storing = await TestServer.StartAsync(backend, clock);
-        await using var other = await TestServer.StartAsync(backend, clock);
+        // The other one is the server program as a process of its own, with its own answers held.
+        await using var other = await ServerProcess.StartAsync(backend);
         var userId = await storing.RegisterAsync("mine", "FIRST");
         var game = ValidGames.Play(storing.TodaySeed, Utils.Colors.Red, 8);
         Assert.Equal("null", (await storing.DayResultsAsync(game.Seed)).Body);
         Assert.Equal("null", (await other.DayResultsAsync(game.Seed)).Body);
 
         Assert.Equal(200, (await storing.SubmitAsync(userId, game, "mine")).Status);
-        // No clock moves: the other process holds an answer and still finds the new row.
+        // Right after the answer, as a game over asks: the other process holds an answer and still finds the new row.
         Assert.Contains(userId, (await other.DayResultsAsync(game.Seed)).Body);
         Assert.Contains(userId, (await storing.DayResultsAsync(game.Seed)).Body);
 

@@ -66,6 +66,11 @@ public sealed class FloodTests
         for (var n = 0; n <= Limit; n++) fromFlood.Add((await Via(server.Http, $"a-{n}", "203.0.113.7")).Status);
         Assert.Equal([.. Enumerable.Repeat(200, Limit), 429], fromFlood);
         Assert.Equal(200, (await Via(server.Http, "b", "198.51.100.1, 203.0.113.8")).Status);
+        // The addresses of one IPv6 /64 are one client, whichever of them it picks.
+        var fromNetwork = new List<int>();
+        for (var n = 0; n <= Limit; n++) fromNetwork.Add((await Via(server.Http, $"v6-{n}", $"2001:db8:5:6::{n + 1:x}")).Status);
+        Assert.Equal([.. Enumerable.Repeat(200, Limit), 429], fromNetwork);
+        Assert.Equal(200, (await Via(server.Http, "v6-other", "2001:db8:5:7::1")).Status);
         // The proxy's own requests, such as a health check or a client it did not name.
         for (var n = 0; n <= Limit; n++) Assert.Equal(200, (await Via(server.Http, $"p-{n}", null)).Status);
 

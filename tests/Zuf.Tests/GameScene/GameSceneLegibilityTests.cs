@@ -1,0 +1,76 @@
+using System.Globalization;
+using Zuf.Data;
+using Zuf.Engine.UI;
+using Zuf.Game.Components;
+
+namespace Zuf.Tests.GameScene;
+
+/// <summary>Every label of the game scene (its popups, messages and counters) fits its box at a readable size in all
+/// twelve languages, with the longest figures a game can show and every text a label can be given.</summary>
+public sealed class GameSceneLegibilityTests : IDisposable
+{
+    /// <summary>Reference units: 12 pixels in the default 540 x 960 window.</summary>
+    private const int Readable = 24;
+
+    public void Dispose() => LanguageScript.ChangeLanguage("English");
+
+    public static TheoryData<int> Languages()
+    {
+        var data = new TheoryData<int>();
+        for (var language = 0; language < LanguageScript.LanguageCount; language++)
+        {
+            data.Add(language);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_label_fits_at_a_readable_size(int language)
+    {
+        LanguageScript.ChangeLanguage(language.ToString(CultureInfo.InvariantCulture));
+        using var scene = new GameSceneFixture();
+        PlayerPrefsManager.setHighscore(99_999);
+        var texts = scene.Controller.textHandler!;
+        texts.SetGameOverTexts(99_999, "99999");
+        scene.Score.AddScore(99_999);
+        scene.Host.Step(1f);
+
+        // Labels whose text changes in play, with every text they can be given.
+        var variants = new Dictionary<Label, string[]>
+        {
+            [texts.gameoverPopupInfoLabel!] = [LanguageScript.SubmitFailText, LanguageScript.SubmitOKText, GameController.AdminErrorText],
+            [scene.Animations.cheerUpPanelText ?? CheerUpLabel(scene)] =
+            [
+                LanguageScript.CheerWoawText, LanguageScript.CheerNiceText, LanguageScript.CheerGoodText, LanguageScript.CheerSuperText,
+                LanguageScript.CheerComboText, LanguageScript.CheerAmazingText, LanguageScript.CheerIncredibleText, LanguageScript.GameOverText,
+                LanguageScript.BombText.Replace("%@", "9", StringComparison.Ordinal),
+            ],
+        };
+
+        var labels = scene.World.Roots.SelectMany(root => root.GetComponentsInChildren<Label>(includeInactive: true)).ToList();
+        Assert.Contains(texts.pausePopupHomeText, labels);
+        foreach (var label in labels)
+        {
+            foreach (var text in variants.TryGetValue(label, out var all) ? all : [label.Text])
+            {
+                if (text.Length == 0)
+                {
+                    continue;
+                }
+
+                label.Text = text;
+                var size = label.ChosenSize;
+                var box = label.Transform.Size;
+                Assert.True(TextLayout.Fits(text, size, box.X, box.Y, label.Wrap, scene.World.Text),
+                    $"'{text}' ({label.GameObject.Name}) overflows its {box.X} x {box.Y} box at {size}");
+                var shown = size * label.Transform.LossyScale.Y * Canvas.UnitsPerWorldUnit;
+                Assert.True(shown >= Readable, $"'{text}' ({label.GameObject.Name}) shrinks to {shown}");
+            }
+        }
+    }
+
+    private static Label CheerUpLabel(GameSceneFixture scene) =>
+        scene.Animations.cheerUpPanel!.Transform.Find("TextHolder")!.Find("Text")!.GameObject.GetComponent<Label>()!;
+}
