@@ -59,6 +59,36 @@ public class SceneAnimationTests
     }
 
     [Fact]
+    public void An_undo_by_the_button_parts_the_clouds_from_the_middle_of_the_board_with_the_rewind_sound_and_holds_no_tap_back()
+    {
+        using var scene = new GameSceneFixture();
+        GeneralController.adsActive = 0;
+        var c = scene.Controller;
+        Assert.True(scene.WaitForTouch());
+        scene.TapLeft();
+        Assert.True(scene.WaitForTouch());
+        var a = scene.Animations;
+        var sounds = Sounds(scene);
+
+        scene.Host.Tap(scene.Board.undoButton!.GameObject);
+
+        Assert.Equal((1, string.Empty), (c.moveCount, c.moves));
+        Assert.True(a.leftCloud!.GameObject.ActiveSelf && a.rightCloud!.GameObject.ActiveSelf);
+        Assert.True(sounds[SoundManager.Backwards].IsPlaying);
+        // Crossed over the middle, moving apart.
+        Assert.InRange(a.rightCloud.LocalPosition.X, -400f, 0f);
+        Assert.InRange(a.leftCloud.LocalPosition.X, 0f, 400f);
+        Assert.False(c.popUpOpen);
+        var half = (a.canvas!.Size.X + a.leftCloud.Size.X) * 0.5f;
+        Assert.True(scene.StepUntil(() => !a.moveClouds, 1f));
+        Assert.False(a.leftCloud.GameObject.ActiveSelf || a.rightCloud.GameObject.ActiveSelf);
+        Assert.True(MathF.Abs(a.rightCloud.LocalPosition.X) > half);
+        Assert.True(scene.WaitForTouch());
+        scene.TapRight();
+        Assert.Equal("R", c.moves);
+    }
+
+    [Fact]
     public void The_game_over_message_shows_at_once_and_the_game_over_popup_slides_in_two_seconds_later_with_the_slide_sound()
     {
         using var scene = new GameSceneFixture();
