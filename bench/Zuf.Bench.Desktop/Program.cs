@@ -82,20 +82,30 @@ foreach (var scene in scenes.Where(session.World.Scenes.Contains))
     var sceneBest = double.MaxValue;
     var sceneBare = double.MaxValue;
     long sceneBytes = 0;
+    var allocatingFrames = 0;
     for (var round = 0; round < rounds; round++)
     {
         var sceneBefore = GC.GetAllocatedBytesForCurrentThread();
+        var roundAllocating = 0;
         var sceneWatch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
+            // Which frames allocate tells a scene's occasional work (a new text each second, a new cloud) from
+            // a cost paid every frame.
+            var frameBefore = GC.GetAllocatedBytesForCurrentThread();
             session.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != frameBefore)
+            {
+                roundAllocating++;
+            }
         }
         sceneWatch.Stop();
+        allocatingFrames = Math.Max(allocatingFrames, roundAllocating);
         sceneBytes = Math.Max(sceneBytes, GC.GetAllocatedBytesForCurrentThread() - sceneBefore);
         sceneBest = Math.Min(sceneBest, sceneWatch.Elapsed.TotalMilliseconds / frames);
         sceneBare = Math.Min(sceneBare, BareLoop.Run(textures, drawn, 0, frames).MsPerFrame);
     }
-    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {sceneBest:0.000} ms/frame, {sceneBest / sceneBare:0.00} x the bare loop ({sceneBare:0.000} ms), {(double)sceneBytes / frames:0.0} bytes/frame allocated, {session.Host.DrawList.Count} draw commands"));
+    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {sceneBest:0.000} ms/frame, {sceneBest / sceneBare:0.00} x the bare loop ({sceneBare:0.000} ms), {(double)sceneBytes / frames:0.0} bytes/frame allocated, in {allocatingFrames} of {frames} frames, {session.Host.DrawList.Count} draw commands"));
 }
 // The game scene in play with the pause popup open, ropes, rocks and stars kept in motion, against the bare loop.
 var stage = GameSceneStage.Prepare(session, 14);

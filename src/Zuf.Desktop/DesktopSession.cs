@@ -80,6 +80,10 @@ public sealed class DesktopSession : IDisposable
             error = "No display server: DISPLAY is not set (run under a desktop session, or xvfb-run for a virtual display).";
             return null;
         }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !X11Display.Reachable(out error))
+        {
+            return null;
+        }
         // The icon is made before the window opens, so the window's first moments are spent on its first picture.
         var icon = options.Icon == null ? null
             : Zuf.Engine.Graphics.SpriteRasterizer.Rasterize(options.Icon, scale: IconSize / (float)Math.Max(options.Icon.PixelWidth, options.Icon.PixelHeight));
@@ -91,6 +95,13 @@ public sealed class DesktopSession : IDisposable
         {
             error = "The window could not be opened (no usable display or OpenGL driver).";
             return null;
+        }
+        if (options.OpeningColour is { } opening)
+        {
+            // Not a black window while the first scene is made: its colour, at once.
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(ToByte(opening.R), ToByte(opening.G), ToByte(opening.B), (byte)255));
+            Raylib.EndDrawing();
         }
         Raylib.SetWindowMinSize(90, 160);
         if (icon != null)
@@ -125,6 +136,8 @@ public sealed class DesktopSession : IDisposable
         error = null;
         return new DesktopSession(world, fonts, new RaylibRenderer(preparation), audio, windowOpened);
     }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 
     private static unsafe void SetIcon(Zuf.Engine.Graphics.RgbaImage picture)
     {

@@ -159,17 +159,21 @@ public sealed class SmokeRunTests
         }
     }
 
-    [Fact]
-    public void Smoke_run_without_a_display_fails_with_a_message()
+    /// <summary>No DISPLAY at all, and a DISPLAY whose X server is not there (the window library would crash on it).</summary>
+    [SkippableTheory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":917", "does not answer")]
+    public void Smoke_run_without_a_display_fails_with_a_message(string? display, string message)
     {
+        Skip.If(display != null && File.Exists("/tmp/.X11-unix/X917"), "display :917 is in use here");
         var folder = Directory.CreateTempSubdirectory("zuf-smoke-");
         try
         {
             var png = Path.Combine(folder.FullName, "shot.png");
-            var (exit, _, stderr) = DesktopProgram.Run(null, Timeout, "smoke", "--frames", "5", "--screenshot", png);
+            var (exit, _, stderr) = DesktopProgram.Run(display, Timeout, "smoke", "--frames", "5", "--screenshot", png);
 
             Assert.Equal(1, exit);
-            Assert.Contains("display", stderr, StringComparison.OrdinalIgnoreCase);
+            Assert.Contains(message, stderr, StringComparison.Ordinal);
             Assert.False(File.Exists(png));
         }
         finally

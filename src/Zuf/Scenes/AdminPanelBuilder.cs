@@ -35,26 +35,26 @@ public static class AdminPanelBuilder
         var backdrop = MenuParts.Child(canvas, "Backdrop", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight)).AddComponent<Image>();
         backdrop.Color = MenuArt.Dimmed;
         backdrop.RaycastTarget = true;
-        var panel = MenuParts.Picture(canvas, "Panel", MenuArt.Panel(920, 1330), new Vector2(0, 40), new Vector2(920, 1330));
-        MenuParts.Ribbon(panel, "Title", new Vector2(0, 640), 640).Text = "ADMIN";
+        var panel = MenuParts.Picture(canvas, "Panel", MenuArt.Panel(920, 1230), new Vector2(0, 90), new Vector2(920, 1230));
+        MenuParts.Ribbon(panel, "Title", new Vector2(0, 590), 640).Text = "ADMIN";
 
         var controllerObject = new GameObject(AdminPanelController.ObjectName);
         var controller = controllerObject.AddComponent<AdminPanelController>();
         controller.zufs = Enum.GetValues<Game.Utils.Colors>().Select(CreatureArt.Body).ToList();
 
-        Label(panel, "ColourLabel", "Colour", 500);
-        var own = MenuParts.Child(panel, "OwnZufButton", new Vector2(250, 500), new Vector2(170, 170));
+        Label(panel, "ColourLabel", "Colour", 450);
+        var own = MenuParts.Child(panel, "OwnZufButton", new Vector2(250, 450), new Vector2(170, 170));
         controller.ownZuf = own.AddComponent<Image>();
         MenuParts.Picture(own, "Eyes", CreatureArt.Eyes(), Vector2.Zero, new Vector2(170, 170));
         var ownButton = own.AddComponent<Button>();
         ownButton.OnClick.Add(new ButtonBinding(controller, nameof(AdminPanelController.OwnZufButtonOnClick)));
 
-        Label(panel, "ColoursLabel", "Colours in play", 320);
-        var colours = MenuParts.Button(panel, "NoOfColorsButton", MenuArt.Tone.Blue, new Vector2(250, 320), new Vector2(200, 130), out var count);
+        Label(panel, "ColoursLabel", "Colours in play", 270);
+        var colours = MenuParts.Button(panel, "NoOfColorsButton", MenuArt.Tone.Blue, new Vector2(250, 270), new Vector2(200, 130), out var count);
         controller.difficultyText = count;
         colours.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(AdminPanelController.noOfColorsButtonOnClick)));
 
-        var y = 150f;
+        var y = 100f;
         foreach (var (name, label, whichSlider) in Switches)
         {
             Label(panel, name + "Label", label, y);
@@ -71,7 +71,7 @@ public static class AdminPanelBuilder
             y -= 150f;
         }
 
-        var closeButton = MenuParts.RoundButton(panel, "CloseButton", MenuArt.Tone.Red, SettingsArt.Cross(), new Vector2(400, 630), 120);
+        var closeButton = MenuParts.RoundButton(panel, "CloseButton", MenuArt.Tone.Red, SettingsArt.Cross(), new Vector2(400, 580), 120);
         closeButton.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(close, closeMethod));
         canvas.AddComponent<FocusScope>().DefaultButton = ownButton;
 

@@ -139,12 +139,13 @@ public static class MenuParts
         button.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(script, nameof(ButtonScript.LoadScene), scene));
     }
 
-    /// <summary>The title ribbon with its label.</summary>
+    /// <summary>The title ribbon with its label, as wide as the band between the tails less a margin, so long
+    /// titles ("TÄGLICHE HERAUSFORDERUNG") shrink no more than they must.</summary>
     public static Label Ribbon(GameObject parent, string name, Vector2 position, float width)
     {
         var size = new Vector2(width, width * 0.2f);
         var ribbon = Picture(parent, name, MenuArt.Ribbon(size.X, size.Y), position, size);
-        return Text(ribbon, "Text", new Vector2(0, size.Y * 0.09f), new Vector2(width * 0.62f, size.Y * 0.5f), (int)(size.Y * 0.4f), MenuArt.OnTone);
+        return Text(ribbon, "Text", new Vector2(0, size.Y * 0.09f), new Vector2(width * 0.72f, size.Y * 0.5f), (int)(size.Y * 0.4f), MenuArt.OnTone);
     }
 
     /// <summary>The white overlay that uncovers the scene, last in the canvas so it lies over everything; its

@@ -27,7 +27,8 @@ public static class SettingsSceneBuilder
         ArgumentNullException.ThrowIfNull(world);
         MenuParts.Camera(world);
         var canvas = MenuParts.Canvas("SettingsCanvas");
-        MenuParts.Sky(canvas);
+        // The panel covers the sky's usual sun: this one shines beside the title instead.
+        MenuParts.Sky(canvas, new Vector2(410, 830), 160);
         MenuParts.DriftingCloud(canvas, "Cloud", new Vector2(-280, -420), 0.7f, 0.3f);
         var controller = canvas.AddComponent<SettingsSceneController>();
         controller.flags = FlagArt.All();

@@ -213,6 +213,14 @@ public sealed class SettingsSceneTests : IDisposable
         Assert.True(Settings.adminCanvas!.ActiveSelf);
         Assert.True(Settings.adminPanelController!.ActiveSelf);
         Assert.Same(menus.Get<Button>("OwnZufButton"), menus.World.Focus.Focused);
+        // Tab stays on the panel's controls; Enter presses the focused one.
+        var order = menus.World.Focus.FocusOrder().Select(b => b.GameObject.Name).ToList();
+        Assert.Equal(["OwnZufButton", "NoOfColorsButton", "PointerHandSwitch", "AdsSwitch", "CheerUpSwitch", "UnlimitedBombSwitch", "SubmitScoreSwitch", "CloseButton"], order);
+        menus.Host.TapKey(Key.Tab);
+        Assert.Same(menus.Get<Button>("NoOfColorsButton"), menus.World.Focus.Focused);
+        menus.Host.TapKey(Key.Enter);
+        Assert.Equal(4, PlayerPrefsManager.getDifficulty());
+        Assert.Equal(0, Zuf.Online.GeneralController.submitScore);
 
         menus.Host.TapKey(Key.Escape);
         Assert.False(Settings.adminCanvas.ActiveSelf);
