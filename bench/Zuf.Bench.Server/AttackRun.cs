@@ -8,10 +8,11 @@ namespace Zuf.Bench.Server;
 /// </summary>
 public static class AttackRun
 {
-    public sealed record Outcome(LoadRun.Figures Alone, LoadRun.Figures Attacked, int IdleHeld, int StalledHeld, long Reopened,
-        long PeakWorkingSet)
+    public sealed record Outcome(LoadRun.Figures Alone, LoadRun.Figures Attacked, LoadRun.Figures AloneAfter, int IdleHeld, int StalledHeld,
+        long Reopened, long PeakWorkingSet)
     {
-        public double Ratio => Attacked.PerSecond / Alone.PerSecond;
+        /// <summary>Against the better of the undisturbed runs before and after, so a server still warming up flatters nothing.</summary>
+        public double Ratio => Attacked.PerSecond / Math.Max(Alone.PerSecond, AloneAfter.PerSecond);
     }
 
     public static async Task<Outcome> RunAsync(BenchBackend backend, int players, int idle, int stalled, LoadRun load)
@@ -29,8 +30,8 @@ public static class AttackRun
         var alone = await load.RunAsync($"{backend.Name}: day results, {players}, honest clients alone", _ => server.BaseUrl + path);
 
         // 50 connections an address, under the per-address limit: idle from 127.0.20.1 on, readers from 127.0.60.1 on.
-        await using var idlers = new Attackers(new Uri(server.BaseUrl), 20, 50);
-        await using var readers = new Attackers(new Uri(server.BaseUrl), 60, 50);
+        var idlers = new Attackers(new Uri(server.BaseUrl), 20, 50);
+        var readers = new Attackers(new Uri(server.BaseUrl), 60, 50);
         idlers.HoldIdle(idle);
         readers.HoldStalledReaders(stalled, path);
         Console.WriteLine($"{backend.Name}: holding {idle} idle connections and {stalled} readers that do not read ...");
@@ -38,9 +39,21 @@ public static class AttackRun
         await readers.WaitOpenAsync(stalled);
         Console.WriteLine($"{backend.Name}: {idlers.Open} idle and {readers.Open} stalled connections open");
 
-        await using var memory = new MemoryWatch(server);
-        var attacked = await load.RunAsync(
-            $"{backend.Name}: day results, {players}, with {idle} idle and {stalled} stalled connections", _ => server.BaseUrl + path);
-        return new Outcome(alone, attacked, idlers.Open, readers.Open, idlers.Reopened + readers.Reopened, memory.Peak);
+        LoadRun.Figures attacked;
+        long peak;
+        int idleHeld, stalledHeld;
+        await using (var memory = new MemoryWatch(server))
+        {
+            attacked = await load.RunAsync(
+                $"{backend.Name}: day results, {players}, with {idle} idle and {stalled} stalled connections", _ => server.BaseUrl + path);
+            peak = memory.Peak;
+            (idleHeld, stalledHeld) = (idlers.Open, readers.Open);
+        }
+        var reopened = idlers.Reopened + readers.Reopened;
+        await idlers.DisposeAsync();
+        await readers.DisposeAsync();
+
+        var after = await load.RunAsync($"{backend.Name}: day results, {players}, honest clients alone again", _ => server.BaseUrl + path);
+        return new Outcome(alone, attacked, after, idleHeld, stalledHeld, reopened, peak);
     }
 }

@@ -63,10 +63,10 @@ switch (mode)
         Console.WriteLine();
         Console.WriteLine("| run | req/s | p50 ms | p99 ms | failures |");
         Console.WriteLine("|---|---:|---:|---:|---:|");
-        foreach (var r in new[] { outcome.Alone, outcome.Attacked })
+        foreach (var r in new[] { outcome.Alone, outcome.Attacked, outcome.AloneAfter })
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {r.Name} | {r.PerSecond:F0} | {r.P50Ms:F2} | {r.P99Ms:F2} | {r.Failures} |"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"honest throughput under attack: {outcome.Ratio:F2} of alone; held at the end: {outcome.IdleHeld} idle, {outcome.StalledHeld} stalled; reopened after the server closed them: {outcome.Reopened}; server working set peak {outcome.PeakWorkingSet / 1e6:F0} MB"));
+            $"honest throughput under attack: {outcome.Ratio:F2} of the better run alone; held at the end: {outcome.IdleHeld} idle, {outcome.StalledHeld} stalled; reopened after the server closed them: {outcome.Reopened}; server working set peak {outcome.PeakWorkingSet / 1e6:F0} MB"));
         break;
     }
     case "submissions":

@@ -18,6 +18,9 @@ public sealed record DesktopOptions
     /// <summary>The window's icon, drawn from a sprite; null for the system's default.</summary>
     public Zuf.Engine.Graphics.Sprite? Icon { get; init; }
 
+    /// <summary>The colour the window is filled with as soon as it opens, until the first scene draws; null for black.</summary>
+    public Zuf.Engine.Core.Rgba? OpeningColour { get; init; }
+
     /// <summary>Seed of the engine random numbers; null (play) for an unseeded generator.</summary>
     public int? Seed { get; init; }
 }

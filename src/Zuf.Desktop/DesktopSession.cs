@@ -96,6 +96,13 @@ public sealed class DesktopSession : IDisposable
             error = "The window could not be opened (no usable display or OpenGL driver).";
             return null;
         }
+        if (options.OpeningColour is { } opening)
+        {
+            // Not a black window while the first scene is made: its colour, at once.
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(ToByte(opening.R), ToByte(opening.G), ToByte(opening.B), (byte)255));
+            Raylib.EndDrawing();
+        }
         Raylib.SetWindowMinSize(90, 160);
         if (icon != null)
         {
@@ -129,6 +136,8 @@ public sealed class DesktopSession : IDisposable
         error = null;
         return new DesktopSession(world, fonts, new RaylibRenderer(preparation), audio, windowOpened);
     }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 
     private static unsafe void SetIcon(Zuf.Engine.Graphics.RgbaImage picture)
     {

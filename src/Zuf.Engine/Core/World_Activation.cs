@@ -2,31 +2,32 @@ namespace Zuf.Engine.Core;
 
 public sealed partial class World
 {
-    private readonly Stack<List<GameObject>> activationLists = new();
-
     /// <summary>Recomputes active flags below <paramref name="go"/> and makes the calls that follow from them.</summary>
     internal void RefreshActive(GameObject go, bool parentActive)
     {
-        // The list of objects just activated is reused, so showing an object (a glint every half second) costs
-        // nothing; a component called from here that activates another object takes a list of its own.
-        var activated = activationLists.Count > 0 ? activationLists.Pop() : new List<GameObject>();
+        List<GameObject>? activated = null;
+        UpdateActive(go, parentActive, ref activated);
+        if (activated == null)
+        {
+            return;
+        }
         try
         {
-            UpdateActive(go, parentActive, activated);
-            CreateOrWake(activated);
+            CallActivated(activated);
         }
         finally
         {
+            // Lists are reused, so showing and hiding an object in play makes no garbage; a call below may
+            // activate other objects meanwhile, and takes a list of its own.
             activated.Clear();
             activationLists.Push(activated);
         }
     }
 
-    private void CreateOrWake(List<GameObject> activated)
+    private void CallActivated(List<GameObject> activated)
     {
-        for (var n = 0; n < activated.Count; n++)
+        foreach (var a in activated)
         {
-            var a = activated[n];
             if (deferCreation > 0)
             {
                 deferredCreation.Add(a);
@@ -82,7 +83,7 @@ public sealed partial class World
         }
     }
 
-    private void UpdateActive(GameObject go, bool parentActive, List<GameObject> activated)
+    private void UpdateActive(GameObject go, bool parentActive, ref List<GameObject>? activated)
     {
         var now = parentActive && go.ActiveSelf;
         if (now != go.ActiveInHierarchy)
@@ -90,7 +91,7 @@ public sealed partial class World
             go.ActiveInHierarchy = now;
             if (now)
             {
-                activated.Add(go);
+                (activated ??= activationLists.Count > 0 ? activationLists.Pop() : new List<GameObject>()).Add(go);
             }
             else
             {
@@ -109,7 +110,7 @@ public sealed partial class World
         var children = go.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            UpdateActive(children[i].GameObject, now, activated);
+            UpdateActive(children[i].GameObject, now, ref activated);
         }
     }
 

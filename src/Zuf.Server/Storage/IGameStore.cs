@@ -36,7 +36,10 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>The day's bests in place order: score descending, then the earlier submission.</summary>
     Task<IReadOnlyList<DayResult>> GetDayResultsAsync(long seed, CancellationToken ct = default);
 
-    /// <summary>The day's version: 0 for a day nothing was stored for, then one more with every change.</summary>
+    /// <summary>
+    /// The day's version: 0 for a day nothing was stored for, then one more with every change
+    /// (and now and then one more without a change, when two submissions of one player race).
+    /// </summary>
     Task<long> GetDayVersionAsync(long seed, CancellationToken ct = default);
 
     /// <summary>

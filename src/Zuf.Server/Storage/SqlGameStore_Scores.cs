@@ -11,7 +11,15 @@ public abstract partial class SqlGameStore
         // retried submissions and lower games never queue for the write lock.
         var stored = await FindBestAsync(score.UserId, score.Seed, ct);
         if (stored is not null && stored.Score >= score.Score) return false;
+        return await StoreBestAsync(score, ct);
+    }
 
+    /// <summary>
+    /// Writes <paramref name="score"/> when it beats the stored best and raises its day's version,
+    /// versions given in commit order; false when an equal or higher best is stored.
+    /// </summary>
+    protected virtual async Task<bool> StoreBestAsync(ScoreRecord score, CancellationToken ct)
+    {
         using var gate = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);

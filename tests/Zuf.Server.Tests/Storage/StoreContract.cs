@@ -85,6 +85,38 @@ public abstract class StoreContract
     }
 
     [SkippableFact]
+    public async Task Changes_read_while_players_store_bests_and_rename_miss_nothing_stored()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            var players = await Task.WhenAll(Enumerable.Range(0, 32).Select(i => store.RegisterAsync(NewAccount($"d{i}", $"P{i}"))));
+            var held = new Dictionary<string, DayResult>();
+            var version = -1L;
+            async Task CatchUpAsync()
+            {
+                var changes = await store.GetDayChangesAsync(Seed, version);
+                foreach (var row in changes.Rows) held[row.UserId] = row;
+                version = changes.Version;
+            }
+
+            var writers = Task.WhenAll(players.Select((player, i) => Task.Run(async () =>
+            {
+                for (var step = 1; step <= 5; step++)
+                    await store.SaveBestAsync(new ScoreRecord(player.UserId, Seed, step * 100 + i, "L", 1, At + step));
+                await store.RegisterAsync(NewAccount($"d{i}", $"R{i}"));
+            })));
+            // A reader that brings what it holds up to date again and again while the writers run.
+            while (!writers.IsCompleted) await CatchUpAsync();
+            await writers;
+            await CatchUpAsync();
+
+            Assert.Equal(await store.GetDayResultsAsync(Seed), held.Values.Order(DayResult.PlaceOrder));
+            Assert.All(held.Values, row => Assert.StartsWith("R", row.Nick));
+        }
+    }
+
+    [SkippableFact]
     public async Task Day_results_come_in_place_order_with_the_current_nickname()
     {
         var (backend, store) = await OpenAsync();

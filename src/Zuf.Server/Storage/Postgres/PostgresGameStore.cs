@@ -33,6 +33,35 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
         return builder.ConnectionString;
     }
 
+    /// <summary>
+    /// One statement in a transaction of its own: the day's row lock, which puts the day's
+    /// writers in line, is held while the database runs and commits it, never across a round
+    /// trip to this process, so the day's submissions pass it one after another quickly. When two
+    /// submissions of one player race, the day's version may rise with no row changed; readers
+    /// then find nothing new.
+    /// </summary>
+    protected override async Task<bool> StoreBestAsync(ScoreRecord score, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var cmd = Command(connection,
+            """
+            WITH higher AS (
+                SELECT 1 WHERE NOT EXISTS (SELECT 1 FROM scores WHERE userid = @userid AND seed = @seed AND score >= @score)),
+            bumped AS (
+                INSERT INTO day_versions (seed, version) SELECT @seed, 1 FROM higher
+                ON CONFLICT (seed) DO UPDATE SET version = day_versions.version + 1
+                RETURNING version)
+            INSERT INTO scores (userid, seed, score, moves, rules_version, submitted_at, day_version)
+            SELECT @userid, @seed, @score, @moves, @rules_version, @submitted_at, version FROM bumped
+            ON CONFLICT (userid, seed) DO UPDATE SET score = excluded.score, moves = excluded.moves,
+                rules_version = excluded.rules_version, submitted_at = excluded.submitted_at, day_version = excluded.day_version
+            WHERE excluded.score > scores.score
+            """,
+            ("@userid", score.UserId), ("@seed", score.Seed), ("@score", score.Score), ("@moves", score.Moves),
+            ("@rules_version", score.RulesVersion), ("@submitted_at", score.SubmittedAtMs));
+        return await cmd.ExecuteNonQueryAsync(ct) > 0;
+    }
+
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) =>
         await dataSource.OpenConnectionAsync(ct);
 
