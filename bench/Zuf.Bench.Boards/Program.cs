@@ -13,10 +13,11 @@ using Zuf.Scenes;
 using Zuf.Server;
 using Zuf.Server.Storage;
 
-// Results board benchmark: a day of many players on the real server (SQLite, loopback), the board opened in the
-// real window. Measures the time from the day's answer arriving to the first drawn frame that shows its rows, the
-// longest frame meanwhile, the frame time while the list scrolls fast, and the game scene's frame in the same run.
-// Frames unlimited (no vsync, no cap); run under Xvfb or on a desktop.
+// Results board benchmark: a day of many players on the real server (SQLite, loopback), the board opened from the
+// main menu in the real window. Measures the time from the day's answer arriving to the first drawn frame that
+// shows its rows, the longest frame meanwhile, the frame time while the list scrolls fast (over new rows and over
+// rows drawn before), and the game scene's frame in the same run. Frames unlimited (no vsync, no cap); run under
+// Xvfb or on a desktop.
 var players = Option("players", 100_000);
 var frames = Option("frames", 900);
 var rounds = Option("rounds", 5);
@@ -102,6 +103,8 @@ try
     var longest = new List<double>();
     var scrollMs = double.MaxValue;
     var scrollBytes = 0.0;
+    var seenMs = double.MaxValue;
+    var seenBytes = 0.0;
     var restMs = double.MaxValue;
     var restBytes = 0.0;
     var gameMs = double.MaxValue;
@@ -159,6 +162,27 @@ try
             view.ScrollOffset = next;
         }));
         built = list.BuiltRows;
+
+        // The same speed over a hundred rows drawn before: what is left once the renderer has laid out their texts.
+        var low = view.ScrollOffset;
+        var high = Math.Min(view.MaxOffset, low + (100f * list.Pitch));
+        var back = 1.5f * list.Pitch;
+        void Bounce()
+        {
+            var next = view.ScrollOffset + back;
+            if (next > high || next < low)
+            {
+                back = -back;
+                next = view.ScrollOffset + back;
+            }
+            view.ScrollOffset = next;
+        }
+        for (var i = 0; i < 200; i++)
+        {
+            Bounce();
+            session.Frame();
+        }
+        Keep(ref seenMs, ref seenBytes, Measure(Bounce));
         Keep(ref restMs, ref restBytes, Measure(() => { }));
 
         session.World.Scenes.Load(GameSceneBuilder.SceneName);
@@ -192,6 +216,7 @@ try
     Console.WriteLine(FormattableString.Invariant($"answer to first drawn frame with its rows: first opening {firsts[0]:0} ms, later openings median {(warm.Count > 0 ? warm[warm.Count / 2] : firsts[0]):0} ms (best {(warm.Count > 0 ? warm[0] : firsts[0]):0}); goal under 1000 ms"));
     Console.WriteLine(FormattableString.Invariant($"longest frame between the answer and the rows: first opening {longest[0]:0} ms, later median {longest.Skip(1).Order().DefaultIfEmpty(longest[0]).ElementAt(Math.Max(0, longest.Count - 1) / 2):0} ms"));
     Console.WriteLine(FormattableString.Invariant($"results board scrolling {rowsPerSecond:0} rows/s at 60 fps: {scrollMs:0.000} ms/frame, {scrollBytes:0.0} bytes/frame, {built} rows built"));
+    Console.WriteLine(FormattableString.Invariant($"results board scrolling over rows drawn before: {seenMs:0.000} ms/frame, {seenBytes:0.0} bytes/frame"));
     Console.WriteLine(FormattableString.Invariant($"results board at rest: {restMs:0.000} ms/frame, {restBytes:0.0} bytes/frame"));
     Console.WriteLine(FormattableString.Invariant($"game scene: {gameMs:0.000} ms/frame, {gameBytes:0.0} bytes/frame"));
     Console.WriteLine(FormattableString.Invariant($"ratio scrolling board / game scene: {scrollMs / gameMs:0.00} (goal at most 1.5); best block of {rounds} rounds of {frames} frames each"));

@@ -13,7 +13,8 @@ namespace Zuf.Bench.Desktop;
 /// </summary>
 internal static class GameSceneStage
 {
-    private const int SwingEvery = 90;
+    // Longer than a rock's fall at the frame rates of the window, so one rock of each kind serves every drop.
+    private const int SwingEvery = 240;
     private const int CheerEvery = 100;
     private const string CheerText = "GREAT!";
 
@@ -44,6 +45,17 @@ internal static class GameSceneStage
         }
 
         var animations = controller.gameAnimator!;
+        // A rock of each kind made before the timing starts: from then on drops reuse them.
+        for (var drop = 0; drop < 40 && (animations.rock1placeholder!.ChildCount == 0 || animations.rock2placeholder!.ChildCount == 0); drop++)
+        {
+            animations.rocktimer = 0f;
+            session.Frame();
+            for (var frame = 0; frame < 2000 && AnyRockFalling(animations); frame++)
+            {
+                session.Frame();
+            }
+        }
+
         animations.PopupSlideIn(GameSceneAnimations.PausePage);
         for (var frame = 0; frame < 60; frame++)
         {
@@ -51,6 +63,22 @@ internal static class GameSceneStage
         }
 
         return animations;
+    }
+
+    private static bool AnyRockFalling(GameSceneAnimations animations)
+    {
+        foreach (var holder in new[] { animations.rock1placeholder!, animations.rock2placeholder! })
+        {
+            foreach (var rock in holder.Children)
+            {
+                if (rock.GameObject.ActiveSelf)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>One timed frame's extra motion: a rope swing and a rock every <see cref="SwingEvery"/> frames, a star

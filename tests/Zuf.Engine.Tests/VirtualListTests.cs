@@ -79,9 +79,10 @@ public class VirtualListTests
 
         Assert.Equal((100_000 * 110f) - 10f, board.List.Transform.Size.Y);
         Assert.Equal(board.List.Transform.Size.Y - ViewHeight, board.View.MaxOffset, 1);
-        // 400 units show items 0 to 3 (the 4th starts at 330); two more below, none above the first.
-        Assert.Equal(new[] { "Item 0", "Item 1", "Item 2", "Item 3", "Item 4", "Item 5" }, board.ShownTexts);
-        Assert.Equal(6, board.List.BuiltRows);
+        // 400 units show items 0 to 3 (the 4th starts at 330); one more may come in, two of overscan go on each
+        // side, and at the top the two above go below: nine rows, items 0 to 8.
+        Assert.Equal(Enumerable.Range(0, 9).Select(i => "Item " + i), board.ShownTexts);
+        Assert.Equal(9, board.List.BuiltRows);
         var rows = board.ActiveRows.ToArray();
         Assert.Equal(ViewHeight * 0.5f, board.TopInView(rows[0]), 3);
         Assert.Equal((ViewHeight * 0.5f) - 110f, board.TopInView(rows[1]), 3);
@@ -93,11 +94,15 @@ public class VirtualListTests
     {
         var board = new Board(100_000);
 
+        // The same rows stay in use all the way, none deactivated and activated again.
+        var inUse = new HashSet<int>();
         for (var step = 0; step < 500; step++)
         {
             board.View.ScrollOffset += 1234f + step;
             board.Host.StepFrames(1);
+            inUse.Add(board.ActiveRows.Count());
         }
+        Assert.Equal([9], inUse);
         board.View.ScrollOffset = float.MaxValue;
         board.Host.StepFrames(1);
 
@@ -195,7 +200,7 @@ public class VirtualListTests
         var fresh = board.List.RowFor(1);
         Assert.NotNull(fresh);
         Assert.NotSame(row, fresh);
-        Assert.Equal(6, board.ActiveRows.Count());
+        Assert.Equal(9, board.ActiveRows.Count());
     }
 
     [Fact]

@@ -128,9 +128,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
     }
 
-    /// <summary>Loads the letters of texts new to the font before drawing starts, so no reload happens mid-frame.</summary>
-    /// <summary>A picture without text (the splash) loads no font: the letters noted for later screens load after
-    /// it is shown.</summary>
+    /// <summary>Loads the letters of texts new to the font before drawing starts, so no reload happens mid-frame. A
+    /// picture without text (the splash) loads no font: the letters noted for later screens load after it is shown.</summary>
     private static void PrepareTexts(DrawList list, LanguageFonts font)
     {
         var commands = list.Commands;

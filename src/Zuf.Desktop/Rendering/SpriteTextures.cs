@@ -22,9 +22,6 @@ internal sealed class SpriteTextures : IDisposable
 
     public int Count => textures.Count;
 
-    /// <summary>Prepared sprites still without their full texture.</summary>
-    public int Preparing => preparation.Unfinished;
-
     /// <summary>Starts rasterising <paramref name="sprite"/> in the background, unless it has its texture or is
     /// under way already.</summary>
     public void Prepare(Sprite sprite)

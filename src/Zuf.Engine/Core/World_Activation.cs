@@ -11,6 +11,21 @@ public sealed partial class World
         {
             return;
         }
+        try
+        {
+            CallActivated(activated);
+        }
+        finally
+        {
+            // Lists are reused, so showing and hiding an object in play makes no garbage; a call below may
+            // activate other objects meanwhile, and takes a list of its own.
+            activated.Clear();
+            activationLists.Push(activated);
+        }
+    }
+
+    private void CallActivated(List<GameObject> activated)
+    {
         foreach (var a in activated)
         {
             if (deferCreation > 0)
@@ -76,7 +91,7 @@ public sealed partial class World
             go.ActiveInHierarchy = now;
             if (now)
             {
-                (activated ??= new List<GameObject>()).Add(go);
+                (activated ??= activationLists.Count > 0 ? activationLists.Pop() : new List<GameObject>()).Add(go);
             }
             else
             {

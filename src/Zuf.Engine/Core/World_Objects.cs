@@ -3,6 +3,7 @@ namespace Zuf.Engine.Core;
 public sealed partial class World
 {
     private readonly List<GameObject> deferredCreation = new();
+    private readonly Stack<List<GameObject>> activationLists = new();
     private int deferCreation;
 
     /// <summary>Puts a built tree into the world, under <paramref name="parent"/> or as a scene root. Its active

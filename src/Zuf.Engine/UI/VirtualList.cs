@@ -4,7 +4,7 @@ namespace Zuf.Engine.UI;
 
 /// <summary>
 /// A list of <see cref="Count"/> equal rows in a scroll view's content (the object it sits on) that builds only
-/// the rows in view, plus <see cref="Overscan"/> on each side, from <see cref="RowTemplate"/>, and reuses them as
+/// the rows in view, plus <see cref="Overscan"/> on each side (a fixed number, <see cref="RowsForView"/>), from <see cref="RowTemplate"/>, and reuses them as
 /// they scroll: a row leaving the view is handed to the next item entering it and filled again through
 /// <see cref="BindRow"/>. The content's height follows the count, so the scroll view scrolls over every item
 /// while a list of 100,000 holds a screenful of objects. Runs every frame after the scroll views; rows in view
@@ -121,11 +121,7 @@ public sealed partial class VirtualList : Component
     }
 
     /// <summary>How many rows a full viewport takes, overscan included: what the list builds at most.</summary>
-    public int RowsForView()
-    {
-        var viewport = Transform.Parent?.GameObject.GetComponent<ScrollView>()?.Transform.Size.Y ?? Transform.Size.Y;
-        return Pitch <= 0f ? 0 : (int)MathF.Ceiling(viewport / Pitch) + 1 + (2 * Overscan);
-    }
+    public int RowsForView() => RowsFor(Transform.Parent?.GameObject.GetComponent<ScrollView>()?.Transform.Size.Y ?? Transform.Size.Y);
 
     /// <summary>
     /// Builds <paramref name="rowCount"/> rows ahead of need, inactive and showing nothing, so the frame that first
@@ -159,6 +155,7 @@ public sealed partial class VirtualList : Component
         first = from;
         last = to;
         Fill(from, to);
+        HideUnused();
         Place();
     }
 }

@@ -4,21 +4,28 @@ namespace Zuf.Engine.UI;
 
 public sealed partial class VirtualList
 {
-    // Items whose rows touch the viewport, widened by the overscan; empty (to < from) for no items.
+    // Items whose rows touch the viewport, widened by the overscan to a fixed number of rows (fewer only when the
+    // list is shorter): at an end the rows the overscan cannot use on one side go to the other. With the number
+    // fixed, a row leaving one edge is the row the item entering at the other edge takes, so scrolling never
+    // deactivates and reactivates rows. Empty (to < from) for no items.
     private (int From, int To) VisibleRange(float offset, float viewport)
     {
         if (count == 0 || RowHeight <= 0f)
         {
             return (0, -1);
         }
-        var pitch = Pitch;
-        var top = offset - Padding;
-        var from = (int)MathF.Floor(top / pitch) - Overscan;
-        var to = (int)MathF.Ceiling((top + viewport) / pitch) - 1 + Overscan;
-        return (Math.Clamp(from, 0, count - 1), Math.Clamp(to, -1, count - 1));
+        var span = RowsFor(viewport);
+        var from = (int)MathF.Floor((offset - Padding) / Pitch) - Overscan;
+        from = Math.Clamp(from, 0, Math.Max(0, count - span));
+        return (from, Math.Min(count - 1, from + span - 1));
     }
 
-    // Rows whose item left the range go back to the pool, inactive; with a rebind every row is refilled.
+    // At most ceil(viewport / pitch) + 1 rows touch a viewport, and the overscan adds as many on each side.
+    private int RowsFor(float viewport) => Pitch <= 0f ? 0 : (int)MathF.Ceiling(viewport / Pitch) + 1 + (2 * Overscan);
+
+    // Rows whose item left the range go back to the pool; with a rebind every row is refilled. They stay active
+    // until Fill has handed out what it needs (HideUnused), so a row that leaves one edge as another item enters
+    // the other is not deactivated and activated again.
     private void Release(int from, int to, bool rebind)
     {
         for (var i = 0; i < rows.Count; i++)
@@ -31,11 +38,21 @@ public sealed partial class VirtualList
             if (item < from || item > to || item >= count)
             {
                 rowItems[i] = -1;
-                rows[i].SetActive(false);
             }
             else if (rebind)
             {
                 Bind(rows[i], item);
+            }
+        }
+    }
+
+    private void HideUnused()
+    {
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rowItems[i] < 0 && rows[i].ActiveSelf)
+            {
+                rows[i].SetActive(false);
             }
         }
     }
@@ -48,7 +65,8 @@ public sealed partial class VirtualList
             {
                 continue;
             }
-            var free = IndexOfItem(-1);
+            // A row still active (it just left the range) first: it needs no activation.
+            var free = FreeRow();
             if (free < 0)
             {
                 if (RowTemplate == null || World == null)
@@ -105,6 +123,24 @@ public sealed partial class VirtualList
                 rowItems.RemoveAt(i);
             }
         }
+    }
+
+    private int FreeRow()
+    {
+        var inactive = -1;
+        for (var i = 0; i < rowItems.Count; i++)
+        {
+            if (rowItems[i] >= 0)
+            {
+                continue;
+            }
+            if (rows[i].ActiveSelf)
+            {
+                return i;
+            }
+            inactive = inactive < 0 ? i : inactive;
+        }
+        return inactive;
     }
 
     private int IndexOfItem(int item)

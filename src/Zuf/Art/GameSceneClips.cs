@@ -27,7 +27,7 @@ public static class GameSceneClips
     }
 
     /// <summary>A rock falling <paramref name="drop"/> units, bouncing twice where it lands, rolling
-    /// <paramref name="roll"/> units and fading; it removes itself at the end.</summary>
+    /// <paramref name="roll"/> units and fading; it hides itself at the end, to fall again at the next drop.</summary>
     public static AnimatorController RockFall(float drop, float roll)
     {
         const float fall = 0.8f;
@@ -48,7 +48,7 @@ public static class GameSceneClips
         clip.Track(string.Empty, AnimatedProperty.PositionX, K(0, 0), K(fall, roll * 0.2f), K(length, roll));
         clip.Track(string.Empty, AnimatedProperty.Rotation, K(0, 0), K(fall, -120), K(length, -120 - (roll * 160)));
         clip.Track(string.Empty, AnimatedProperty.Alpha, K(0, 1), K(length - 0.4f, 1), K(length, 0));
-        clip.Event(length, "DestroyObject");
+        clip.Event(length, "SetInactive");
         return new AnimatorController("RockFall").State("RockFall", clip);
     }
 

@@ -51,6 +51,8 @@ public sealed partial class GameSceneAnimations : Component
     public Board? board;
     public SoundManager? soundManager;
 
+    private readonly List<(Template Kind, GameObject Rock)> rocks = [];
+
     protected override void OnStart()
     {
         soundManager = World!.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
@@ -128,10 +130,33 @@ public sealed partial class GameSceneAnimations : Component
             return;
         }
 
-        var rock = World!.Instantiate(template, holder);
+        var rock = ReusableRock(template) ?? NewRock(template, holder);
+        rock.SetActive(true);
         rock.Transform.LocalScale = System.Numerics.Vector3.One;
         rock.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         rock.GetComponent<Animator>()?.Play(RockFall);
+    }
+
+    // A rock hides itself when it has fallen and the next drop of its kind shows it again, so a long game makes
+    // no new objects; a second rock is made only while the first is still falling.
+    private GameObject? ReusableRock(Template template)
+    {
+        foreach (var (kind, rock) in rocks)
+        {
+            if (kind == template && !rock.ActiveSelf && !rock.IsDestroyed)
+            {
+                return rock;
+            }
+        }
+
+        return null;
+    }
+
+    private GameObject NewRock(Template template, Transform holder)
+    {
+        var rock = World!.Instantiate(template, holder);
+        rocks.Add((template, rock));
+        return rock;
     }
 
     private void ShowMessage(string text)

@@ -4,6 +4,9 @@ namespace Zuf.Presentation;
 
 public sealed partial class GameSceneAnimations
 {
+    // The clouds only part: an undo already made, nothing to do behind them and touch left as it is.
+    private bool revealOnly;
+
     /// <summary>Starts the cloud sweep: both clouds just outside the view, on one height, moving in.</summary>
     public void CloudBreak()
     {
@@ -12,12 +15,33 @@ public sealed partial class GameSceneAnimations
             return;
         }
 
+        revealOnly = false;
+
         var half = (canvas.Size.X + leftCloud.Size.X) * 0.5f;
         var p = leftCloud.LocalPosition;
         rightCloud.LocalPosition = new Vector3(half, p.Y, p.Z);
         leftCloud.LocalPosition = new Vector3(-half, p.Y, p.Z);
         leftCloud.GameObject.SetActive(true);
         rightCloud.GameObject.SetActive(true);
+        moveClouds = true;
+    }
+
+    /// <summary>An undo made without the sweep (the undo button, a watched video) is still seen and heard: the clouds
+    /// stand crossed over the board at once and part to either side, with the rewind sound. Taps are not held
+    /// back, since the move is already taken back.</summary>
+    public void CloudReveal()
+    {
+        if (moveClouds || leftCloud == null || rightCloud == null || canvas == null)
+        {
+            return; // a running sweep is its own picture of the undo
+        }
+
+        var p = leftCloud.LocalPosition;
+        rightCloud.LocalPosition = new Vector3(-cloudSpeed, p.Y, p.Z);
+        leftCloud.LocalPosition = new Vector3(cloudSpeed, p.Y, p.Z);
+        leftCloud.GameObject.SetActive(true);
+        rightCloud.GameObject.SetActive(true);
+        revealOnly = true;
         moveClouds = true;
     }
 
@@ -39,7 +63,7 @@ public sealed partial class GameSceneAnimations
         leftCloud.LocalPosition += new Vector3(cloudSpeed, 0f, 0f);
         rightCloud.LocalPosition -= new Vector3(cloudSpeed, 0f, 0f);
         var d = MathF.Abs(rightCloud.LocalPosition.X);
-        if (d < cloudSpeed)
+        if (d < cloudSpeed && !revealOnly)
         {
             board?.UndoMove();
         }
@@ -49,13 +73,14 @@ public sealed partial class GameSceneAnimations
         {
             leftCloud.GameObject.SetActive(false);
             rightCloud.GameObject.SetActive(false);
-            if (board?.gameController != null)
+            if (board?.gameController != null && !revealOnly)
             {
                 board.gameController.popUpOpen = false;
             }
 
             moveClouds = false;
             soundPlayed = false;
+            revealOnly = false;
         }
     }
 }

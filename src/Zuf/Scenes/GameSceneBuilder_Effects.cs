@@ -146,6 +146,8 @@ public static partial class GameSceneBuilder
     {
         var size = new Vector2(1000, 1100);
         var cloud = MenuParts.Picture(canvas, name, GameSceneArt.CloudBank(), new Vector2(side * (Canvas.ReferenceWidth + size.X) * 0.5f, -430), size);
+        // The sweep holds taps back through the turn flags; the clouds themselves never take a press.
+        cloud.GetComponent<Image>()!.RaycastTarget = false;
         cloud.SetActive(false);
         return cloud.Transform;
     }

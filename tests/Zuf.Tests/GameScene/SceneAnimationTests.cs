@@ -59,6 +59,36 @@ public class SceneAnimationTests
     }
 
     [Fact]
+    public void An_undo_by_the_button_parts_the_clouds_from_the_middle_of_the_board_with_the_rewind_sound_and_holds_no_tap_back()
+    {
+        using var scene = new GameSceneFixture();
+        GeneralController.adsActive = 0;
+        var c = scene.Controller;
+        Assert.True(scene.WaitForTouch());
+        scene.TapLeft();
+        Assert.True(scene.WaitForTouch());
+        var a = scene.Animations;
+        var sounds = Sounds(scene);
+
+        scene.Host.Tap(scene.Board.undoButton!.GameObject);
+
+        Assert.Equal((1, string.Empty), (c.moveCount, c.moves));
+        Assert.True(a.leftCloud!.GameObject.ActiveSelf && a.rightCloud!.GameObject.ActiveSelf);
+        Assert.True(sounds[SoundManager.Backwards].IsPlaying);
+        // Crossed over the middle, moving apart.
+        Assert.InRange(a.rightCloud.LocalPosition.X, -400f, 0f);
+        Assert.InRange(a.leftCloud.LocalPosition.X, 0f, 400f);
+        Assert.False(c.popUpOpen);
+        var half = (a.canvas!.Size.X + a.leftCloud.Size.X) * 0.5f;
+        Assert.True(scene.StepUntil(() => !a.moveClouds, 1f));
+        Assert.False(a.leftCloud.GameObject.ActiveSelf || a.rightCloud.GameObject.ActiveSelf);
+        Assert.True(MathF.Abs(a.rightCloud.LocalPosition.X) > half);
+        Assert.True(scene.WaitForTouch());
+        scene.TapRight();
+        Assert.Equal("R", c.moves);
+    }
+
+    [Fact]
     public void The_game_over_message_shows_at_once_and_the_game_over_popup_slides_in_two_seconds_later_with_the_slide_sound()
     {
         using var scene = new GameSceneFixture();
@@ -163,7 +193,7 @@ public class SceneAnimationTests
     }
 
     [Fact]
-    public void Ropes_and_rocks_begin_with_the_game_and_each_rock_removes_itself()
+    public void Ropes_and_rocks_begin_with_the_game_and_each_rock_hides_itself_and_falls_again_at_the_next_drop()
     {
         using var scene = new GameSceneFixture();
         var a = scene.Animations;
@@ -171,13 +201,32 @@ public class SceneAnimationTests
         Assert.True(scene.WaitForTouch());
         Assert.True(a.Enabled);
         Assert.Equal("Rope1", a.rope1!.GetComponent<Animator>()!.CurrentStateName);
-        var rocks = a.rock1placeholder!.ChildCount + a.rock2placeholder!.ChildCount;
-        Assert.Equal(1, rocks);
+        Assert.Equal(1, FallingRocks(a));
         Assert.InRange(a.rocktimer, 9f, 19f);
         Assert.InRange(a.ropetimer, 4f, 14f);
         scene.Host.Step(2.5f);
-        Assert.Equal(0, a.rock1placeholder.ChildCount + a.rock2placeholder.ChildCount);
+        Assert.Equal(0, FallingRocks(a));
+
+        // Twenty drops of either kind, none overlapping: the same two rocks at most, each falling from its holder.
+        for (var i = 0; i < 20; i++)
+        {
+            a.rocktimer = 0f;
+            scene.Host.StepFrames(1);
+            Assert.Equal(1, FallingRocks(a));
+            var rock = Rocks(a).Single(r => r.ActiveSelf);
+            Assert.Equal("RockFall", rock.GetComponent<Animator>()!.CurrentStateName);
+            Assert.InRange(rock.Transform.LocalPosition.Y, -0.2f, 0f);
+            scene.Host.Step(2.5f);
+            Assert.Equal(0, FallingRocks(a));
+        }
+
+        Assert.InRange(Rocks(a).Count(), 1, 2);
     }
+
+    private static IEnumerable<Zuf.Engine.Core.GameObject> Rocks(GameSceneAnimations a) =>
+        a.rock1placeholder!.Children.Concat(a.rock2placeholder!.Children).Select(t => t.GameObject);
+
+    private static int FallingRocks(GameSceneAnimations a) => Rocks(a).Count(r => r.ActiveSelf);
 
     private static List<Zuf.Engine.Audio.AudioSource> Sounds(GameSceneFixture scene) =>
         scene.World.Find(SoundManager.ObjectName)!.GetComponent<SoundManager>()!.sounds;

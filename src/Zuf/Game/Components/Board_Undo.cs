@@ -104,6 +104,7 @@ public sealed partial class Board
         }
 
         previousUndo = controller.moveCount;
+        GameObject.GetComponent<GameSceneAnimations>()?.CloudReveal();
     }
 
     /// <summary>A binding's way to an undo through the cloud sweep, which takes the move back behind the clouds.</summary>

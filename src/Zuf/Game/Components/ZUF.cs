@@ -93,6 +93,10 @@ public sealed partial class ZUF : Component
     /// <summary>The colour as its enumeration name, the suffix of the idle and explosion states.</summary>
     public string ColorName => Utils.ColorName(color);
 
+    // The state names by colour, made once: an idle wiggle or an explosion makes no new text.
+    private static readonly string[] IdleStates = Enum.GetValues<Utils.Colors>().Select(c => "IdleMovement" + Utils.ColorName(c)).ToArray();
+    private static readonly string[] ExplosionStates = Enum.GetValues<Utils.Colors>().Select(c => "Explosion" + Utils.ColorName(c)).ToArray();
+
     // Switching the state machine on and off is how the clips hand control back to this component.
     private bool AnimationOn
     {

@@ -89,14 +89,14 @@ public sealed partial class ZUF
     {
         isBlownUp = true;
         AnimationOn = true;
-        animator?.SetTrigger("Explosion" + ColorName);
+        animator?.SetTrigger(ExplosionStates[(int)color]);
     }
 
     public void IdleAnimation()
     {
         if (animator is { Enabled: true } a && a.CurrentStateName == "Idle")
         {
-            a.Play("IdleMovement" + ColorName);
+            a.Play(IdleStates[(int)color]);
         }
     }
 
