@@ -44,6 +44,9 @@ public static class ResultsClips
             .Track("Glint", AnimatedProperty.ScaleY, K(0f, 0f), K(1.5f, 0f), K(1.7f, 1.2f), K(1.9f, 0f), K(2.4f, 0f))
             .Track("Glint", AnimatedProperty.Rotation, K(0f, 0f), K(1.5f, 0f), K(1.9f, 90f), K(2.4f, 90f)));
 
+    /// <summary>Where the loading panel's hopping creatures stand on its card, under the spinner.</summary>
+    public const float HopperY = -96f;
+
     /// <summary>The loading panel: its "Card/Spinner" turns and the three "Card/Hop" creatures hop in turn.</summary>
     public static AnimatorController Loading { get; } = MakeLoading();
 
@@ -85,7 +88,7 @@ public static class ResultsClips
         for (var i = 0; i < 3; i++)
         {
             var t = i * 0.2f;
-            clip.Track("Card/Hop" + i, AnimatedProperty.PositionY, K(0f, 0f), K(t, 0f), K(t + 0.2f, 46f), K(t + 0.4f, 0f), K(1.2f, 0f));
+            clip.Track("Card/Hop" + i, AnimatedProperty.PositionY, K(0f, HopperY), K(t, HopperY), K(t + 0.2f, HopperY + 34f), K(t + 0.4f, HopperY), K(1.2f, HopperY));
             clip.Track("Card/Hop" + i, AnimatedProperty.ScaleY, K(0f, 1f), K(t, 1f), K(t + 0.05f, 0.85f), K(t + 0.2f, 1.08f), K(t + 0.4f, 1f), K(1.2f, 1f));
         }
         return new AnimatorController("Spin").State("Spin", clip);

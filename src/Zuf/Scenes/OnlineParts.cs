@@ -24,11 +24,11 @@ public static class OnlineParts
         veil.Sprite = MenuArt.ListFrame(size.X, size.Y);
         veil.Color = MenuArt.Cream.WithAlpha(0.9f);
         var card = MenuParts.Picture(panel, "Card", MenuArt.Panel(520f, 340f), Vector2.Zero, new Vector2(520f, 340f));
-        MenuParts.Picture(card, "Spinner", MenuArt.Spinner(), new Vector2(0f, 52f), new Vector2(150f, 150f));
+        MenuParts.Picture(card, "Spinner", MenuArt.Spinner(), new Vector2(0f, 66f), new Vector2(128f, 128f));
         Utils.Colors[] hoppers = [Utils.Colors.Red, Utils.Colors.Yellow, Utils.Colors.Blue];
         for (var i = 0; i < hoppers.Length; i++)
         {
-            MenuParts.Picture(card, "Hop" + i, CreatureArt.Portrait(hoppers[i]), new Vector2((i - 1) * 110f, -92f), new Vector2(76f, 76f));
+            MenuParts.Picture(card, "Hop" + i, CreatureArt.Portrait(hoppers[i]), new Vector2((i - 1) * 110f, ResultsClips.HopperY), new Vector2(76f, 76f));
         }
         panel.AddComponent<Animator>().Controller = ResultsClips.Loading;
         return panel;
