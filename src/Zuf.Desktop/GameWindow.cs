@@ -68,7 +68,7 @@ internal sealed class GameWindow : IDisposable
             stderr.WriteLine($"{command}: {openError}");
             return null;
         }
-        session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.CreateProcessObjects);
+        session.Start(ZufScenes.RegisterAll, scene, SplashSceneBuilder.PrepareLaterStart);
         return new GameWindow(session, stopServer, instance, signals);
     }
 

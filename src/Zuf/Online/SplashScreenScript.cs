@@ -77,10 +77,16 @@ public sealed class SplashScreenScript : Component
         }
         else
         {
-            GeneralController.myColor = PlayerPrefsManager.getColor();
-            LanguageScript.ChangeLanguage(PlayerPrefsManager.getLanguage().ToString(CultureInfo.InvariantCulture));
+            RestoreStoredPlayer();
             LoadScene(World, SceneNames.MainMenu);
         }
+    }
+
+    /// <summary>What the routing sets up for a player who has a nickname: their colour and their language.</summary>
+    public static void RestoreStoredPlayer()
+    {
+        GeneralController.myColor = PlayerPrefsManager.getColor();
+        LanguageScript.ChangeLanguage(PlayerPrefsManager.getLanguage().ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Asks the server for the account bound to this device and restores it; <paramref name="failures"/> is how many attempts before this one failed.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuf.Art;
+using Zuf.Data;
 using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
@@ -71,6 +72,17 @@ public static class SplashSceneBuilder
         AddOnce(world, GeneralController.ObjectName, GeneralController.CreateObject);
         AddOnce(world, SocialSdkInitializer.ObjectName, SocialSdkInitializer.CreateObject);
         AddOnce(world, AdManager.ObjectName, AdManagerBuilder.Build);
+    }
+
+    /// <summary>What a start at a later scene needs of the splash: the whole-run objects, and for a player who has a
+    /// nickname the colour and language the routing would have restored.</summary>
+    public static void PrepareLaterStart(World world)
+    {
+        CreateProcessObjects(world);
+        if (PlayerPrefsManager.GetNickname().Length > 0)
+        {
+            SplashScreenScript.RestoreStoredPlayer();
+        }
     }
 
     private static void AddOnce(World world, string name, Func<GameObject> create)

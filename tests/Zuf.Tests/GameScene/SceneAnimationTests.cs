@@ -3,6 +3,7 @@ using Zuf.Art;
 using Zuf.Data;
 using Zuf.Engine.Animation;
 using Zuf.Game.Components;
+using Zuf.Menus;
 using Zuf.Online;
 using Zuf.Presentation;
 
@@ -113,6 +114,11 @@ public class SceneAnimationTests
         Assert.Equal((true, false), (pages.Find("GameOverPopup")!.GameObject.ActiveSelf, pages.Find("PausePopup")!.GameObject.ActiveSelf));
         scene.Host.Step(1f);
         Assert.Equal(0f, a.popup.Transform.LocalPosition.X);
+
+        // OK leads back to the main menu.
+        scene.World.Scenes.Register(SceneNames.MainMenu, _ => { });
+        scene.Host.Tap(scene.Controller.textHandler.gameoverPopupOKButtonText!.GameObject);
+        Assert.True(scene.StepUntil(() => scene.World.Scenes.ActiveScene == SceneNames.MainMenu, 2f));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Zuf.Art;
+using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.Hosting;
@@ -86,6 +87,22 @@ public sealed class SplashSceneTests : IDisposable
         {
             Assert.NotNull(game.soundManager); // the game plays its sounds
         }
+    }
+
+    [Fact]
+    public void A_start_at_a_later_scene_restores_a_returning_player_as_the_routing_would()
+    {
+        PlayerPrefsManager.SetNickname("OZIERAY");
+        PlayerPrefsManager.setColor("red");
+        var german = LanguageScript.SelectIndex("German");
+        PlayerPrefsManager.setLanguage(german);
+
+        host.Run(ZufScenes.RegisterAll, MainMenuSceneBuilder.SceneName, SplashSceneBuilder.PrepareLaterStart);
+        host.StepFrames(3);
+
+        Assert.Equal(german, LanguageScript.CurrentIndex);
+        Assert.Equal("de-DE", LanguageScript.CurrentCulture);
+        Assert.Equal(Zuf.Game.Utils.Colors.Red, GeneralController.myColor);
     }
 
     private static IEnumerable<string> ZufScenesInBuildOrder()
