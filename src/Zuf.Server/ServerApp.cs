@@ -25,6 +25,9 @@ public static class ServerApp
     public static WebApplication Build(WebApplicationBuilder builder, ServerSettings settings, IScoreVerifier? verifier = null)
     {
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // While any level of it is on, hosting gives every request an activity and a log scope;
+        // faults are logged by the exception handler and Kestrel.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
 
         var services = builder.Services;
         services.AddSingleton(settings);

@@ -14,13 +14,20 @@ public static class ResultEndpoints
         return group;
     }
 
-    internal static async Task<IResult> DayResults(HttpContext context, DayResultsCache results, RefusalLog refusals)
+    // Writes the answer itself: an unchanged day is answered without a task or result of its own.
+    internal static Task DayResults(HttpContext context, DayResultsCache results, RefusalLog refusals)
     {
         var query = new QueryReader(context.Request.Query);
         var seed = query.Integer("seed", 0, Limits.MaxSeed);
-        if (query.Error is { } error) return refusals.Refuse("day results", 400, error);
+        if (query.Error is { } error) return refusals.Refuse("day results", 400, error).ExecuteAsync(context);
 
-        var answer = await results.GetAsync(seed, context.RequestAborted);
-        return new DayAnswerResult(answer, DayAnswer.AcceptsGzip(context.Request));
+        var answer = results.GetAsync(seed, context.RequestAborted);
+        var gzip = DayAnswer.AcceptsGzip(context.Request);
+        return answer.IsCompletedSuccessfully
+            ? answer.Result.WriteAsync(context.Response, gzip, context.RequestAborted)
+            : WriteLaterAsync(context, answer, gzip);
     }
+
+    private static async Task WriteLaterAsync(HttpContext context, ValueTask<DayAnswer> answer, bool gzip) =>
+        await (await answer).WriteAsync(context.Response, gzip, context.RequestAborted);
 }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.IO.Pipelines;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Net.Http.Headers;
 
@@ -47,35 +48,49 @@ public sealed class DayAnswer
     /// <summary>The answer's bytes in order, as JSON or as gzip; an empty day is "null" either way.</summary>
     public IEnumerable<byte[]> Pieces(bool gzip)
     {
-        if (Count == 0)
-        {
-            yield return NullJson;
-            yield break;
-        }
-        yield return gzip ? OpenGzip : Open;
-        for (var i = 0; i < Blocks.Count; i++)
-        {
-            if (i > 0) yield return gzip ? CommaGzip : Comma;
-            yield return gzip ? Blocks[i].Gzip : Blocks[i].Json;
-        }
-        yield return gzip ? CloseGzip : Close;
+        for (var i = 0; i < PieceCount; i++) yield return Piece(i, gzip);
+    }
+
+    // The opening bracket, the blocks with a comma between each two, the closing bracket.
+    private int PieceCount => Count == 0 ? 1 : 2 * Blocks.Count + 1;
+
+    private byte[] Piece(int index, bool gzip)
+    {
+        if (Count == 0) return NullJson;
+        if (index == 0) return gzip ? OpenGzip : Open;
+        if (index == 2 * Blocks.Count) return gzip ? CloseGzip : Close;
+        if (index % 2 == 0) return gzip ? CommaGzip : Comma;
+        var block = Blocks[index / 2];
+        return gzip ? block.Gzip : block.Json;
     }
 
     /// <summary>Writes the answer, compressed when <paramref name="gzip"/> and the day has rows.</summary>
-    public async Task WriteAsync(HttpResponse response, bool gzip, CancellationToken ct)
+    public Task WriteAsync(HttpResponse response, bool gzip, CancellationToken ct)
     {
         gzip &= Count > 0;
+        var length = gzip ? GzipLength : JsonLength;
         response.ContentType = "application/json";
-        response.ContentLength = gzip ? GzipLength : JsonLength;
+        response.ContentLength = length;
         response.Headers[HeaderNames.Vary] = HeaderNames.AcceptEncoding;
         if (gzip) response.Headers[HeaderNames.ContentEncoding] = "gzip";
-        if (HttpMethods.IsHead(response.HttpContext.Request.Method)) return;
-        // Copied into Kestrel's pipe a chunk at a time and flushed once a chunk has gathered, so a
-        // small answer goes out in one write and a large one never has more than a chunk queued
-        // beyond what the client has taken.
+        if (HttpMethods.IsHead(response.HttpContext.Request.Method)) return Task.CompletedTask;
+        if (length > ChunkBytes) return WriteChunksAsync(response.BodyWriter, gzip, ct);
+        // An answer of one chunk goes out in one write and one flush, with no task of its own
+        // when the flush completes at once.
         var writer = response.BodyWriter;
+        for (var i = 0; i < PieceCount; i++) writer.Write(Piece(i, gzip));
+        var flush = writer.FlushAsync(ct);
+        return flush.IsCompletedSuccessfully ? Task.CompletedTask : flush.AsTask();
+    }
+
+    // Copied into Kestrel's pipe a chunk at a time and flushed once a chunk has gathered, so a
+    // large answer never has more than a chunk queued beyond what the client has taken.
+    private async Task WriteChunksAsync(PipeWriter writer, bool gzip, CancellationToken ct)
+    {
         var gathered = 0;
-        foreach (var piece in Pieces(gzip))
+        for (var i = 0; i < PieceCount; i++)
+        {
+            var piece = Piece(i, gzip);
             for (var at = 0; at < piece.Length;)
             {
                 var length = Math.Min(ChunkBytes - gathered, piece.Length - at);
@@ -87,6 +102,7 @@ public sealed class DayAnswer
                 var result = await writer.FlushAsync(ct);
                 if (result.IsCanceled || result.IsCompleted) return;
             }
+        }
         await writer.FlushAsync(ct);
     }
 
@@ -96,6 +112,15 @@ public sealed class DayAnswer
     /// </summary>
     public static bool AcceptsGzip(HttpRequest request)
     {
+        var header = request.Headers.AcceptEncoding;
+        if (header.Count == 0) return false;
+        // The usual header names its codings without qualities: read it without parsing it.
+        if (header.Count == 1 && header[0] is { } text && text.AsSpan().IndexOfAny(';', '*', '"') < 0)
+        {
+            foreach (var range in text.AsSpan().Split(','))
+                if (text.AsSpan(range).Trim().Equals("gzip", StringComparison.OrdinalIgnoreCase)) return true;
+            return false;
+        }
         bool? named = null, any = null;
         foreach (var coding in request.GetTypedHeaders().AcceptEncoding)
         {

@@ -4,7 +4,8 @@ namespace Zuf.Server.Results;
 
 /// <summary>
 /// Day results answers of this process, each checked against the day's version in the database
-/// on every request. Requests share reads of the version, but a request only joins a read that
+/// on every request. A store that reads the version in this process reads it for each request;
+/// otherwise requests share reads of the version, but a request only joins a read that
 /// begins after it arrived, so it sees every change stored before it: up to
 /// <see cref="ReadsAtOnce"/> reads of a day run at once, each begun by a request as it arrives,
 /// and past them the requests that arrive share the one that begins when a read ends. A
@@ -34,14 +35,33 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
 
     private readonly Dictionary<long, Day> held = [];
     private readonly Lock gate = new();
+    private Day? lastFound;
 
     /// <summary>The answer of day <paramref name="seed"/> with every change stored before this call.</summary>
-    public async Task<DayAnswer> GetAsync(long seed, CancellationToken ct)
+    public ValueTask<DayAnswer> GetAsync(long seed, CancellationToken ct)
     {
         var day = Find(seed);
+        // A store that reads the version in this process gives each request a read of its own,
+        // begun after it arrived; an unchanged day is then answered without leaving this thread.
+        if (store.TryReadDayVersionNow(seed, out var version))
+        {
+            var current = Volatile.Read(ref day.Current);
+            if (current is not null && current.Version >= version) return new ValueTask<DayAnswer>(current);
+            return new ValueTask<DayAnswer>(UpdatedAsync(day, version, ct));
+        }
+        return new ValueTask<DayAnswer>(SharedReadAsync(day, ct));
+    }
+
+    private async Task<DayAnswer> SharedReadAsync(Day day, CancellationToken ct)
+    {
         var version = await ReadVersionAsync(day).WaitAsync(ct);
         var current = Volatile.Read(ref day.Current);
         if (current is not null && current.Version >= version) return current;
+        return await UpdatedAsync(day, version, ct);
+    }
+
+    private async Task<DayAnswer> UpdatedAsync(Day day, long version, CancellationToken ct)
+    {
         while (true)
         {
             Task<DayAnswer> update;
@@ -125,6 +145,15 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
 
     private Day Find(long seed)
     {
+        // Nearly every request asks for today: the day found last is taken without the lock.
+        var last = Volatile.Read(ref lastFound);
+        if (last is not null && last.Seed == seed)
+        {
+            // Written a few times a second, not by every request: the day's line is read by all of them.
+            var now = Environment.TickCount64;
+            if (now - last.LastUsed > 250) last.LastUsed = now;
+            return last;
+        }
         lock (gate)
         {
             if (!held.TryGetValue(seed, out var day))
@@ -133,6 +162,7 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
                 if (held.Count > KeptDays) LetGoOne(seed);
             }
             day.LastUsed = Environment.TickCount64;
+            Volatile.Write(ref lastFound, day);
             return day;
         }
     }
@@ -145,6 +175,8 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
         foreach (var day in held.Values)
             if (day.Seed != keep && Math.Abs(day.Seed - today) > DayClock.SecondsPerDay && (oldest is null || day.LastUsed < oldest.LastUsed))
                 oldest = day;
-        if (oldest is not null) held.Remove(oldest.Seed);
+        if (oldest is null) return;
+        held.Remove(oldest.Seed);
+        if (ReferenceEquals(lastFound, oldest)) Volatile.Write(ref lastFound, null);
     }
 }

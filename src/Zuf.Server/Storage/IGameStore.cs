@@ -43,6 +43,16 @@ public interface IGameStore : IAsyncDisposable
     Task<long> GetDayVersionAsync(long seed, CancellationToken ct = default);
 
     /// <summary>
+    /// Reads the day's version (as <see cref="GetDayVersionAsync"/>) at once on the calling thread
+    /// when the store can do that without a round trip to another process; false when it cannot.
+    /// </summary>
+    bool TryReadDayVersionNow(long seed, out long version)
+    {
+        version = 0;
+        return false;
+    }
+
+    /// <summary>
     /// The day's version and the rows changed after <paramref name="sinceVersion"/> (all rows
     /// for a negative one), so a holder of the answer at that version can bring it up to date.
     /// </summary>

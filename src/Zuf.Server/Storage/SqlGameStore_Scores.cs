@@ -80,6 +80,12 @@ public abstract partial class SqlGameStore
         return await ReadVersionAsync(connection, seed, ct);
     }
 
+    public virtual bool TryReadDayVersionNow(long seed, out long version)
+    {
+        version = 0;
+        return false;
+    }
+
     public async Task<DayChanges> GetDayChangesAsync(long seed, long sinceVersion, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);

@@ -85,6 +85,29 @@ public abstract class StoreContract
     }
 
     [SkippableFact]
+    public async Task The_days_version_read_at_once_sees_every_best_stored_before_it_through_another_store()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            await using var other = ServerApp.CreateStore(backend.Settings);
+            var user = (await other.RegisterAsync(NewAccount("d"))).UserId;
+            // Only SQLite reads in this process; PostgreSQL is a round trip.
+            Assert.Equal(Kind == Backend.Sqlite, store.TryReadDayVersionNow(Seed, out var before));
+            for (var score = 1; score <= 3; score++)
+            {
+                await other.SaveBestAsync(new ScoreRecord(user, Seed, score * 10, "L", 1, At + score));
+                var expected = await store.GetDayVersionAsync(Seed);
+                Assert.True(expected >= score);
+                if (store.TryReadDayVersionNow(Seed, out var now)) Assert.Equal(expected, now);
+                // Another day's version is its own.
+                if (store.TryReadDayVersionNow(Seed + Day, out var otherDay)) Assert.Equal(0, otherDay);
+            }
+            Assert.Equal(0, before);
+        }
+    }
+
+    [SkippableFact]
     public async Task Changes_read_while_players_store_bests_and_rename_miss_nothing_stored()
     {
         var (backend, store) = await OpenAsync();

@@ -73,6 +73,8 @@ public sealed class DayResultsCacheTests
     }
 
     // A bound on waits that a fault would leave hanging, so the test fails instead.
+    private static Task<DayAnswer> Bounded(ValueTask<DayAnswer> answer) => Bounded(answer.AsTask());
+
     private static Task<DayAnswer> Bounded(Task<DayAnswer> answer) => answer.WaitAsync(TimeSpan.FromSeconds(30));
 
     [Fact]
@@ -84,9 +86,9 @@ public sealed class DayResultsCacheTests
         Assert.Equal(1, (await cache.GetAsync(Seed, CancellationToken.None)).Count);
 
         store.Held = true;
-        var early = Enumerable.Range(0, DayResultsCache.ReadsAtOnce).Select(_ => cache.GetAsync(Seed, CancellationToken.None)).ToArray();
+        var early = Enumerable.Range(0, DayResultsCache.ReadsAtOnce).Select(_ => cache.GetAsync(Seed, CancellationToken.None).AsTask()).ToArray();
         store.Store("second", 20);
-        var late = Enumerable.Range(0, 10).Select(_ => cache.GetAsync(Seed, CancellationToken.None)).ToArray();
+        var late = Enumerable.Range(0, 10).Select(_ => cache.GetAsync(Seed, CancellationToken.None).AsTask()).ToArray();
         Assert.Equal(1 + DayResultsCache.ReadsAtOnce, store.VersionReads);
         store.Release();
 

@@ -14,6 +14,8 @@ public sealed class SqliteGameStore : SqlGameStore
 
     private readonly TimeSpan lockWait;
 
+    private readonly VersionReaders versionReaders;
+
     private static readonly object Tuned = new();
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> tuned = [];
 
@@ -29,6 +31,14 @@ public sealed class SqliteGameStore : SqlGameStore
             // How long a statement retries while another process holds the file's write lock.
             DefaultTimeout = Math.Max(1, (int)Math.Ceiling(lockWait.TotalSeconds)),
         }.ToString();
+        versionReaders = new VersionReaders(connectionString);
+    }
+
+    /// <summary>In this process: a statement prepared once on a connection kept open for it.</summary>
+    public override bool TryReadDayVersionNow(long seed, out long version)
+    {
+        version = versionReaders.Read(seed);
+        return true;
     }
 
     /// <summary>The database file.</summary>
@@ -92,6 +102,7 @@ public sealed class SqliteGameStore : SqlGameStore
 
     public override ValueTask DisposeAsync()
     {
+        versionReaders.Dispose();
         // Pooled handles would keep the file open (and its -wal/-shm files around) after shutdown.
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
