@@ -23,6 +23,9 @@ public sealed class DayResultsCacheTests
 
         public int VersionReads, ChangeReads, FailuresLeft;
 
+        /// <summary>Whether versions are read at once on the caller's thread rather than by a round trip.</summary>
+        public bool InProcess { get; init; }
+
         /// <summary>Reads begun while held wait for <see cref="Release"/>.</summary>
         public bool Held { get; set; }
 
@@ -51,6 +54,20 @@ public sealed class DayResultsCacheTests
             await wait;
             if (Interlocked.Decrement(ref FailuresLeft) >= 0) throw new IOException("The database did not answer.");
             return seen;
+        }
+
+        public bool TryReadDayVersionNow(long seed, out long version)
+        {
+            version = 0;
+            if (!InProcess) return false;
+            Interlocked.Increment(ref VersionReads);
+            lock (gate) version = this.version;
+            return true;
+        }
+
+        public long Version
+        {
+            get { lock (gate) return version; }
         }
 
         public Task<DayChanges> GetDayChangesAsync(long seed, long sinceVersion, CancellationToken ct = default)
@@ -99,10 +116,12 @@ public sealed class DayResultsCacheTests
         Assert.Equal(2, store.ChangeReads);
     }
 
-    [Fact]
-    public async Task Readers_of_an_unchanged_day_are_answered_from_the_answer_held_without_reading_rows_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Readers_of_an_unchanged_day_are_answered_from_the_answer_held_without_reading_rows_again(bool inProcess)
     {
-        var store = new HeldStore();
+        var store = new HeldStore { InProcess = inProcess };
         store.Store("first", 10);
         var cache = new DayResultsCache(store, Days);
         var first = await cache.GetAsync(Seed, CancellationToken.None);
@@ -121,5 +140,34 @@ public sealed class DayResultsCacheTests
         for (var i = 0; i < 2 * DayResultsCache.ReadsAtOnce; i++)
             await Assert.ThrowsAsync<IOException>(() => Bounded(cache.GetAsync(Seed, CancellationToken.None)));
         Assert.Equal(1, (await Bounded(cache.GetAsync(Seed, CancellationToken.None))).Count);
+    }
+
+    [Fact]
+    public async Task Readers_of_a_store_read_in_process_see_every_change_stored_before_they_asked_while_changes_keep_coming()
+    {
+        var store = new HeldStore { InProcess = true };
+        store.Store("first", 10);
+        var cache = new DayResultsCache(store, Days);
+        using var stop = new CancellationTokenSource();
+        var readers = Enumerable.Range(0, 8).Select(_ => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var before = store.Version;
+                var answer = await Bounded(cache.GetAsync(Seed, CancellationToken.None));
+                Assert.True(answer.Version >= before, $"answer at {answer.Version} after {before} was stored");
+                Assert.Equal(answer.Version, answer.Count);
+            }
+        })).ToArray();
+        for (var i = 0; i < 300; i++)
+        {
+            store.Store($"p{i}", i);
+            await Task.Yield();
+        }
+        await stop.CancelAsync();
+        await Task.WhenAll(readers);
+
+        var last = await cache.GetAsync(Seed, CancellationToken.None);
+        Assert.Equal((301L, 301), (last.Version, last.Count));
     }
 }
