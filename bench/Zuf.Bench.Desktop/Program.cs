@@ -75,68 +75,19 @@ string[] scenes = [SplashSceneBuilder.SceneName, GameSceneBuilder.SceneName, Sce
 foreach (var scene in scenes.Where(session.World.Scenes.Contains))
 {
     session.World.Scenes.Load(scene);
-    for (var i = 0; i < warmup; i++)
-    {
-        session.Frame();
-    }
-    var sceneBest = double.MaxValue;
-    var sceneBare = double.MaxValue;
-    long sceneBytes = 0;
-    var allocatingFrames = 0;
-    for (var round = 0; round < rounds; round++)
-    {
-        var sceneBefore = GC.GetAllocatedBytesForCurrentThread();
-        var roundAllocating = 0;
-        var sceneWatch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            // Which frames allocate tells a scene's occasional work (a new text each second, a new cloud) from
-            // a cost paid every frame.
-            var frameBefore = GC.GetAllocatedBytesForCurrentThread();
-            session.Frame();
-            if (GC.GetAllocatedBytesForCurrentThread() != frameBefore)
-            {
-                roundAllocating++;
-            }
-        }
-        sceneWatch.Stop();
-        allocatingFrames = Math.Max(allocatingFrames, roundAllocating);
-        sceneBytes = Math.Max(sceneBytes, GC.GetAllocatedBytesForCurrentThread() - sceneBefore);
-        sceneBest = Math.Min(sceneBest, sceneWatch.Elapsed.TotalMilliseconds / frames);
-        sceneBare = Math.Min(sceneBare, BareLoop.Run(textures, drawn, 0, frames).MsPerFrame);
-    }
-    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {sceneBest:0.000} ms/frame, {sceneBest / sceneBare:0.00} x the bare loop ({sceneBare:0.000} ms), {(double)sceneBytes / frames:0.0} bytes/frame allocated, in {allocatingFrames} of {frames} frames, {session.Host.DrawList.Count} draw commands"));
+    var m = TakeTurnsWithBareLoop(session.Frame);
+    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {m.Ms:0.000} ms/frame, {m.Ms / m.BareMs:0.00} x the bare loop ({m.BareMs:0.000} ms), {(double)m.Bytes / frames:0.0} bytes/frame allocated, in {m.AllocatingFrames} of {frames} frames, {session.Host.DrawList.Count} draw commands"));
 }
 // The game scene in play with the pause popup open, ropes, rocks and stars kept in motion, against the bare loop.
 var stage = GameSceneStage.Prepare(session, 14);
 var stageFrame = 0;
-for (var i = 0; i < warmup; i++)
+var played = TakeTurnsWithBareLoop(() =>
 {
     GameSceneStage.Stir(stage, stageFrame++);
     session.Frame();
-}
-var stageBest = double.MaxValue;
-var stageBare = double.MaxValue;
-long stageBytes = 0;
-var stageGcs = 0;
-for (var round = 0; round < rounds; round++)
-{
-    var stageBefore = GC.GetAllocatedBytesForCurrentThread();
-    var stageGcBefore = GC.CollectionCount(0);
-    var stageWatch = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++)
-    {
-        GameSceneStage.Stir(stage, stageFrame++);
-        session.Frame();
-    }
-    stageWatch.Stop();
-    stageBytes = Math.Max(stageBytes, GC.GetAllocatedBytesForCurrentThread() - stageBefore);
-    stageGcs += GC.CollectionCount(0) - stageGcBefore;
-    stageBest = Math.Min(stageBest, stageWatch.Elapsed.TotalMilliseconds / frames);
-    stageBare = Math.Min(stageBare, BareLoop.Run(textures, drawn, 0, frames).MsPerFrame);
-}
+});
 var creatures = stage.gameController!.upperZUFs.Count;
-sceneLines.Add(FormattableString.Invariant($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures, {session.Host.DrawList.Count} draw commands): {stageBest:0.000} ms/frame, {stageBest / stageBare:0.00} x the bare loop ({stageBare:0.000} ms; goal at most 1.5), {(double)stageBytes / frames:0.0} bytes/frame allocated, gen0 collections: {stageGcs}"));
+sceneLines.Add(FormattableString.Invariant($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures, {session.Host.DrawList.Count} draw commands): {played.Ms:0.000} ms/frame, {played.Ms / played.BareMs:0.00} x the bare loop ({played.BareMs:0.000} ms; goal at most 1.5), {(double)played.Bytes / frames:0.0} bytes/frame allocated, gen0 collections: {played.Gen0}"));
 
 foreach (var texture in textures)
 {
@@ -157,3 +108,42 @@ if (session.World.Log.Count > 0)
     Console.WriteLine("log: " + string.Join(" | ", session.World.Log.Lines.Take(5)));
 }
 return 0;
+
+// After a warm-up, rounds of a frame loop taking turns with the bare loop, so the ratio comes from the same
+// minutes; the best round of each, the most bytes a round allocated, and in how many of its frames: which frames
+// allocate tells a scene's occasional work (a new text each second, a new cloud) from a cost paid every frame.
+(double Ms, double BareMs, long Bytes, int AllocatingFrames, int Gen0) TakeTurnsWithBareLoop(Action frame)
+{
+    for (var i = 0; i < warmup; i++)
+    {
+        frame();
+    }
+    var best = double.MaxValue;
+    var bare = double.MaxValue;
+    long mostBytes = 0;
+    var allocatingFrames = 0;
+    var gen0 = 0;
+    for (var round = 0; round < rounds; round++)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var gcBefore = GC.CollectionCount(0);
+        var allocating = 0;
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            var frameBefore = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != frameBefore)
+            {
+                allocating++;
+            }
+        }
+        watch.Stop();
+        allocatingFrames = Math.Max(allocatingFrames, allocating);
+        mostBytes = Math.Max(mostBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+        gen0 += GC.CollectionCount(0) - gcBefore;
+        best = Math.Min(best, watch.Elapsed.TotalMilliseconds / frames);
+        bare = Math.Min(bare, BareLoop.Run(textures, drawn, 0, frames).MsPerFrame);
+    }
+    return (best, bare, mostBytes, allocatingFrames, gen0);
+}

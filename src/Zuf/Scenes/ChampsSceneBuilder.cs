@@ -22,15 +22,11 @@ public static class ChampsSceneBuilder
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        MenuParts.Camera(world);
-        var canvas = MenuParts.Canvas("Canvas");
-        MenuParts.Sky(canvas);
-        var back = MenuParts.BackButton(canvas);
-
+        var (canvas, back, title) = OnlineParts.Frame(world);
         var holderObject = new GameObject("ChampsSceneController");
         var controller = holderObject.AddComponent<ChampsSceneController>();
-        controller.title = MenuParts.Ribbon(canvas, "Title", new Vector2(70f, 850f), 780f);
-        controller.backButton = back.GetComponent<Button>();
+        controller.title = title;
+        controller.backButton = back;
         controller.ZUFs = CreatureArt.PortraitsByColor();
         controller.crowns = TrophyArt.CrownsByColor();
 

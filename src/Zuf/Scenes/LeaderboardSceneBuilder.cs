@@ -29,15 +29,12 @@ public static partial class LeaderboardSceneBuilder
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        MenuParts.Camera(world);
-        var canvas = MenuParts.Canvas("Canvas");
-        MenuParts.Sky(canvas);
-        var back = MenuParts.BackButton(canvas);
+        var (canvas, back, title) = OnlineParts.Frame(world);
         // Its component finds the sound player and starts the first fetch when it is created, after this returns.
         var holder = new GameObject("LeaderboardSceneController");
         var controller = holder.AddComponent<LeaderboardSceneController>();
-        controller.titleText = MenuParts.Ribbon(canvas, "Title", new Vector2(70f, 850f), 780f);
-        controller.backButton = back.GetComponent<Button>();
+        controller.titleText = title;
+        controller.backButton = back;
         controller.ZUFs = CreatureArt.PortraitsByColor();
         controller.crowns = TrophyArt.CrownsByColor();
         controller.flagPrefabs = Enum.GetValues<Utils.Colors>().Select(FlagTemplate).ToArray();

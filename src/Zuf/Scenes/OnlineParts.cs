@@ -10,12 +10,24 @@ using Zuf.Presentation;
 namespace Zuf.Scenes;
 
 /// <summary>
-/// Pieces the results and champions scenes share: the loading panel (a veil with a card on which a spinner
+/// Pieces the results and champions scenes share: their frame (sky, back button, title), the loading panel (a veil with a card on which a spinner
 /// turns and three creatures hop) and a crown that sways with a glint crossing it. Positions and sizes are the
 /// caller's.
 /// </summary>
 public static class OnlineParts
 {
+    /// <summary>What both boards open with: the camera, a canvas with the sky, the back button and the title ribbon
+    /// beside it.</summary>
+    public static (GameObject Canvas, Button Back, Label Title) Frame(World world)
+    {
+        MenuParts.Camera(world);
+        var canvas = MenuParts.Canvas("Canvas");
+        MenuParts.Sky(canvas);
+        var back = MenuParts.BackButton(canvas).GetComponent<Button>()!;
+        var title = MenuParts.Ribbon(canvas, "Title", new Vector2(70f, 850f), 780f);
+        return (canvas, back, title);
+    }
+
     /// <summary>The loading panel over a rect; it stops presses to what lies beneath while shown.</summary>
     public static GameObject LoadingPanel(GameObject parent, Vector2 position, Vector2 size)
     {
