@@ -16,6 +16,19 @@ public sealed class SqliteGameStore : SqlGameStore
 
     private readonly VersionReaders versionReaders;
 
+    private readonly ChangeSignal? changes;
+
+    /// <summary>
+    /// How long a day's version read stays good on the change signal alone: a writer that died
+    /// between its commit and raising the signal, or a program that writes the file without
+    /// raising it, is seen this much later at most.
+    /// </summary>
+    public static readonly TimeSpan SignalTrust = TimeSpan.FromSeconds(1);
+
+    private sealed record KnownVersion(long Signal, long Version, long ReadAt);
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<long, KnownVersion> known = new();
+
     private static readonly object Tuned = new();
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> tuned = [];
 
@@ -32,12 +45,31 @@ public sealed class SqliteGameStore : SqlGameStore
             DefaultTimeout = Math.Max(1, (int)Math.Ceiling(lockWait.TotalSeconds)),
         }.ToString();
         versionReaders = new VersionReaders(connectionString);
+        changes = ChangeSignal.Open(Path);
     }
 
-    /// <summary>In this process: a statement prepared once on a connection kept open for it.</summary>
+    /// <summary>
+    /// In this process: the version last read while the change signal stands where it stood
+    /// before that read, else a statement prepared once on a connection kept open for it.
+    /// </summary>
     public override bool TryReadDayVersionNow(long seed, out long version)
     {
+        if (changes is null)
+        {
+            version = versionReaders.Read(seed);
+            return true;
+        }
+        var now = Environment.TickCount64;
+        if (known.TryGetValue(seed, out var last) && now - last.ReadAt < (long)SignalTrust.TotalMilliseconds && changes.Read() == last.Signal)
+        {
+            version = last.Version;
+            return true;
+        }
+        // Read before the version, so a write answered after this point has raised it past this value.
+        var signal = changes.Read();
         version = versionReaders.Read(seed);
+        if (known.Count >= 64) known.Clear();
+        known[seed] = new KnownVersion(signal, version, now);
         return true;
     }
 
@@ -72,16 +104,26 @@ public sealed class SqliteGameStore : SqlGameStore
         // Bounded, so a lock held long turns writers away with 503 instead of queueing them.
         if (!await writer.WaitAsync(lockWait, ct))
             throw new TimeoutException("The database's write lock was not free within the lock wait.");
-        return new Release(writer);
+        return new Release(writer, changes);
     }
 
-    private sealed class Release(SemaphoreSlim semaphore) : IDisposable
+    // Let go after the write's transaction ended and before its caller answers, so readers
+    // told by the signal see the write before anyone learns it was stored.
+    private sealed class Release(SemaphoreSlim semaphore, ChangeSignal? changes) : IDisposable
     {
         private int released;
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref released, 1) == 0) semaphore.Release();
+            if (Interlocked.Exchange(ref released, 1) != 0) return;
+            try
+            {
+                changes?.Raise();
+            }
+            finally
+            {
+                semaphore.Release();
+            }
         }
     }
 
@@ -103,6 +145,7 @@ public sealed class SqliteGameStore : SqlGameStore
     public override ValueTask DisposeAsync()
     {
         versionReaders.Dispose();
+        changes?.Dispose();
         // Pooled handles would keep the file open (and its -wal/-shm files around) after shutdown.
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
