@@ -18,6 +18,23 @@ public abstract partial class SqlGameStore : IGameStore
 
     public abstract ValueTask DisposeAsync();
 
+    /// <summary>
+    /// What this process knows of other processes' writes: equal stamps taken at two moments mean
+    /// that no change was answered in between. <see cref="KnownVersions.Unknown"/> when it cannot tell.
+    /// </summary>
+    protected virtual long ChangeStamp() => KnownVersions.Unknown;
+
+    /// <summary>
+    /// Runs after a change of a day's results is committed and before its caller answers, so
+    /// that every process's next read of the day finds it.
+    /// </summary>
+    protected virtual Task ChangedAsync(CancellationToken ct) => Task.CompletedTask;
+
+    private readonly KnownVersions known = new();
+
+    /// <summary>A version read with <paramref name="stamp"/> taken before the read began.</summary>
+    protected void RememberVersion(long seed, long stamp, long version, long readAt) => known.Remember(seed, stamp, version, readAt);
+
     public async Task CheckWritableAsync(CancellationToken ct = default)
     {
         using var gate = await EnterWriteAsync(ct);

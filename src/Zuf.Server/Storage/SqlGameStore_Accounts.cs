@@ -22,6 +22,17 @@ public abstract partial class SqlGameStore
 
     public async Task<Account> RegisterAsync(Account candidate, CancellationToken ct = default)
     {
+        var (written, renamed) = await WriteAccountAsync(candidate, ct);
+        // With the write's connection back in the pool, so neither waits for a second one.
+        if (written is null)
+            return await FindByDeviceAsync(candidate.DeviceId, ct) ?? throw new InvalidOperationException("Registration found no account.");
+        if (renamed) await ChangedAsync(ct);
+        return written;
+    }
+
+    /// <summary>The account when this call created it or changed it, else null.</summary>
+    private async Task<(Account? Written, bool Renamed)> WriteAccountAsync(Account candidate, CancellationToken ct)
+    {
         using var gate = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
@@ -42,11 +53,12 @@ public abstract partial class SqlGameStore
         if (written is null)
         {
             await tx.RollbackAsync(ct);
-            return await FindByDeviceAsync(candidate.DeviceId, ct) ?? throw new InvalidOperationException("Registration found no account.");
+            return (null, false);
         }
-        if (written.UserId != candidate.UserId) await RenamedAsync(tx, written.UserId, ct);
+        var renamed = written.UserId != candidate.UserId;
+        if (renamed) await RenamedAsync(tx, written.UserId, ct);
         await tx.CommitAsync(ct);
-        return written;
+        return (written, renamed);
     }
 
     /// <summary>The player's name or colour shows in every day they played: each of those days changes.</summary>

@@ -11,7 +11,9 @@ public abstract partial class SqlGameStore
         // retried submissions and lower games never queue for the write lock.
         var stored = await FindBestAsync(score.UserId, score.Seed, ct);
         if (stored is not null && stored.Score >= score.Score) return false;
-        return await StoreBestAsync(score, ct);
+        if (!await StoreBestAsync(score, ct)) return false;
+        await ChangedAsync(ct);
+        return true;
     }
 
     /// <summary>
@@ -76,15 +78,16 @@ public abstract partial class SqlGameStore
 
     public async Task<long> GetDayVersionAsync(long seed, CancellationToken ct = default)
     {
+        var stamp = ChangeStamp();
+        var readAt = Environment.TickCount64;
         await using var connection = await OpenAsync(ct);
-        return await ReadVersionAsync(connection, seed, ct);
+        var version = await ReadVersionAsync(connection, seed, ct);
+        RememberVersion(seed, stamp, version, readAt);
+        return version;
     }
 
-    public virtual bool TryReadDayVersionNow(long seed, out long version)
-    {
-        version = 0;
-        return false;
-    }
+    /// <summary>The version read last while no change has been answered since, without asking the database.</summary>
+    public virtual bool TryReadDayVersionNow(long seed, out long version) => known.TryGet(seed, ChangeStamp(), out version);
 
     public async Task<DayChanges> GetDayChangesAsync(long seed, long sinceVersion, CancellationToken ct = default)
     {

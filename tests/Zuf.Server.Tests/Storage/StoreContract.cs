@@ -92,19 +92,37 @@ public abstract class StoreContract
         {
             await using var other = ServerApp.CreateStore(backend.Settings);
             var user = (await other.RegisterAsync(NewAccount("d"))).UserId;
-            // Only SQLite reads in this process; PostgreSQL is a round trip.
-            Assert.Equal(Kind == Backend.Sqlite, store.TryReadDayVersionNow(Seed, out var before));
-            for (var score = 1; score <= 3; score++)
+            var answeredAtOnce = 0;
+            for (var score = 1; score <= 4; score++)
             {
+                var held = await TrustedVersionAsync(store, Seed);
                 await other.SaveBestAsync(new ScoreRecord(user, Seed, score * 10, "L", 1, At + score));
-                var expected = await store.GetDayVersionAsync(Seed);
-                Assert.True(expected >= score);
-                if (store.TryReadDayVersionNow(Seed, out var now)) Assert.Equal(expected, now);
+                // Right after the other store answered: the version without its best is never given again.
+                if (store.TryReadDayVersionNow(Seed, out var now))
+                {
+                    Assert.True(now > held, $"version {now} read at once after a best stored on top of {held}");
+                    answeredAtOnce++;
+                }
+                Assert.True(await store.GetDayVersionAsync(Seed) > held);
                 // Another day's version is its own.
                 if (store.TryReadDayVersionNow(Seed + Day, out var otherDay)) Assert.Equal(0, otherDay);
             }
-            Assert.Equal(0, before);
+            // SQLite reads in this process; PostgreSQL answers from what it holds once the change is told.
+            if (Kind == Backend.Sqlite) Assert.Equal(4, answeredAtOnce);
         }
+    }
+
+    /// <summary>Reads the day's version until the store gives it at once, without the database.</summary>
+    private static async Task<long> TrustedVersionAsync(IGameStore store, long seed)
+    {
+        for (var attempt = 0; attempt < 500; attempt++)
+        {
+            var read = await store.GetDayVersionAsync(seed);
+            if (store.TryReadDayVersionNow(seed, out var version) && version == read) return version;
+            // PostgreSQL's watch of other processes' changes starts with the first read.
+            await Task.Delay(10);
+        }
+        throw new Xunit.Sdk.XunitException("The store never gave the day's version without asking the database.");
     }
 
     [SkippableFact]

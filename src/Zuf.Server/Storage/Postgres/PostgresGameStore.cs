@@ -13,6 +13,16 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
 
     private readonly NpgsqlDataSource dataSource = NpgsqlDataSource.Create(Tuned(connectionString, pool, lockWait));
 
+    private readonly string tuned = Tuned(connectionString, pool, lockWait);
+
+    // Named after the store's schema when it is first opened.
+    private ChangeKeys? keys;
+
+    // Begun by the first read of a day's version: a process that serves no results holds no session for it.
+    private ChangeWatch? watch;
+    private readonly Lock watchGate = new();
+    private bool disposed;
+
     /// <summary>
     /// The pool: the option, else the connection string's own size, else a size a few processes
     /// share under PostgreSQL's default limit. A full pool makes a request wait for a connection
@@ -28,6 +38,9 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
         else if (!sized) builder.MaxPoolSize = ServerSettings.DefaultDatabasePool;
         // The day's version is asked for on every results request: prepared once per connection, not parsed each time.
         if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
+        // The store leaves no session state behind (no SET, LISTEN, temporary tables or session
+        // locks), so a connection back in the pool needs no reset statements before its next use.
+        builder.NoResetOnClose = true;
         var wait = $"-c lock_timeout={(long)Math.Ceiling(lockWait.TotalMilliseconds)}";
         builder.Options = string.IsNullOrWhiteSpace(builder.Options) ? wait : builder.Options + " " + wait;
         return builder.ConnectionString;
@@ -62,6 +75,29 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
         return await cmd.ExecuteNonQueryAsync(ct) > 0;
     }
 
+    protected override long ChangeStamp()
+    {
+        if (Volatile.Read(ref watch) is { } watching) return watching.Stamp();
+        if (keys is { } named)
+            lock (watchGate)
+                if (!disposed && watch is null) Volatile.Write(ref watch, new ChangeWatch(tuned, named));
+        return KnownVersions.Unknown;
+    }
+
+    protected override async Task ChangedAsync(CancellationToken ct)
+    {
+        var named = keys ?? await KeysAsync(ct);
+        await using var connection = await dataSource.OpenConnectionAsync(ct);
+        await ChangeWatch.TellAsync(connection, named, ct);
+    }
+
+    private async Task<ChangeKeys> KeysAsync(CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var cmd = Command(connection, "SELECT current_schema()");
+        return keys = ChangeKeys.Of(await cmd.ExecuteScalarAsync(ct) as string ?? "");
+    }
+
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) =>
         await dataSource.OpenConnectionAsync(ct);
 
@@ -89,7 +125,18 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
             await cmd.ExecuteNonQueryAsync(ct);
         }
         await tx.CommitAsync(ct);
+        await KeysAsync(ct);
     }
 
-    public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
+    public override async ValueTask DisposeAsync()
+    {
+        ChangeWatch? watching;
+        lock (watchGate)
+        {
+            disposed = true;
+            watching = watch;
+        }
+        if (watching is not null) await watching.DisposeAsync();
+        await dataSource.DisposeAsync();
+    }
 }

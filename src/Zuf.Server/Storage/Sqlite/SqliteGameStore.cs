@@ -18,17 +18,6 @@ public sealed class SqliteGameStore : SqlGameStore
 
     private readonly ChangeSignal? changes;
 
-    /// <summary>
-    /// How long a day's version read stays good on the change signal alone: a writer that died
-    /// between its commit and raising the signal, or a program that writes the file without
-    /// raising it, is seen this much later at most.
-    /// </summary>
-    public static readonly TimeSpan SignalTrust = TimeSpan.FromSeconds(1);
-
-    private sealed record KnownVersion(long Signal, long Version, long ReadAt);
-
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<long, KnownVersion> known = new();
-
     private static readonly object Tuned = new();
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> tuned = [];
 
@@ -54,23 +43,21 @@ public sealed class SqliteGameStore : SqlGameStore
     /// </summary>
     public override bool TryReadDayVersionNow(long seed, out long version)
     {
-        if (changes is null)
-        {
-            version = versionReaders.Read(seed);
-            return true;
-        }
-        var now = Environment.TickCount64;
-        if (known.TryGetValue(seed, out var last) && now - last.ReadAt < (long)SignalTrust.TotalMilliseconds && changes.Read() == last.Signal)
-        {
-            version = last.Version;
-            return true;
-        }
-        // Read before the version, so a write answered after this point has raised it past this value.
-        var signal = changes.Read();
+        var stamp = ChangeStamp();
+        if (base.TryReadDayVersionNow(seed, out version)) return true;
+        var readAt = Environment.TickCount64;
         version = versionReaders.Read(seed);
-        if (known.Count >= 64) known.Clear();
-        known[seed] = new KnownVersion(signal, version, now);
+        RememberVersion(seed, stamp, version, readAt);
         return true;
+    }
+
+    protected override long ChangeStamp() => changes?.Read() ?? KnownVersions.Unknown;
+
+    // Before the caller answers, so readers told by the signal see the change before anyone learns it was stored.
+    protected override Task ChangedAsync(CancellationToken ct)
+    {
+        changes?.Raise();
+        return Task.CompletedTask;
     }
 
     /// <summary>The database file.</summary>
@@ -104,26 +91,16 @@ public sealed class SqliteGameStore : SqlGameStore
         // Bounded, so a lock held long turns writers away with 503 instead of queueing them.
         if (!await writer.WaitAsync(lockWait, ct))
             throw new TimeoutException("The database's write lock was not free within the lock wait.");
-        return new Release(writer, changes);
+        return new Release(writer);
     }
 
-    // Let go after the write's transaction ended and before its caller answers, so readers
-    // told by the signal see the write before anyone learns it was stored.
-    private sealed class Release(SemaphoreSlim semaphore, ChangeSignal? changes) : IDisposable
+    private sealed class Release(SemaphoreSlim semaphore) : IDisposable
     {
         private int released;
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref released, 1) != 0) return;
-            try
-            {
-                changes?.Raise();
-            }
-            finally
-            {
-                semaphore.Release();
-            }
+            if (Interlocked.Exchange(ref released, 1) == 0) semaphore.Release();
         }
     }
 

@@ -1,0 +1,189 @@
+using System.Data.Common;
+using Npgsql;
+
+namespace Zuf.Server.Storage.Postgres;
+
+/// <summary>
+/// Tells this process, without a round trip, whether a day's version it read may still be the
+/// newest. While it trusts what was read, the process holds a share of an advisory lock; a
+/// writer, after its commit and before it answers, takes a gate, tells every process on a
+/// notification channel and then waits for the lock itself, which it gets only once every
+/// process has stopped trusting and let go of its share. A process takes its share again only
+/// past the gate, so after the writer's change is committed, and trusts only reads begun after
+/// that. A process that stops answering its database session loses the session, and with it the
+/// share, after <see cref="IdleSession"/>; it trusts nothing it has not confirmed within
+/// <see cref="Alive"/>.
+/// </summary>
+internal sealed class ChangeWatch : IAsyncDisposable
+{
+    private static readonly TimeSpan Beat = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan Alive = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan IdleSession = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan LongestPause = TimeSpan.FromSeconds(5);
+
+    private readonly string connectionString;
+    private readonly ChangeKeys keys;
+    private readonly CancellationTokenSource stop = new();
+    private readonly Task watching;
+
+    private long epoch;
+    private long aliveAt;
+    private volatile bool trusted;
+    private volatile bool changed;
+
+    public ChangeWatch(string connectionString, ChangeKeys keys)
+    {
+        // A session of its own: it holds locks and listens, so it never goes back to a pool.
+        this.connectionString = new NpgsqlConnectionStringBuilder(connectionString) { Pooling = false }.ConnectionString;
+        this.keys = keys;
+        watching = Task.Run(WatchAsync);
+    }
+
+    /// <summary>Changes while trust comes and goes; <see cref="KnownVersions.Unknown"/> while nothing is trusted.</summary>
+    public long Stamp()
+    {
+        var now = Volatile.Read(ref epoch);
+        if (!trusted || Environment.TickCount64 - Volatile.Read(ref aliveAt) >= (long)Alive.TotalMilliseconds) return KnownVersions.Unknown;
+        return now;
+    }
+
+    /// <summary>
+    /// Run by a writer after its commit: returns once no process trusts a read made before it.
+    /// Waits at most the session's lock timeout, then throws.
+    /// </summary>
+    public static async Task TellAsync(NpgsqlConnection connection, ChangeKeys keys, CancellationToken ct)
+    {
+        try
+        {
+            // One transaction: the gate is held before anyone hears of the change.
+            await using (var tell = new NpgsqlBatch(connection))
+            {
+                tell.BatchCommands.Add(new NpgsqlBatchCommand($"SELECT pg_advisory_lock_shared({keys.Gate})"));
+                tell.BatchCommands.Add(new NpgsqlBatchCommand("SELECT pg_notify(@channel, '')") { Parameters = { new("channel", keys.Channel) } });
+                await tell.ExecuteNonQueryAsync(ct);
+            }
+            await using var wait = new NpgsqlBatch(connection);
+            wait.BatchCommands.Add(new NpgsqlBatchCommand($"SELECT pg_advisory_lock({keys.Share})"));
+            wait.BatchCommands.Add(new NpgsqlBatchCommand($"SELECT pg_advisory_unlock({keys.Share}), pg_advisory_unlock_shared({keys.Gate})"));
+            await wait.ExecuteNonQueryAsync(ct);
+        }
+        catch
+        {
+            // The connection goes back to the pool: it must not keep the gate or the lock.
+            await ReleaseAllAsync(connection);
+            throw;
+        }
+    }
+
+    private static async Task ReleaseAllAsync(NpgsqlConnection connection)
+    {
+        try
+        {
+            await using var release = new NpgsqlCommand("SELECT pg_advisory_unlock_all()", connection);
+            await release.ExecuteNonQueryAsync(CancellationToken.None);
+        }
+        catch (Exception e) when (e is DbException or IOException or InvalidOperationException)
+        {
+            // A broken connection is not lent again, and its session took its locks with it.
+        }
+    }
+
+    private async Task WatchAsync()
+    {
+        var pause = TimeSpan.FromMilliseconds(100);
+        while (!stop.IsCancellationRequested)
+        {
+            try
+            {
+                await using var connection = new NpgsqlConnection(connectionString);
+                connection.Notification += (_, _) =>
+                {
+                    Distrust();
+                    changed = true;
+                };
+                await connection.OpenAsync(stop.Token);
+                await LimitIdleSessionAsync(connection);
+                await ExecuteAsync(connection, $"LISTEN {keys.Channel}");
+                pause = TimeSpan.FromMilliseconds(100);
+                while (true)
+                {
+                    changed = false;
+                    // Past the gate: every writer telling of a change has had its answer, so its change is committed.
+                    await using (var take = new NpgsqlBatch(connection))
+                    {
+                        take.BatchCommands.Add(new NpgsqlBatchCommand($"SELECT pg_advisory_lock({keys.Gate})"));
+                        take.BatchCommands.Add(new NpgsqlBatchCommand($"SELECT pg_advisory_lock_shared({keys.Share})"));
+                        take.BatchCommands.Add(new NpgsqlBatchCommand($"SELECT pg_advisory_unlock({keys.Gate})"));
+                        await take.ExecuteNonQueryAsync(stop.Token);
+                    }
+                    // A change told meanwhile waits for this share: let go of it at once.
+                    if (!changed) Trust();
+                    while (!changed)
+                    {
+                        if (await connection.WaitAsync(Beat, stop.Token)) continue;
+                        await ExecuteAsync(connection, "SELECT 1");
+                        Volatile.Write(ref aliveAt, Environment.TickCount64);
+                    }
+                    Distrust();
+                    await ExecuteAsync(connection, $"SELECT pg_advisory_unlock_shared({keys.Share})");
+                }
+            }
+            catch (OperationCanceledException) when (stop.IsCancellationRequested)
+            {
+            }
+            catch (Exception e) when (e is DbException or IOException or TimeoutException or InvalidOperationException or OperationCanceledException)
+            {
+                // The session is gone with its share; reads are asked of the database until it is back.
+                Distrust();
+                try
+                {
+                    await Task.Delay(pause, stop.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                }
+                pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, LongestPause.Ticks));
+            }
+        }
+        Distrust();
+    }
+
+    // A process that stops talking to its session (stopped, hung) must not hold writers up for long.
+    private static async Task LimitIdleSessionAsync(NpgsqlConnection connection)
+    {
+        try
+        {
+            await ExecuteAsync(connection, $"SET idle_session_timeout = {(long)IdleSession.TotalMilliseconds}");
+        }
+        catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UndefinedObject)
+        {
+            // Before PostgreSQL 14 a hung process holds writers up until its connection is dropped.
+        }
+    }
+
+    private static async Task ExecuteAsync(NpgsqlConnection connection, string sql)
+    {
+        await using var command = new NpgsqlCommand(sql, connection);
+        await command.ExecuteNonQueryAsync();
+    }
+
+    private void Trust()
+    {
+        Volatile.Write(ref aliveAt, Environment.TickCount64);
+        Interlocked.Increment(ref epoch);
+        trusted = true;
+    }
+
+    private void Distrust()
+    {
+        trusted = false;
+        Interlocked.Increment(ref epoch);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await stop.CancelAsync();
+        await watching;
+        stop.Dispose();
+    }
+}
