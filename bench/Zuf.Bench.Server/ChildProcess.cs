@@ -31,6 +31,20 @@ public sealed class ChildProcess : IAsyncDisposable
         }
     }
 
+    /// <summary>Where the working set lies (Linux): anonymous, file-backed and shared memory.</summary>
+    public string MemoryParts()
+    {
+        try
+        {
+            return string.Join(" ", File.ReadAllLines($"/proc/{process.Id}/status").Where(l => l.StartsWith("Rss", StringComparison.Ordinal))
+                .Select(l => System.Text.RegularExpressions.Regex.Replace(l, @"\s+", " ")));
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
     /// <summary>The game server next to this program: <c>Zuf.Server --urls URL ARGS</c>, with its environment.</summary>
     public static Task<ChildProcess> StartServerAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment) =>
         StartAsync(Path.Combine(AppContext.BaseDirectory, "Zuf.Server"), args, environment, "/health");

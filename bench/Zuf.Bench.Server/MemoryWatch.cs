@@ -6,6 +6,7 @@ public sealed class MemoryWatch : IAsyncDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly Task sampling;
     private long peak;
+    private long first;
 
     public MemoryWatch(ChildProcess process)
     {
@@ -13,7 +14,12 @@ public sealed class MemoryWatch : IAsyncDisposable
         {
             while (!stop.IsCancellationRequested)
             {
-                try { Interlocked.Exchange(ref peak, Math.Max(Interlocked.Read(ref peak), process.WorkingSet)); }
+                try
+                {
+                    var now = process.WorkingSet;
+                    if (Interlocked.CompareExchange(ref first, now, 0) == 0) FirstParts = process.MemoryParts();
+                    Interlocked.Exchange(ref peak, Math.Max(Interlocked.Read(ref peak), now));
+                }
                 catch (InvalidOperationException) { return; }
                 try { await Task.Delay(50, stop.Token); } catch (OperationCanceledException) { return; }
             }
@@ -22,6 +28,11 @@ public sealed class MemoryWatch : IAsyncDisposable
 
     /// <summary>The highest working set seen so far, in bytes.</summary>
     public long Peak => Interlocked.Read(ref peak);
+
+    public string FirstParts { get; private set; } = "";
+
+    /// <summary>The working set when sampling began, in bytes.</summary>
+    public long First => Interlocked.Read(ref first);
 
     public async ValueTask DisposeAsync()
     {

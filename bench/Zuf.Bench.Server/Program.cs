@@ -48,11 +48,11 @@ switch (mode)
         }
         Console.WriteLine();
         Console.WriteLine($"encoding: {(gzip ? "gzip" : "identity")}");
-        Console.WriteLine("| store | players | answer MB (sent) | fixed req/s | day req/s | ratio | fixed p99 ms | day p99 ms | p99 ratio | working set MB (goal) | submissions OK / refused |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| store | players | answer MB (sent) | fixed req/s | day req/s | ratio | fixed p99 ms | day p99 ms | p99 ratio | working set MB (goal) | before the load MB | fixed endpoint's MB | submissions OK / refused |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in rows)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {r.Backend} | {r.Players} | {r.AnswerBytes / 1e6:F2} ({r.SentBytes / 1e6:F2}) | {r.Fixed.PerSecond:F0} | {r.Day.PerSecond:F0} | {r.Ratio:F2} | {r.Fixed.P99Ms:F2} | {r.Day.P99Ms:F2} | {r.P99Ratio:F2} | {r.PeakWorkingSet / 1e6:F0} ({r.MemoryGoal / 1e6:F0}) | {r.Submitted} / {r.Refused} |"));
+                $"| {r.Backend} | {r.Players} | {r.AnswerBytes / 1e6:F2} ({r.SentBytes / 1e6:F2}) | {r.Fixed.PerSecond:F0} | {r.Day.PerSecond:F0} | {r.Ratio:F2} | {r.Fixed.P99Ms:F2} | {r.Day.P99Ms:F2} | {r.P99Ratio:F2} | {r.PeakWorkingSet / 1e6:F0} ({r.MemoryGoal / 1e6:F0}) | {r.FirstWorkingSet / 1e6:F0} | {r.FixedPeakWorkingSet / 1e6:F0} | {r.Submitted} / {r.Refused} |"));
         Console.WriteLine("failures (fixed / day): " + string.Join(", ", rows.Select(r => $"{r.Players}: {r.Fixed.Failures} / {r.Day.Failures}")));
         break;
     }

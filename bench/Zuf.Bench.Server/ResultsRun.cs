@@ -10,7 +10,7 @@ namespace Zuf.Bench.Server;
 public static class ResultsRun
 {
     public sealed record Row(string Backend, int Players, LoadRun.Figures Fixed, LoadRun.Figures Day, long AnswerBytes, long SentBytes,
-        long PeakWorkingSet, long Submitted, long Refused)
+        long PeakWorkingSet, long FirstWorkingSet, long FixedPeakWorkingSet, long Submitted, long Refused)
     {
         public double Ratio => Day.PerSecond / Fixed.PerSecond;
         public double P99Ratio => Day.P99Ms / Fixed.P99Ms;
@@ -46,14 +46,15 @@ public static class ResultsRun
                 await using var fixedEndpoint = await ChildProcess.StartFixedAsync(body, gzip ? "gzip" : null);
                 await using var submissions = new Submitter(writer.BaseUrl, seed, prefix, submitters, submitRate);
                 await using var memory = new MemoryWatch(reader);
+                await using var fixedMemory = new MemoryWatch(fixedEndpoint);
                 var (fixedFigures, dayFigures) = await load.AlternateAsync(
                     $"{backend.Name}: fixed bytes, {players}", _ => $"{fixedEndpoint.BaseUrl}/fixed",
                     $"{backend.Name}: day results, {players}", _ => url, blocks: 10);
-                var row = new Row(backend.Name, players, fixedFigures, dayFigures, plain.Length, sent.Length, memory.Peak,
+                var row = new Row(backend.Name, players, fixedFigures, dayFigures, plain.Length, sent.Length, memory.Peak, memory.First, fixedMemory.Peak,
                     submissions.Stored, submissions.Refused);
                 rows.Add(row);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{backend.Name} {players}: {row.Ratio:F2} of the fixed endpoint's req/s, p99 {row.P99Ratio:F2} of its p99, working set {row.PeakWorkingSet / 1e6:F0} MB (goal under {row.MemoryGoal / 1e6:F0} MB), {row.Submitted} submissions answered OK, {row.Refused} refused"));
+                    $"{backend.Name} {players}: {row.Ratio:F2} of the fixed endpoint's req/s, p99 {row.P99Ratio:F2} of its p99, working set {row.PeakWorkingSet / 1e6:F0} MB (goal under {row.MemoryGoal / 1e6:F0} MB; {memory.First / 1e6:F0} MB before the load [{memory.FirstParts}]; the fixed endpoint's {fixedMemory.Peak / 1e6:F0} MB), {row.Submitted} submissions answered OK, {row.Refused} refused"));
             }
             finally
             {

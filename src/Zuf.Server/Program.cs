@@ -1,5 +1,6 @@
 using Zuf.Server;
 
+NativeMemoryTuning.Apply();
 var builder = WebApplication.CreateBuilder(args);
 ServerSettings settings;
 try

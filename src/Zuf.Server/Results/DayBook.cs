@@ -47,7 +47,13 @@ public sealed class DayBook(long seed, DayClock days)
         var built = new AnswerBlock[(all.Length + BlockRows - 1) / BlockRows];
         Parallel.For(0, built.Length, i => built[i] = AnswerBlock.Write(all[(i * BlockRows)..Math.Min(all.Length, (i + 1) * BlockRows)], date, days));
         blocks = [.. built];
+        // Reading and writing a big day whole leaves garbage several times the answer's size,
+        // which the collector would otherwise keep for a long while: give it back at once.
+        if (all.Length >= CollectAfterRows) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
+
+    /// <summary>Rows of a day read whole past which the memory its reading took is given back at once.</summary>
+    public const int CollectAfterRows = 10_000;
 
     private void Merge(List<DayResult> changed)
     {
