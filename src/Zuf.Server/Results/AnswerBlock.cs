@@ -12,10 +12,13 @@ namespace Zuf.Server.Results;
 /// </summary>
 public sealed class AnswerBlock
 {
-    private AnswerBlock(DayResult[] rows, byte[] json, byte[] gzip)
+    private readonly int[] rowEnds;
+
+    private AnswerBlock(DayResult[] rows, byte[] json, int[] rowEnds, byte[] gzip)
     {
         Rows = rows;
         Json = json;
+        this.rowEnds = rowEnds;
         Gzip = gzip;
     }
 
@@ -31,22 +34,45 @@ public sealed class AnswerBlock
 
     public DayResult Last => Rows[^1];
 
-    public static AnswerBlock Write(DayResult[] rows, string date, DayClock days)
+    /// <summary>
+    /// Writes <paramref name="rows"/>; a row that is also one of <paramref name="before"/>'s rows
+    /// (the same row, not an equal one) takes its bytes from there instead of being written again.
+    /// </summary>
+    public static AnswerBlock Write(DayResult[] rows, string date, DayClock days, AnswerBlock? before = null)
     {
+        Dictionary<DayResult, int>? written = null;
+        if (before is not null)
+        {
+            written = new Dictionary<DayResult, int>(before.Rows.Length, ReferenceEqualityComparer.Instance);
+            for (var i = 0; i < before.Rows.Length; i++) written[before.Rows[i]] = i;
+        }
         var buffer = new ArrayBufferWriter<byte>(rows.Length * 160);
+        var ends = new int[rows.Length];
         using (var w = new Utf8JsonWriter(buffer))
         {
             // Each row is a JSON value of its own; the commas between them are the array's.
             for (var i = 0; i < rows.Length; i++)
             {
                 if (i > 0) buffer.Write(","u8);
-                w.Reset();
-                Endpoints.Answers.WriteDayRow(w, date, rows[i], days);
-                w.Flush();
+                if (written is not null && written.TryGetValue(rows[i], out var at)) buffer.Write(before!.RowJson(at));
+                else
+                {
+                    w.Reset();
+                    Endpoints.Answers.WriteDayRow(w, date, rows[i], days);
+                    w.Flush();
+                }
+                ends[i] = buffer.WrittenCount;
             }
         }
         var json = buffer.WrittenSpan.ToArray();
-        return new AnswerBlock(rows, json, Compress(json));
+        return new AnswerBlock(rows, json, ends, Compress(json));
+    }
+
+    // A row's object alone, without the comma before it.
+    private ReadOnlySpan<byte> RowJson(int index)
+    {
+        var start = index == 0 ? 0 : rowEnds[index - 1] + 1;
+        return Json.AsSpan(start, rowEnds[index] - start);
     }
 
     /// <summary>One gzip member of <paramref name="bytes"/>.</summary>

@@ -82,7 +82,7 @@ public sealed class DayBook(long seed, DayClock days)
             var parts = rows.Length > 2 * BlockRows ? 2 : rows.Length == 0 ? 0 : 1;
             var size = parts == 0 ? 0 : (rows.Length + parts - 1) / parts;
             for (var p = 0; p < parts; p++)
-                next.Add(AnswerBlock.Write(rows[(p * size)..Math.Min(rows.Length, (p + 1) * size)], date, days));
+                next.Add(AnswerBlock.Write(rows[(p * size)..Math.Min(rows.Length, (p + 1) * size)], date, days, blocks[i]));
         }
         blocks = next;
     }

@@ -3,9 +3,10 @@ using Zuf.Server.Storage;
 namespace Zuf.Server.Results;
 
 /// <summary>
-/// Day results answers of this process, each checked against the day's version in the database
-/// on every request. A store that reads the version in this process reads it for each request;
-/// otherwise requests share reads of the version, but a request only joins a read that
+/// Day results answers of this process, each checked against the day's version on every
+/// request. The store gives the version at once when it can (read in this process, or known
+/// unchanged because no process has told of a change since its last read); otherwise requests
+/// share reads of the version, but a request only joins a read that
 /// begins after it arrived, so it sees every change stored before it: up to
 /// <see cref="ReadsAtOnce"/> reads of a day run at once, each begun by a request as it arrives,
 /// and past them the requests that arrive share the one that begins when a read ends. A
@@ -41,8 +42,8 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
     public ValueTask<DayAnswer> GetAsync(long seed, CancellationToken ct)
     {
         var day = Find(seed);
-        // A store that reads the version in this process gives each request a read of its own,
-        // begun after it arrived; an unchanged day is then answered without leaving this thread.
+        // A version given at once holds every change answered before this request arrived; an
+        // unchanged day is then answered without leaving this thread.
         if (store.TryReadDayVersionNow(seed, out var version))
         {
             var current = Volatile.Read(ref day.Current);

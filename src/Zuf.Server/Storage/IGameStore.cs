@@ -43,8 +43,10 @@ public interface IGameStore : IAsyncDisposable
     Task<long> GetDayVersionAsync(long seed, CancellationToken ct = default);
 
     /// <summary>
-    /// Reads the day's version (as <see cref="GetDayVersionAsync"/>) at once on the calling thread
-    /// when the store can do that without a round trip to another process; false when it cannot.
+    /// Gives the day's version (as <see cref="GetDayVersionAsync"/>, with every change answered
+    /// before this call) at once on the calling thread when the store can do that without a round
+    /// trip to another process: read in this process, or known to be unchanged since the last
+    /// read because no process has told of a change since; false when it cannot.
     /// </summary>
     bool TryReadDayVersionNow(long seed, out long version)
     {

@@ -13,6 +13,7 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
 
     private readonly NpgsqlDataSource dataSource = NpgsqlDataSource.Create(Tuned(connectionString, pool, lockWait));
 
+    // The pool's, for the change watch's own session (the data source keeps no password to hand out).
     private readonly string tuned = Tuned(connectionString, pool, lockWait);
 
     // Named after the store's schema when it is first opened.
@@ -38,8 +39,9 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
         else if (!sized) builder.MaxPoolSize = ServerSettings.DefaultDatabasePool;
         // The day's version is asked for on every results request: prepared once per connection, not parsed each time.
         if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
-        // The store leaves no session state behind (no SET, LISTEN, temporary tables or session
-        // locks), so a connection back in the pool needs no reset statements before its next use.
+        // Pooled connections carry no session state (no SET, LISTEN or temporary tables; a writer
+        // lets go of its session locks before the connection goes back), so they need no reset
+        // statements before their next use. The change watch has a session of its own.
         builder.NoResetOnClose = true;
         var wait = $"-c lock_timeout={(long)Math.Ceiling(lockWait.TotalMilliseconds)}";
         builder.Options = string.IsNullOrWhiteSpace(builder.Options) ? wait : builder.Options + " " + wait;
