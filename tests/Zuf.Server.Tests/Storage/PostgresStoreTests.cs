@@ -37,4 +37,58 @@ public sealed class PostgresStoreTests : StoreContract
             await release.ExecuteNonQueryAsync();
         Assert.True(await store.SaveBestAsync(new ScoreRecord(user, 86_400, 20, "L", 1, 0)));
     }
+
+    [SkippableFact]
+    public async Task A_process_whose_watch_session_is_cut_watches_again_and_never_gives_a_version_without_a_later_best()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            await using var other = ServerApp.CreateStore(backend.Settings);
+            var user = (await other.RegisterAsync(NewAccount("d"))).UserId;
+            var keys = ChangeKeys.Of(new NpgsqlConnectionStringBuilder(backend.Settings.PostgresConnection).SearchPath!);
+            await TrustedVersionAsync(store, Seed);
+
+            // As an administrator or a restart of the database would.
+            await using (var admin = new NpgsqlConnection(backend.Settings.PostgresConnection))
+            {
+                await admin.OpenAsync();
+                await using var cut = new NpgsqlCommand(
+                    "SELECT count(pg_terminate_backend(pid)) FROM pg_stat_activity WHERE application_name = @name", admin);
+                cut.Parameters.AddWithValue("name", ChangeWatch.SessionName(keys));
+                Assert.Equal(1L, await cut.ExecuteScalarAsync());
+            }
+
+            var held = await TrustedVersionAsync(store, Seed);
+            Assert.True(await other.SaveBestAsync(new ScoreRecord(user, Seed, 10, "L", 1, At)));
+            if (store.TryReadDayVersionNow(Seed, out var now)) Assert.True(now > held);
+            Assert.True(await store.GetDayVersionAsync(Seed) > held);
+        }
+    }
+
+    [SkippableFact]
+    public async Task A_writer_strikes_off_a_watch_session_that_ended_and_keeps_the_running_ones()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            var user = (await store.RegisterAsync(NewAccount("d"))).UserId;
+            await TrustedVersionAsync(store, Seed);
+            await using var admin = new NpgsqlConnection(backend.Settings.PostgresConnection);
+            await admin.OpenAsync();
+            async Task<long> WatchersAsync(string where)
+            {
+                await using var count = new NpgsqlCommand($"SELECT count(*) FROM change_watchers WHERE {where}", admin);
+                return (long)(await count.ExecuteScalarAsync())!;
+            }
+            // A process killed while it trusted: its entry stays, its session is gone (no backend has pid 0).
+            await using (var ended = new NpgsqlCommand("INSERT INTO change_watchers (pid, started) VALUES (0, now())", admin))
+                await ended.ExecuteNonQueryAsync();
+
+            Assert.True(await store.SaveBestAsync(new ScoreRecord(user, Seed, 10, "L", 1, At)));
+
+            Assert.Equal(0, await WatchersAsync("pid = 0"));
+            Assert.Equal(1, await WatchersAsync("pid <> 0"));
+        }
+    }
 }

@@ -7,12 +7,12 @@ namespace Zuf.Server.Tests.Storage;
 public abstract class StoreContract
 {
     private const long Day = DayClock.SecondsPerDay;
-    private const long Seed = 1_773_532_800; // 2026-03-15
-    private const long At = 1_773_576_000_000;
+    protected const long Seed = 1_773_532_800; // 2026-03-15
+    protected const long At = 1_773_576_000_000;
 
     protected abstract string Kind { get; }
 
-    private async Task<(Backend, IGameStore)> OpenAsync()
+    protected async Task<(Backend, IGameStore)> OpenAsync()
     {
         var backend = await Backend.CreateAsync(Kind);
         var store = ServerApp.CreateStore(backend.Settings);
@@ -21,7 +21,7 @@ public abstract class StoreContract
         return (backend, store);
     }
 
-    private static Account NewAccount(string device, string nick = "NICK", string team = "Red", long createdDay = Seed) =>
+    protected static Account NewAccount(string device, string nick = "NICK", string team = "Red", long createdDay = Seed) =>
         new(Guid.NewGuid().ToString("N"), device, nick, team, At, createdDay);
 
     [SkippableFact]
@@ -113,7 +113,7 @@ public abstract class StoreContract
     }
 
     /// <summary>Reads the day's version until the store gives it at once, without the database.</summary>
-    private static async Task<long> TrustedVersionAsync(IGameStore store, long seed)
+    protected static async Task<long> TrustedVersionAsync(IGameStore store, long seed)
     {
         for (var attempt = 0; attempt < 500; attempt++)
         {

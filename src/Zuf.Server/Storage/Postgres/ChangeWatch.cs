@@ -12,7 +12,10 @@ namespace Zuf.Server.Storage.Postgres;
 /// past the gate, so after the writer's change is committed, and trusts only reads begun after
 /// that. A process that stops answering its database session loses the session, and with it the
 /// share, after <see cref="IdleSession"/>; it trusts nothing it has not confirmed within
-/// <see cref="Alive"/>.
+/// <see cref="Alive"/>. A session that ends lets go of its share without its process having
+/// stopped trusting, so every watch session is written down before it takes a share; a writer
+/// that finds one written down that no longer runs waits <see cref="Alive"/> for its process to
+/// stop trusting before it answers, and strikes it off.
 /// </summary>
 internal sealed class ChangeWatch : IAsyncDisposable
 {
@@ -26,6 +29,16 @@ internal sealed class ChangeWatch : IAsyncDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly Task watching;
 
+    /// <summary>The table of watch sessions, made with the store's schema.</summary>
+    public const string SchemaStatement =
+        "CREATE TABLE IF NOT EXISTS change_watchers (pid INTEGER NOT NULL, started TIMESTAMPTZ NOT NULL, PRIMARY KEY (pid, started))";
+
+    private const string Ended =
+        """
+        SELECT w.pid, w.started FROM change_watchers w
+        WHERE NOT EXISTS (SELECT 1 FROM pg_stat_activity a WHERE a.pid = w.pid AND a.backend_start = w.started)
+        """;
+
     private long epoch;
     private long aliveAt;
     private volatile bool trusted;
@@ -34,10 +47,14 @@ internal sealed class ChangeWatch : IAsyncDisposable
     public ChangeWatch(string connectionString, ChangeKeys keys)
     {
         // A session of its own: it holds locks and listens, so it never goes back to a pool.
-        this.connectionString = new NpgsqlConnectionStringBuilder(connectionString) { Pooling = false }.ConnectionString;
+        // Named for operators (and tests) looking at pg_stat_activity.
+        this.connectionString = new NpgsqlConnectionStringBuilder(connectionString) { Pooling = false, ApplicationName = SessionName(keys) }.ConnectionString;
         this.keys = keys;
         watching = Task.Run(WatchAsync);
     }
+
+    /// <summary>The watch session's application name.</summary>
+    public static string SessionName(ChangeKeys keys) => "zuf watch " + keys.Channel;
 
     /// <summary>Changes while trust comes and goes; <see cref="KnownVersions.Unknown"/> while nothing is trusted.</summary>
     public long Stamp()
@@ -62,10 +79,27 @@ internal sealed class ChangeWatch : IAsyncDisposable
                 tell.BatchCommands.Add(new NpgsqlBatchCommand("SELECT pg_notify(@channel, '')") { Parameters = { new("channel", keys.Channel) } });
                 await tell.ExecuteNonQueryAsync(ct);
             }
-            await using var wait = new NpgsqlBatch(connection);
-            wait.BatchCommands.Add(new NpgsqlBatchCommand($"SELECT pg_advisory_lock({keys.Share})"));
-            wait.BatchCommands.Add(new NpgsqlBatchCommand($"SELECT pg_advisory_unlock({keys.Share}), pg_advisory_unlock_shared({keys.Gate})"));
-            await wait.ExecuteNonQueryAsync(ct);
+            var ended = new List<(int Pid, DateTime Started)>();
+            await using (var wait = new NpgsqlBatch(connection))
+            {
+                wait.BatchCommands.Add(new NpgsqlBatchCommand($"SELECT pg_advisory_lock({keys.Share})"));
+                wait.BatchCommands.Add(new NpgsqlBatchCommand(Ended));
+                wait.BatchCommands.Add(new NpgsqlBatchCommand($"SELECT pg_advisory_unlock({keys.Share}), pg_advisory_unlock_shared({keys.Gate})"));
+                await using var reader = await wait.ExecuteReaderAsync(ct);
+                await reader.NextResultAsync(ct);
+                while (await reader.ReadAsync(ct)) ended.Add((reader.GetInt32(0), reader.GetDateTime(1)));
+                while (await reader.NextResultAsync(ct)) { }
+            }
+            if (ended.Count == 0) return;
+            // Their shares went with their sessions: their processes may trust until they notice, never longer than this.
+            await Task.Delay(Alive, ct);
+            foreach (var (pid, started) in ended)
+            {
+                await using var strike = new NpgsqlCommand("DELETE FROM change_watchers WHERE pid = @pid AND started = @started", connection);
+                strike.Parameters.AddWithValue("pid", pid);
+                strike.Parameters.AddWithValue("started", started);
+                await strike.ExecuteNonQueryAsync(ct);
+            }
         }
         catch
         {
@@ -88,6 +122,33 @@ internal sealed class ChangeWatch : IAsyncDisposable
         }
     }
 
+    // This watch's session as written down, while it may hold a share; struck off by the next session.
+    private (int Pid, DateTime Started)? session;
+
+    private static async Task<(int, DateTime)> WriteDownAsync(NpgsqlConnection connection)
+    {
+        await using var command = new NpgsqlCommand(
+            """
+            INSERT INTO change_watchers (pid, started)
+            SELECT pid, backend_start FROM pg_stat_activity WHERE pid = pg_backend_pid()
+            RETURNING pid, started
+            """, connection);
+        await using var reader = await command.ExecuteReaderAsync();
+        if (!await reader.ReadAsync()) throw new InvalidOperationException("The watch session is not in pg_stat_activity.");
+        return (reader.GetInt32(0), reader.GetDateTime(1));
+    }
+
+    // Trust went when the old session did: nobody need wait for it any more.
+    private async Task StrikeEndedSessionAsync(NpgsqlConnection connection)
+    {
+        if (session is not { } ended) return;
+        await using var strike = new NpgsqlCommand("DELETE FROM change_watchers WHERE pid = @pid AND started = @started", connection);
+        strike.Parameters.AddWithValue("pid", ended.Pid);
+        strike.Parameters.AddWithValue("started", ended.Started);
+        await strike.ExecuteNonQueryAsync();
+        session = null;
+    }
+
     private async Task WatchAsync()
     {
         var pause = TimeSpan.FromMilliseconds(100);
@@ -104,6 +165,8 @@ internal sealed class ChangeWatch : IAsyncDisposable
                 await connection.OpenAsync(stop.Token);
                 await LimitIdleSessionAsync(connection);
                 await ExecuteAsync(connection, $"LISTEN {keys.Channel}");
+                await StrikeEndedSessionAsync(connection);
+                session = await WriteDownAsync(connection);
                 pause = TimeSpan.FromMilliseconds(100);
                 while (true)
                 {
@@ -146,6 +209,23 @@ internal sealed class ChangeWatch : IAsyncDisposable
             }
         }
         Distrust();
+        await StrikeOffAtStopAsync();
+    }
+
+    // A clean stop leaves no entry for a writer to wait on.
+    private async Task StrikeOffAtStopAsync()
+    {
+        if (session is null) return;
+        try
+        {
+            await using var connection = new NpgsqlConnection(connectionString);
+            await connection.OpenAsync();
+            await StrikeEndedSessionAsync(connection);
+        }
+        catch (Exception e) when (e is DbException or IOException or TimeoutException or InvalidOperationException)
+        {
+            // The next writer waits for it once and strikes it off.
+        }
     }
 
     // A process that stops talking to its session (stopped, hung) must not hold writers up for long.

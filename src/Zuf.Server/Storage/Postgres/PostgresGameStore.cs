@@ -120,7 +120,7 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
         }
         // A database made before day versions gets the column; its rows count as written before version 1.
         foreach (var sql in SchemaStatements.Append("ALTER TABLE scores ADD COLUMN IF NOT EXISTS day_version BIGINT NOT NULL DEFAULT 0")
-                     .Concat(VersionIndexStatements))
+                     .Concat(VersionIndexStatements).Append(ChangeWatch.SchemaStatement))
         {
             await using var cmd = Command(connection, sql);
             cmd.Transaction = tx;
