@@ -93,13 +93,7 @@ internal sealed class ChangeWatch : IAsyncDisposable
             if (ended.Count == 0) return;
             // Their shares went with their sessions: their processes may trust until they notice, never longer than this.
             await Task.Delay(Alive, ct);
-            foreach (var (pid, started) in ended)
-            {
-                await using var strike = new NpgsqlCommand("DELETE FROM change_watchers WHERE pid = @pid AND started = @started", connection);
-                strike.Parameters.AddWithValue("pid", pid);
-                strike.Parameters.AddWithValue("started", started);
-                await strike.ExecuteNonQueryAsync(ct);
-            }
+            foreach (var gone in ended) await StrikeOffAsync(connection, gone, ct);
         }
         catch
         {
@@ -142,11 +136,16 @@ internal sealed class ChangeWatch : IAsyncDisposable
     private async Task StrikeEndedSessionAsync(NpgsqlConnection connection)
     {
         if (session is not { } ended) return;
-        await using var strike = new NpgsqlCommand("DELETE FROM change_watchers WHERE pid = @pid AND started = @started", connection);
-        strike.Parameters.AddWithValue("pid", ended.Pid);
-        strike.Parameters.AddWithValue("started", ended.Started);
-        await strike.ExecuteNonQueryAsync();
+        await StrikeOffAsync(connection, ended, CancellationToken.None);
         session = null;
+    }
+
+    private static async Task StrikeOffAsync(NpgsqlConnection connection, (int Pid, DateTime Started) session, CancellationToken ct)
+    {
+        await using var strike = new NpgsqlCommand("DELETE FROM change_watchers WHERE pid = @pid AND started = @started", connection);
+        strike.Parameters.AddWithValue("pid", session.Pid);
+        strike.Parameters.AddWithValue("started", session.Started);
+        await strike.ExecuteNonQueryAsync(ct);
     }
 
     private async Task WatchAsync()
