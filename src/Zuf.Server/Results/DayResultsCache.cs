@@ -15,9 +15,19 @@ namespace Zuf.Server.Results;
 /// waiting for it shares and that runs beside them, not on any one reader's thread. Up to
 /// <see cref="KeptDays"/> days are held, and the days around today are never let go for others.
 /// </summary>
-public sealed class DayResultsCache(IGameStore store, DayClock days)
+public sealed class DayResultsCache
 {
     public const int KeptDays = 16;
+
+    private readonly IGameStore store;
+    private readonly DayClock days;
+
+    public DayResultsCache(IGameStore store, DayClock days)
+    {
+        this.store = store;
+        this.days = days;
+        store.WhenChangeTold(CatchUpAsync);
+    }
 
     /// <summary>Version reads of one day in flight at once: a newcomer seldom waits for more than one read.</summary>
     public const int ReadsAtOnce = 4;
@@ -142,6 +152,40 @@ public sealed class DayResultsCache(IGameStore store, DayClock days)
             lock (day.Gate) day.Updating = null;
             throw;
         }
+    }
+
+    /// <summary>
+    /// Brings every day held up to date with an update begun after this call, so a change told
+    /// before it is merged before readers ask for it.
+    /// </summary>
+    public async Task CatchUpAsync()
+    {
+        Day[] all;
+        lock (gate) all = [.. held.Values];
+        foreach (var day in all)
+        {
+            if (Volatile.Read(ref day.Current) is null) continue;
+            Task<DayAnswer>? running;
+            lock (day.Gate) running = day.Updating;
+            // An update under way may have read before the change: the one after it is waited for.
+            if (running is not null)
+                try
+                {
+                    await running;
+                }
+                catch (Exception e) when (StoreFaults.IsUnavailable(e))
+                {
+                }
+            Task<DayAnswer> update;
+            lock (day.Gate) update = day.Updating ??= Task.Run(() => UpdateAsync(day));
+            await update;
+        }
+    }
+
+    /// <summary>The answer held for the day now, without asking for anything; null when none is.</summary>
+    internal DayAnswer? Held(long seed)
+    {
+        lock (gate) return held.TryGetValue(seed, out var day) ? Volatile.Read(ref day.Current) : null;
     }
 
     private Day Find(long seed)

@@ -55,6 +55,14 @@ public interface IGameStore : IAsyncDisposable
     }
 
     /// <summary>
+    /// Gives work to run when another process tells of a change, before that process answers its
+    /// writer; a store whose processes do not tell each other of changes never runs it.
+    /// </summary>
+    void WhenChangeTold(Func<Task> catchUp)
+    {
+    }
+
+    /// <summary>
     /// The day's version and the rows changed after <paramref name="sinceVersion"/> (all rows
     /// for a negative one), so a holder of the answer at that version can bring it up to date.
     /// </summary>

@@ -30,6 +30,11 @@ public abstract partial class SqlGameStore : IGameStore
     /// </summary>
     protected virtual Task ChangedAsync(CancellationToken ct) => Task.CompletedTask;
 
+    /// <summary>Runs nothing: a store whose processes tell each other of changes overrides it.</summary>
+    public virtual void WhenChangeTold(Func<Task> catchUp)
+    {
+    }
+
     private readonly KnownVersions known = new();
 
     /// <summary>A version read with <paramref name="stamp"/> taken before the read began.</summary>

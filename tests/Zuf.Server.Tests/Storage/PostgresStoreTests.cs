@@ -91,4 +91,23 @@ public sealed class PostgresStoreTests : StoreContract
             Assert.Equal(1, await WatchersAsync("pid <> 0"));
         }
     }
+
+    [SkippableFact]
+    public async Task A_process_holding_the_day_has_merged_a_best_stored_by_another_before_that_one_answers()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            await using var other = ServerApp.CreateStore(backend.Settings);
+            var cache = new Zuf.Server.Results.DayResultsCache(store, new DayClock(TimeProvider.System, TimeZoneInfo.Utc));
+            var user = (await other.RegisterAsync(NewAccount("d"))).UserId;
+            Assert.Equal(0, (await cache.GetAsync(Seed, CancellationToken.None)).Count);
+            await TrustedVersionAsync(store, Seed);
+
+            Assert.True(await other.SaveBestAsync(new ScoreRecord(user, Seed, 10, "L", 1, At)));
+
+            // Merged while the writer waited, not when the next reader asks.
+            Assert.Equal(1, cache.Held(Seed)?.Count);
+        }
+    }
 }

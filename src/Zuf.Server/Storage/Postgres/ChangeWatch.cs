@@ -44,8 +44,14 @@ internal sealed class ChangeWatch : IAsyncDisposable
     private volatile bool trusted;
     private volatile bool changed;
 
-    public ChangeWatch(string connectionString, ChangeKeys keys)
+    private static readonly TimeSpan LongestCatchUp = TimeSpan.FromMilliseconds(500);
+
+    private readonly Func<Task>? catchUp;
+
+    /// <param name="catchUp">Run when a change is told, before this process lets the writer go on.</param>
+    public ChangeWatch(string connectionString, ChangeKeys keys, Func<Task>? catchUp = null)
     {
+        this.catchUp = catchUp;
         // A session of its own: it holds locks and listens, so it never goes back to a pool.
         // Named for operators (and tests) looking at pg_stat_activity.
         this.connectionString = new NpgsqlConnectionStringBuilder(connectionString) { Pooling = false, ApplicationName = SessionName(keys) }.ConnectionString;
@@ -156,11 +162,8 @@ internal sealed class ChangeWatch : IAsyncDisposable
             try
             {
                 await using var connection = new NpgsqlConnection(connectionString);
-                connection.Notification += (_, _) =>
-                {
-                    Distrust();
-                    changed = true;
-                };
+                // Trust stays until this process lets go of its share: no writer can answer before that.
+                connection.Notification += (_, _) => changed = true;
                 await connection.OpenAsync(stop.Token);
                 await LimitIdleSessionAsync(connection);
                 await ExecuteAsync(connection, $"LISTEN {keys.Channel}");
@@ -186,6 +189,7 @@ internal sealed class ChangeWatch : IAsyncDisposable
                         await ExecuteAsync(connection, "SELECT 1");
                         Volatile.Write(ref aliveAt, Environment.TickCount64);
                     }
+                    await CatchUpAsync();
                     Distrust();
                     await ExecuteAsync(connection, $"SELECT pg_advisory_unlock_shared({keys.Share})");
                 }
@@ -224,6 +228,20 @@ internal sealed class ChangeWatch : IAsyncDisposable
         catch (Exception e) when (e is DbException or IOException or TimeoutException or InvalidOperationException)
         {
             // The next writer waits for it once and strikes it off.
+        }
+    }
+
+    // The change is merged while the writer waits, so readers here do not wait for it after the writer answered.
+    private async Task CatchUpAsync()
+    {
+        if (catchUp is null) return;
+        try
+        {
+            await catchUp().WaitAsync(LongestCatchUp, stop.Token);
+        }
+        catch (Exception e) when (e is not OperationCanceledException || !stop.IsCancellationRequested)
+        {
+            // Readers then bring the day up to date themselves.
         }
     }
 

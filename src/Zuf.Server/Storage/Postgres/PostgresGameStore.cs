@@ -23,6 +23,7 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
     private ChangeWatch? watch;
     private readonly Lock watchGate = new();
     private bool disposed;
+    private Func<Task>? catchUp;
 
     /// <summary>
     /// The pool: the option, else the connection string's own size, else a size a few processes
@@ -82,9 +83,13 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
         if (Volatile.Read(ref watch) is { } watching) return watching.Stamp();
         if (keys is { } named)
             lock (watchGate)
-                if (!disposed && watch is null) Volatile.Write(ref watch, new ChangeWatch(tuned, named));
+                if (!disposed && watch is null) Volatile.Write(ref watch, new ChangeWatch(tuned, named, CatchUpAsync));
         return KnownVersions.Unknown;
     }
+
+    public override void WhenChangeTold(Func<Task> work) => Volatile.Write(ref catchUp, work);
+
+    private Task CatchUpAsync() => Volatile.Read(ref catchUp)?.Invoke() ?? Task.CompletedTask;
 
     protected override async Task ChangedAsync(CancellationToken ct)
     {
