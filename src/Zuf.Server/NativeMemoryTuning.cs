@@ -28,6 +28,22 @@ public static partial class NativeMemoryTuning
         }
     }
 
+    /// <summary>Returns what the C library's pools hold free to the system now (glibc); elsewhere does nothing.</summary>
+    public static void ReturnFree()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int Mallopt(int parameter, int value);
 }

@@ -49,7 +49,11 @@ public sealed class DayBook(long seed, DayClock days)
         blocks = [.. built];
         // Reading and writing a big day whole leaves garbage several times the answer's size,
         // which the collector would otherwise keep for a long while: give it back at once.
-        if (all.Length >= CollectAfterRows) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (all.Length >= CollectAfterRows)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeMemoryTuning.ReturnFree();
+        }
     }
 
     /// <summary>Rows of a day read whole past which the memory its reading took is given back at once.</summary>
