@@ -97,9 +97,11 @@ internal sealed class ChangeWatch : IAsyncDisposable
                 while (await reader.NextResultAsync(ct)) { }
             }
             if (ended.Count == 0) return;
-            // Their shares went with their sessions: their processes may trust until they notice, never longer than this.
-            await Task.Delay(Alive, ct);
-            foreach (var gone in ended) await StrikeOffAsync(connection, gone, ct);
+            // Their shares went with their sessions: their processes may trust until they notice,
+            // never longer than this. Waited out even when the writer's caller has gone, since the
+            // write is stored and a copy of it sent again is answered without telling anyone.
+            await Task.Delay(Alive, CancellationToken.None);
+            foreach (var gone in ended) await StrikeOffAsync(connection, gone, CancellationToken.None);
         }
         catch
         {
