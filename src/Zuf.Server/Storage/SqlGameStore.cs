@@ -40,6 +40,9 @@ public abstract partial class SqlGameStore : IGameStore
     /// <summary>A version read with <paramref name="stamp"/> taken before the read began.</summary>
     protected void RememberVersion(long seed, long stamp, long version, long readAt) => known.Remember(seed, stamp, version, readAt);
 
+    /// <summary>The version read last while <paramref name="stamp"/> stood, if it still may be given.</summary>
+    protected bool TryKnownVersion(long seed, long stamp, out long version) => known.TryGet(seed, stamp, out version);
+
     public async Task CheckWritableAsync(CancellationToken ct = default)
     {
         using var gate = await EnterWriteAsync(ct);

@@ -87,7 +87,7 @@ public abstract partial class SqlGameStore
     }
 
     /// <summary>The version read last while no change has been answered since, without asking the database.</summary>
-    public virtual bool TryReadDayVersionNow(long seed, out long version) => known.TryGet(seed, ChangeStamp(), out version);
+    public virtual bool TryReadDayVersionNow(long seed, out long version) => TryKnownVersion(seed, ChangeStamp(), out version);
 
     public async Task<DayChanges> GetDayChangesAsync(long seed, long sinceVersion, CancellationToken ct = default)
     {

@@ -44,7 +44,8 @@ public sealed class SqliteGameStore : SqlGameStore
     public override bool TryReadDayVersionNow(long seed, out long version)
     {
         var stamp = ChangeStamp();
-        if (base.TryReadDayVersionNow(seed, out version)) return true;
+        // One look at the signal a request: the same value tells whether the last read holds and stamps a new one.
+        if (TryKnownVersion(seed, stamp, out version)) return true;
         var readAt = Environment.TickCount64;
         version = versionReaders.Read(seed);
         RememberVersion(seed, stamp, version, readAt);
