@@ -24,7 +24,7 @@ public sealed class RoadTests
         using var road = await Road.OpenAsync();
         using (var game = road.StartGame())
         {
-            var keys = XInput.FindWindow(road.Display, "ZUF", SceneWait);
+            var keys = WindowOf(road, game);
             game.WaitForScene("00 SplashScene", SceneWait);
             game.WaitForScene("03 SelectZUFScene", SceneWait);
             keys.Key("Right"); // lights the first creature; the focus moves to the select button
@@ -61,7 +61,7 @@ public sealed class RoadTests
     {
         using var road = await Road.OpenAsync();
         using var game = road.StartGame();
-        var mouse = XInput.FindWindow(road.Display, "ZUF", SceneWait);
+        var mouse = WindowOf(road, game);
         game.WaitForScene("03 SelectZUFScene", SceneWait);
         var select = SceneLayout.Of("03 SelectZUFScene");
         var red = select.WindowPointOf("Red");
@@ -120,6 +120,19 @@ public sealed class RoadTests
             }
         }
         throw new TimeoutException($"{scene} did not open; the game's log:\n{string.Join('\n', game.Lines.TakeLast(40))}");
+    }
+
+    // A window that never shows says why in the game's own log.
+    private static XInput WindowOf(Road road, GameProcess game)
+    {
+        try
+        {
+            return XInput.FindWindow(road.Display, "ZUF", SceneWait);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message}; the game {(game.HasExited ? "has exited" : "runs")}; its log:\n{string.Join('\n', game.Lines.TakeLast(60))}", e);
+        }
     }
 
     /// <summary>A virtual display, a data folder and a game server for one player's road.</summary>
