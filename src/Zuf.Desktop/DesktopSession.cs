@@ -104,6 +104,7 @@ public sealed class DesktopSession : IDisposable
             Raylib.EndDrawing();
         }
         Raylib.SetWindowMinSize(90, 160);
+        PlatformServices.Clipboard = new RaylibClipboard();
         if (icon != null)
         {
             SetIcon(icon);
@@ -177,6 +178,7 @@ public sealed class DesktopSession : IDisposable
             Raylib.CloseAudioDevice();
         }
         MouseButtonEvents.Stop();
+        PlatformServices.Clipboard = new NoClipboard();
         Raylib.CloseWindow();
     }
 }
