@@ -17,8 +17,9 @@ internal sealed class CommandArgs
 
     /// <summary>Reads <paramref name="args"/>, the words after the command (a leading command name itself is
     /// skipped, so the whole line may be passed too); null with <paramref name="error"/> ("command: why") on an
-    /// unknown, repeated or valueless option or a stray word. A value is never empty nor another option.</summary>
-    public static CommandArgs? Parse(string[] args, string command, string[] known, out string? error)
+    /// unknown, repeated or valueless option or a stray word. A value is never another option, and never empty
+    /// unless its name is in <paramref name="mayBeEmpty"/>.</summary>
+    public static CommandArgs? Parse(string[] args, string command, string[] known, out string? error, string[]? mayBeEmpty = null)
     {
         ArgumentNullException.ThrowIfNull(args);
         var result = new CommandArgs();
@@ -37,7 +38,9 @@ internal sealed class CommandArgs
                 error = $"{command}: unknown option '{arg}'";
                 return null;
             }
-            if (i + 1 >= args.Length || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            if (i + 1 >= args.Length
+                || (args[i + 1].Length == 0 && (mayBeEmpty == null || Array.IndexOf(mayBeEmpty, name) < 0))
+                || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"{command}: --{name} needs a value";
                 return null;

@@ -5,6 +5,7 @@ using Zuf.Desktop.Rendering;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.Hosting;
+using Zuf.Menus;
 
 namespace Zuf.Desktop;
 
@@ -26,13 +27,15 @@ public sealed class DesktopHost : GameHost
     private static readonly TimeSpan PreparationBudget = TimeSpan.FromMilliseconds(4);
 
     private readonly long windowOpened;
+    private readonly ScreenSaverInhibitor? screenSaver;
     private bool fontsDue;
     private string culture = "en";
     private int seenLanguageChange = -1;
 
-    internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer, long windowOpened)
+    internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer, long windowOpened, ScreenSaverInhibitor? screenSaver = null)
         : base(world)
     {
+        this.screenSaver = screenSaver;
         this.windowOpened = windowOpened;
         this.fonts = fonts;
         this.renderer = renderer;
@@ -79,6 +82,8 @@ public sealed class DesktopHost : GameHost
     {
         // A language chosen during the frame: its labels are fitted with the font they are drawn in.
         FollowLanguage();
+        // The game's never-sleep setting holds while a game is played; the menus let the screen sleep.
+        screenSaver?.Want(World.Screen.NeverSleep && World.Scenes.ActiveScene == SceneNames.Game);
         if (!ReferenceEquals(World.Scenes.ActiveScene, warmScene))
         {
             warmScene = World.Scenes.ActiveScene;

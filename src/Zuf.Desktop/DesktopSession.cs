@@ -18,6 +18,7 @@ public sealed class DesktopSession : IDisposable
     private readonly FontBook fonts;
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudioBackend? audio;
+    private readonly ScreenSaverInhibitor screenSaver;
     private bool disposed;
 
     private DesktopSession(World world, FontBook fonts, RaylibRenderer renderer, RaylibAudioBackend? audio, long windowOpened)
@@ -26,7 +27,8 @@ public sealed class DesktopSession : IDisposable
         this.fonts = fonts;
         this.renderer = renderer;
         this.audio = audio;
-        Host = new DesktopHost(world, fonts, renderer, windowOpened);
+        screenSaver = new ScreenSaverInhibitor(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Warning);
+        Host = new DesktopHost(world, fonts, renderer, windowOpened, screenSaver);
     }
 
     public World World { get; }
@@ -104,6 +106,7 @@ public sealed class DesktopSession : IDisposable
             Raylib.EndDrawing();
         }
         Raylib.SetWindowMinSize(90, 160);
+        PlatformServices.Clipboard = new RaylibClipboard();
         if (icon != null)
         {
             SetIcon(icon);
@@ -166,6 +169,7 @@ public sealed class DesktopSession : IDisposable
             return;
         }
         disposed = true;
+        screenSaver.Dispose();
         renderer.Dispose();
         fonts.Dispose();
         if (audio != null)
@@ -177,6 +181,7 @@ public sealed class DesktopSession : IDisposable
             Raylib.CloseAudioDevice();
         }
         MouseButtonEvents.Stop();
+        PlatformServices.Clipboard = new NoClipboard();
         Raylib.CloseWindow();
     }
 }

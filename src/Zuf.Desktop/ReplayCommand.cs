@@ -18,9 +18,12 @@ internal static class ReplayCommand
     private const int ColorsInPlay = 7;
     private static readonly string[] Known = ["seed", "moves", "team"];
 
+    // A game left before its first move has an empty move string (and scores 0).
+    private static readonly string[] MayBeEmpty = ["moves"];
+
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        var options = CommandArgs.Parse(args, "replay", Known, out var error);
+        var options = CommandArgs.Parse(args, "replay", Known, out var error, MayBeEmpty);
         if (options is null)
         {
             return Fail(stderr, error!);

@@ -59,6 +59,28 @@ public class CommandTests
         Assert.Equal(4, json.RootElement.EnumerateObject().Count());
     }
 
+    public static TheoryData<string[]> EmptyMoveLines => new()
+    {
+        { new[] { "replay", "--seed", "1710460800", "--moves", "", "--team", "red" } },
+        { new[] { "--moves", "", "--seed", "1710460800", "--team", "Black" } },
+        { new[] { "--seed", "1710460800", "--team", "blue", "--moves", "" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyMoveLines))]
+    public void Replay_takes_an_empty_move_string_as_a_game_left_before_its_first_move(string[] args)
+    {
+        var (code, output, error) = Run(ReplayCommand.Run, args);
+
+        Assert.Equal("", error);
+        Assert.Equal(0, code);
+        using var json = JsonDocument.Parse(output);
+        Assert.Equal(0, json.RootElement.GetProperty("score").GetInt32());
+        Assert.Equal(0, json.RootElement.GetProperty("moves").GetInt32());
+        Assert.False(json.RootElement.GetProperty("gameOver").GetBoolean());
+        Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("error").ValueKind);
+    }
+
     [Fact]
     public void Replay_reports_refused_moves_in_the_json()
     {
@@ -76,6 +98,7 @@ public class CommandTests
     [InlineData("--seed 1710460800 --moves LL --team pink")]
     [InlineData("--seed 1710460800 --moves LL --team 4")]
     [InlineData("--seed 1710460800 --moves")]
+    [InlineData("--seed 1710460800 --moves --team red")]
     [InlineData("--seed 1710460800 --moves LL --team red extra")]
     public void Replay_refuses_bad_arguments_with_one_line(string line)
     {
@@ -85,6 +108,23 @@ public class CommandTests
         Assert.Equal("", output);
         Assert.Single(error.TrimEnd().Split('\n'));
         Assert.StartsWith("replay: ", error, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string[]> OtherEmptyValues => new()
+    {
+        { new[] { "--seed", "", "--moves", "LL", "--team", "red" } },
+        { new[] { "--seed", "1710460800", "--moves", "", "--team", "" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherEmptyValues))]
+    public void Replay_refuses_an_empty_seed_or_team(string[] args)
+    {
+        var (code, output, error) = Run(ReplayCommand.Run, args);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains("needs a value", error, StringComparison.Ordinal);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

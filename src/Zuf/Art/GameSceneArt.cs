@@ -101,20 +101,36 @@ public static class GameSceneArt
         return b.Build();
     }
 
+    // A dark edge keeps every star's shape against the light sky; dark bodies are tinted lighter so the inside
+    // stands out from that edge, and a near-black one, which would burst as soot, turns silver.
+    private static readonly Rgba StarEdge = Rgba.FromHex("1B2A45");
+    private static readonly Rgba SilverTop = Rgba.FromHex("E6E9F2");
+    private static readonly Rgba SilverBottom = Rgba.FromHex("7C8396");
+
     private static Sprite BuildStar(Utils.Colors color)
     {
-        var fill = CreatureArt.BodyColor(color);
+        var body = CreatureArt.BodyColor(color);
+        var luma = (0.2126f * body.R) + (0.7152f * body.G) + (0.0722f * body.B);
+        var (top, bottom) = luma < 0.2f ? (SilverTop, SilverBottom)
+            : luma < 0.3f ? (body.Lerp(Rgba.White, 0.6f), body.Lerp(Rgba.White, 0.3f))
+            : (body.Lerp(Rgba.White, 0.45f), body);
+        return new SpriteBuilder("Star" + color, 64, 64)
+            .Polygon(StarEdge, StarOutline(31f, 13.5f))
+            .Polygon(bottom, StarOutline(25f, 10.5f)).Gradient(top, bottom).Stroke(2.5f, StarEdge)
+            .Build();
+    }
+
+    private static Vector2[] StarOutline(float outer, float inner)
+    {
         var points = new Vector2[10];
         for (var i = 0; i < 10; i++)
         {
             var angle = (MathF.PI * i / 5f) - (MathF.PI / 2f);
-            var r = i % 2 == 0 ? 30f : 13f;
+            var r = i % 2 == 0 ? outer : inner;
             points[i] = new Vector2(32 + (r * MathF.Cos(angle)), 33 + (r * MathF.Sin(angle)));
         }
 
-        return new SpriteBuilder("Star" + color, 64, 64)
-            .Polygon(fill, points).Gradient(fill.Lerp(Rgba.White, 0.45f), fill).Stroke(3, Rgba.White)
-            .Build();
+        return points;
     }
 
     private static Sprite BuildSpark() =>

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Zuf.Data;
 
 /// <summary>
-/// The 49 language-dependent texts of every screen, as process-wide slots, and the change of
+/// The 51 language-dependent texts of every screen, as process-wide slots, and the change of
 /// language that refills them. The slots hold English from process start until the first change.
 /// Four slots are templates: "%@", "@%" and "%%" are replaced by decimal numbers where shown.
 /// Screens copy the slots when they set their texts, so a change shows on the next screen.

@@ -54,5 +54,7 @@ public static partial class LanguageScript
         "最佳新玩家", // ChampsSecondText
         "本周最高分", // ChampsThirdText
         "撤销: 观看广告即可撤销你的上一步。", // UndoPopupText
+        "无法打开邮件程序。请写信至：", // MailNotOpenedText
+        "地址已复制到剪贴板。", // AddressCopiedText
     ];
 }

@@ -54,5 +54,7 @@ public static partial class LanguageScript
         "BESTE NIEUWE SPELER", // ChampsSecondText
         "BESTE SCORE VAN DE WEEK", // ChampsThirdText
         "ONGEDAAN MAKEN: Je kunt je laatste zet ongedaan maken door een advertentie te bekijken.", // UndoPopupText
+        "Er kon geen mailprogramma worden geopend. Schrijf ons op:", // MailNotOpenedText
+        "Het adres is naar het klembord gekopieerd.", // AddressCopiedText
     ];
 }

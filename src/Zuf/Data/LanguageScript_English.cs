@@ -54,5 +54,7 @@ public static partial class LanguageScript
         "BEST NEW PLAYER", // ChampsSecondText
         "BEST SCORE OF THE WEEK", // ChampsThirdText
         "UNDO: You can undo your last move by watching an ad.", // UndoPopupText
+        "No mail program could be opened. Write to us at:", // MailNotOpenedText
+        "The address is copied to the clipboard.", // AddressCopiedText
     ];
 }

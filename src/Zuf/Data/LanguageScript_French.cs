@@ -54,5 +54,7 @@ public static partial class LanguageScript
         "MEILLEUR NOUVEAU JOUEUR", // ChampsSecondText
         "MEILLEUR SCORE DE LA SEMAINE", // ChampsThirdText
         "ANNULER: Tu peux annuler ton dernier coup en regardant une pub.", // UndoPopupText
+        "Aucun programme de messagerie n'a pu être ouvert. Écris-nous à\u00A0:", // MailNotOpenedText
+        "L'adresse est copiée dans le presse-papiers.", // AddressCopiedText
     ];
 }

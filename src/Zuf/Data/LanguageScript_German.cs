@@ -54,5 +54,7 @@ public static partial class LanguageScript
         "BESTER NEUER SPIELER", // ChampsSecondText
         "BESTE PUNKTZAHL DER WOCHE", // ChampsThirdText
         "RÜCKGÄNGIG: Du kannst deinen letzten Zug rückgängig machen, indem du dir eine Werbung ansiehst.", // UndoPopupText
+        "Es konnte kein E-Mail-Programm geöffnet werden. Schreib uns an:", // MailNotOpenedText
+        "Die Adresse wurde in die Zwischenablage kopiert.", // AddressCopiedText
     ];
 }

@@ -54,5 +54,7 @@ public static partial class LanguageScript
         "MIGLIOR NUOVO GIOCATORE", // ChampsSecondText
         "MIGLIOR PUNTEGGIO DELLA SETTIMANA", // ChampsThirdText
         "ANNULLA: Puoi annullare la tua ultima mossa guardando una pubblicità.", // UndoPopupText
+        "Impossibile aprire un programma di posta. Scrivici a:", // MailNotOpenedText
+        "L'indirizzo è stato copiato negli appunti.", // AddressCopiedText
     ];
 }

@@ -54,5 +54,7 @@ public static partial class LanguageScript
         "ベスト新人プレーヤー", // ChampsSecondText
         "今週のベストスコア", // ChampsThirdText
         "元に戻す: 広告を見ると最後の一手を元に戻せます。", // UndoPopupText
+        "メールソフトを開けませんでした。こちらへご連絡ください:", // MailNotOpenedText
+        "アドレスをクリップボードにコピーしました。", // AddressCopiedText
     ];
 }

@@ -54,5 +54,7 @@ public static partial class LanguageScript
         "최고의 신규 플레이어", // ChampsSecondText
         "이번 주 최고 점수", // ChampsThirdText
         "되돌리기: 광고를 시청하면 마지막 이동을 되돌릴 수 있습니다.", // UndoPopupText
+        "메일 프로그램을 열 수 없습니다. 다음 주소로 보내 주세요:", // MailNotOpenedText
+        "주소가 클립보드에 복사되었습니다.", // AddressCopiedText
     ];
 }

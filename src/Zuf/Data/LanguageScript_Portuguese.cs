@@ -54,5 +54,7 @@ public static partial class LanguageScript
         "MELHOR JOGADOR NOVO", // ChampsSecondText
         "MELHOR PONTUAÇÃO DA SEMANA", // ChampsThirdText
         "DESFAZER: Você pode desfazer sua última jogada assistindo a um anúncio.", // UndoPopupText
+        "Não foi possível abrir um programa de e-mail. Escreva para:", // MailNotOpenedText
+        "O endereço foi copiado para a área de transferência.", // AddressCopiedText
     ];
 }

@@ -54,5 +54,7 @@ public static partial class LanguageScript
         "ЛУЧШИЙ НОВИЧОК", // ChampsSecondText
         "ЛУЧШИЙ СЧЁТ НЕДЕЛИ", // ChampsThirdText
         "ОТМЕНА: Вы можете отменить последний ход, посмотрев рекламу.", // UndoPopupText
+        "Не удалось открыть почтовую программу. Напишите нам:", // MailNotOpenedText
+        "Адрес скопирован в буфер обмена.", // AddressCopiedText
     ];
 }

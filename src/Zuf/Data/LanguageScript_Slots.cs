@@ -100,6 +100,12 @@ public static partial class LanguageScript
 
     public static string UndoPopupText = "";
 
+    /// <summary>Shown above the support address when no mail program took the support mail.</summary>
+    public static string MailNotOpenedText = "";
+
+    /// <summary>Shown under the support address once it is on the clipboard.</summary>
+    public static string AddressCopiedText = "";
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames =
     [
@@ -152,6 +158,8 @@ public static partial class LanguageScript
         nameof(ChampsSecondText),
         nameof(ChampsThirdText),
         nameof(UndoPopupText),
+        nameof(MailNotOpenedText),
+        nameof(AddressCopiedText),
     ];
 
     /// <summary>Writes every slot from one set, so no text of the previous language stays.</summary>
@@ -206,5 +214,7 @@ public static partial class LanguageScript
         ChampsSecondText = texts[46];
         ChampsThirdText = texts[47];
         UndoPopupText = texts[48];
+        MailNotOpenedText = texts[49];
+        AddressCopiedText = texts[50];
     }
 }

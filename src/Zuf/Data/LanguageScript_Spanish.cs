@@ -54,5 +54,7 @@ public static partial class LanguageScript
         "MEJOR JUGADOR NUEVO", // ChampsSecondText
         "MEJOR PUNTUACIÓN DE LA SEMANA", // ChampsThirdText
         "DESHACER: Puedes deshacer tu último movimiento viendo un anuncio.", // UndoPopupText
+        "No se pudo abrir ningún programa de correo. Escríbenos a:", // MailNotOpenedText
+        "La dirección se ha copiado al portapapeles.", // AddressCopiedText
     ];
 }

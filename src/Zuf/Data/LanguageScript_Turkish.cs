@@ -54,5 +54,7 @@ public static partial class LanguageScript
         "EN İYİ YENİ OYUNCU", // ChampsSecondText
         "HAFTANIN EN YÜKSEK SKORU", // ChampsThirdText
         "GERİ AL: Bir reklam izleyerek son hamleni geri alabilirsin.", // UndoPopupText
+        "Bir e-posta programı açılamadı. Bize şu adrese yazın:", // MailNotOpenedText
+        "Adres panoya kopyalandı.", // AddressCopiedText
     ];
 }

@@ -7,7 +7,8 @@ using Zuf.Game;
 namespace Zuf.Menus;
 
 /// <summary>The pre-game scene: music while it waits, and a play button that goes to the game once the tutorial
-/// has been played and otherwise opens the tutorial, whose closing button then starts the game.</summary>
+/// has been played and otherwise opens the tutorial, whose closing button then starts the game and whose back
+/// button leads back here.</summary>
 public sealed class PreGameSceneController : Component
 {
     /// <summary>The tutorial's canvas, hidden until the play button opens it.</summary>
@@ -53,6 +54,17 @@ public sealed class PreGameSceneController : Component
 
         tutorialController?.SetActive(true);
         tutorialCanvas?.SetActive(true);
+    }
+
+    /// <summary>The tutorial's back button (Escape presses it): closes the tutorial, not read, back to this scene and
+    /// its music; the play button opens it again at page 1.</summary>
+    public void TutorialBackButtonOnClick()
+    {
+        soundManager?.PlayClick();
+        tutorialController?.GetComponent<TutorialControllerScript>()?.SetUp();
+        tutorialCanvas?.SetActive(false);
+        tutorialController?.SetActive(false);
+        soundManager?.PlayMusic();
     }
 
     /// <summary>Whether the tutorial is showing.</summary>

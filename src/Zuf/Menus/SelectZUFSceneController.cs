@@ -16,7 +16,7 @@ namespace Zuf.Menus;
 /// The colour selection: a tap on a dimmed creature lights it alone, greets with its colour's sound and brings
 /// the select button up under it; the select button stores the colour as the player's team and moves on to
 /// the nickname. While the button moves, taps are not taken. Right and Left light the next and the previous
-/// creature as a tap would.
+/// creature as a tap would; the last arrow pressed while the button moves is kept and taken when it stops.
 /// </summary>
 public sealed class SelectZUFSceneController : Component
 {
@@ -35,6 +35,9 @@ public sealed class SelectZUFSceneController : Component
 
     /// <summary>The creatures in the order the arrow keys step through: left to right, top to bottom.</summary>
     public List<GameObject> creatures = [];
+
+    // The arrow (+1 Right, -1 Left) pressed while taps were not taken, applied once they are again; 0 for none.
+    private int waitingStep;
 
     protected override void OnCreate()
     {
@@ -56,12 +59,20 @@ public sealed class SelectZUFSceneController : Component
         if (keys.Down(Key.Right))
         {
             keys.Consume(Key.Right);
-            LightNext(1);
+            waitingStep = 1;
         }
         else if (keys.Down(Key.Left))
         {
             keys.Consume(Key.Left);
-            LightNext(-1);
+            waitingStep = -1;
+        }
+
+        // An arrow pressed while the button moves waits for it (the newest one wins), so no key is lost.
+        if (waitingStep != 0 && canTouch)
+        {
+            var step = waitingStep;
+            waitingStep = 0;
+            LightNext(step);
         }
     }
 

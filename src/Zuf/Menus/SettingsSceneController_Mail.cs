@@ -1,4 +1,9 @@
+using System.Collections;
 using System.Text;
+using Zuf.Data;
+using Zuf.Engine.Core;
+using Zuf.Engine.Routines;
+using Zuf.Engine.UI;
 using Zuf.Platform;
 
 namespace Zuf.Menus;
@@ -7,12 +12,51 @@ public sealed partial class SettingsSceneController
 {
     public const string MailSubject = "ZUF Support Mail";
 
+    /// <summary>How long the support address stays up when no mail program opened.</summary>
+    public const float MailNoticeSeconds = 10f;
+
+    /// <summary>The panel with the support address, hidden until no mail program takes the mail.</summary>
+    public GameObject? mailNotice;
+
+    public Label? mailNoticeText;
+
+    private RoutineHandle? noticeHide;
+
     /// <summary>Writes to support through the desktop's mail program: a fixed subject and a body of device facts
     /// under four empty lines for the player's own words.</summary>
     public void MailButtonOnClick()
     {
         soundManager?.PlayClick();
-        PlatformServices.Urls.Open(SupportMailUrl(PlatformServices.Device, BuildSettings.SupportEmail));
+        var world = World!;
+        PlatformServices.Urls.Open(SupportMailUrl(PlatformServices.Device, BuildSettings.SupportEmail), () => world.Post(MailNotOpened));
+    }
+
+    /// <summary>No mail program took the support mail: the address is shown, and put on the clipboard, so the
+    /// player can still write. Hides again after <see cref="MailNoticeSeconds"/>.</summary>
+    public void MailNotOpened()
+    {
+        if (IsDestroyed || GameObject.IsDestroyed || mailNotice == null)
+        {
+            return;
+        }
+
+        var address = BuildSettings.SupportEmail;
+        var copied = PlatformServices.Clipboard.SetText(address);
+        World!.Log.Info($"Support mail: no mail program opened; the address is shown{(copied ? " and copied" : "")}.");
+        if (mailNoticeText != null)
+        {
+            mailNoticeText.Text = LanguageScript.MailNotOpenedText + "\n" + address + (copied ? "\n" + LanguageScript.AddressCopiedText : "");
+        }
+
+        mailNotice.SetActive(true);
+        noticeHide?.Stop();
+        noticeHide = StartRoutine(HideMailNotice());
+    }
+
+    private IEnumerator HideMailNotice()
+    {
+        yield return new WaitForSeconds(MailNoticeSeconds);
+        mailNotice?.SetActive(false);
     }
 
     /// <summary>The support mail's "mailto:" URL: address, escaped subject, escaped body.</summary>

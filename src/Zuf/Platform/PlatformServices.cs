@@ -51,6 +51,9 @@ public static class PlatformServices
 
     public static IUrlOpener Urls { get; set; } = new XdgUrlOpener();
 
+    /// <summary>The desktop's clipboard; the window's host puts its own in.</summary>
+    public static IClipboard Clipboard { get; set; } = new NoClipboard();
+
     /// <summary>
     /// Where platform code writes its log lines. There is no engine world at this layer, so the
     /// host replaces it with the engine's log; until then lines go to standard error.

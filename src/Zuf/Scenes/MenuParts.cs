@@ -124,9 +124,17 @@ public static class MenuParts
     /// Escape presses it.</summary>
     public static GameObject BackButton(GameObject canvas)
     {
-        var go = RoundButton(canvas, "BackButton", MenuArt.Tone.Orange, MenuArt.BackArrow(), new Vector2(-430, 850), 150);
+        var go = BackArrowButton(canvas, "BackButton");
         var script = go.AddComponent<ButtonScript>();
         go.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(script, nameof(ButtonScript.BackButtonOnClick)));
+        return go;
+    }
+
+    /// <summary>A back arrow where the back button stands, unbound; Escape presses it while its overlay is in
+    /// front.</summary>
+    public static GameObject BackArrowButton(GameObject canvas, string name)
+    {
+        var go = RoundButton(canvas, name, MenuArt.Tone.Orange, MenuArt.BackArrow(), new Vector2(-430, 850), 150);
         go.AddComponent<BackKey>();
         return go;
     }

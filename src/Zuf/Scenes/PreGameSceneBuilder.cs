@@ -9,7 +9,8 @@ namespace Zuf.Scenes;
 
 /// <summary>
 /// The scene data of the pre-game scene: the sky, the back button, the day's title, the player's creature idling
-/// on a glow, the play button, and the tutorial (hidden) whose closing button starts the game.
+/// on a glow, the play button, and the tutorial (hidden) whose closing button starts the game and whose back
+/// button (or Escape) closes it again.
 /// </summary>
 public static class PreGameSceneBuilder
 {
@@ -38,6 +39,9 @@ public static class PreGameSceneBuilder
         world.Add(canvas);
 
         (controller.tutorialCanvas, controller.tutorialController) = TutorialBuilder.Build(world, TutorialControllerScript.GameDestination);
+        // The tutorial's backdrop covers the scene's back button: its own one, in the same place, leads back here.
+        var back = MenuParts.BackArrowButton(controller.tutorialCanvas, "TutorialBackButton");
+        back.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(PreGameSceneController.TutorialBackButtonOnClick)));
         PointerHandBuilder.Add(world);
     }
 }

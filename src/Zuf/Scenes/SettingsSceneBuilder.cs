@@ -68,6 +68,7 @@ public static class SettingsSceneBuilder
         Bind(admin, controller, nameof(SettingsSceneController.AdminButtonOnClick));
         controller.adminButton = admin;
         controller.firstFocus = volume.GetComponent<Button>();
+        MailNotice(canvas, controller);
         MenuParts.FadePanel(canvas);
         world.Add(canvas);
 
@@ -81,4 +82,15 @@ public static class SettingsSceneBuilder
 
     private static void Bind(GameObject button, Component target, string method) =>
         button.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(target, method));
+
+    // The address, over the maker's line, for when no mail program took the support mail.
+    private static void MailNotice(GameObject canvas, SettingsSceneController controller)
+    {
+        var size = new Vector2(960, 300);
+        var notice = MenuParts.Picture(canvas, "MailNotice", MenuArt.Panel(size.X, size.Y), new Vector2(0, -560), size);
+        controller.mailNoticeText = MenuParts.Text(notice, "Text", new Vector2(0, 4), new Vector2(880, 240), 50, MenuArt.Ink);
+        controller.mailNoticeText.Wrap = true;
+        controller.mailNotice = notice;
+        notice.SetActive(false);
+    }
 }

@@ -53,6 +53,20 @@ public sealed class MenuLegibilityTests : IDisposable
         }
         else if (scene == SceneNames.Settings)
         {
+            // The support address shows, with the clipboard line, where no mail program takes the mail.
+            var (urls, clipboard) = (Zuf.Platform.PlatformServices.Urls, Zuf.Platform.PlatformServices.Clipboard);
+            Zuf.Platform.PlatformServices.Urls = new NoMailProgram();
+            Zuf.Platform.PlatformServices.Clipboard = new AnyClipboard();
+            try
+            {
+                menus.Tap("MailButton");
+                menus.Host.StepFrames(1);
+            }
+            finally
+            {
+                (Zuf.Platform.PlatformServices.Urls, Zuf.Platform.PlatformServices.Clipboard) = (urls, clipboard);
+            }
+
             menus.Tap("TutorialButton");
             menus.Host.TapKey(Zuf.Engine.Input.Key.Escape);
             menus.Tap("AdminButton");
@@ -66,6 +80,10 @@ public sealed class MenuLegibilityTests : IDisposable
         {
             Assert.Contains(labels, label => label.Text == LanguageScript.TutorialChallengeText);
         }
+        if (scene == SceneNames.Settings)
+        {
+            Assert.Contains(labels, label => label.Text.EndsWith(LanguageScript.AddressCopiedText, StringComparison.Ordinal));
+        }
         foreach (var label in labels)
         {
             var size = label.ChosenSize;
@@ -76,5 +94,15 @@ public sealed class MenuLegibilityTests : IDisposable
             var shown = size * label.Transform.LossyScale.Y * Canvas.UnitsPerWorldUnit;
             Assert.True(shown >= Readable, $"'{label.Text}' ({label.GameObject.Name}) shrinks to {shown}");
         }
+    }
+
+    private sealed class NoMailProgram : Zuf.Platform.IUrlOpener
+    {
+        public bool Open(string url) => false;
+    }
+
+    private sealed class AnyClipboard : Zuf.Platform.IClipboard
+    {
+        public bool SetText(string text) => true;
     }
 }

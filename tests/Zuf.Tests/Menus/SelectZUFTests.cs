@@ -138,21 +138,58 @@ public sealed class SelectZUFTests : IDisposable
     }
 
     [Fact]
-    public void An_arrow_while_the_button_moves_is_ignored_and_enter_selects_the_lit_one()
+    public void An_arrow_while_the_button_moves_waits_for_it_and_enter_selects_the_lit_one()
     {
         Assert.Same(menus.Get<Button>("Black"), menus.World.Focus.Focused);
         menus.Host.TapKey(Key.Right);
-        menus.Host.TapKey(Key.Right); // still appearing
+        menus.Host.TapKey(Key.Right); // still appearing: kept
         Assert.Equal(["Black"], Lit());
 
         menus.Host.Step(0.3f);
+        Assert.Equal(["Blue"], Lit());
+        menus.Host.Step(0.7f);
         menus.Host.TapKey(Key.Right);
-        menus.Host.Step(0.6f);
+        menus.Host.Step(0.7f);
         menus.Host.TapKey(Key.Enter);
         menus.Host.StepFrames(1);
 
-        Assert.Equal("blue", PlayerPrefsManager.getColorText());
+        Assert.Equal("green", PlayerPrefsManager.getColorText());
         Assert.Equal(SceneNames.MyZUF, menus.World.Scenes.ActiveScene);
+    }
+
+    public static TheoryData<string, string, string[]> ArrowsDuringTheLock => new()
+    {
+        // keys pressed one after another ("." waits 0.3 s), the creature lit in the end, the greetings heard
+        { "R R", "Blue", ["Black", "Blue"] },
+        { "R R R R", "Blue", ["Black", "Blue"] },
+        { "R R L", "Yellow", ["Black", "Yellow"] },
+        { "L R R", "Black", ["Yellow", "Black"] },
+        // a change of choice locks for 0.6 s; an arrow pressed in its second half waits too
+        { "R . R . R", "Green", ["Black", "Blue", "Green"] },
+        { "R . R . L R L", "Black", ["Black", "Blue", "Black"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArrowsDuringTheLock))]
+    public void The_last_arrow_pressed_while_the_button_moves_is_taken_when_it_stops(string script, string lit, string[] greetings)
+    {
+        foreach (var word in script.Split(' '))
+        {
+            if (word == ".")
+            {
+                menus.Host.Step(0.3f);
+            }
+            else
+            {
+                menus.Host.TapKey(word == "R" ? Key.Right : Key.Left);
+            }
+        }
+
+        menus.Host.Step(2f);
+
+        Assert.Equal([lit], Lit());
+        Assert.Equal(greetings.Select(Greeting), menus.Sounds);
+        Assert.True(controller.canTouch);
     }
 
     [Fact]

@@ -135,6 +135,68 @@ public sealed class SettingsSceneTests : IDisposable
         Assert.StartsWith("mailto:" + BuildSettings.SupportEmail + "?subject=ZUF%20Support%20Mail&body=%0a%0a%0a%0aBench%20PC%0a", opened[0], StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, bool, string> MailOutcomes => new()
+    {
+        // what the desktop did with the link, whether a clipboard is there, the language
+        { "opened", true, "11" },
+        { "refused", true, "11" },
+        { "no program, reported later", true, "11" },
+        { "no program, reported later", false, "11" },
+        { "refused", true, "7" },
+        { "no program, reported later", true, "5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MailOutcomes))]
+    public async Task Without_a_mail_program_the_support_address_is_shown_and_copied(string outcome, bool clipboard, string language)
+    {
+        LanguageScript.ChangeLanguage(language);
+        var copies = new List<string>();
+        var previousClipboard = PlatformServices.Clipboard;
+        var urls = new FailingUrls(outcome);
+        PlatformServices.Urls = urls;
+        PlatformServices.Clipboard = new RecordingClipboard(copies, clipboard);
+        try
+        {
+            menus.OpenSettled(SceneNames.Settings);
+            menus.Tap("MailButton");
+            if (urls.Later != null)
+            {
+                // The desktop's answer comes from another thread after the press.
+                await Task.Run(urls.Later);
+            }
+
+            menus.Host.StepFrames(2);
+
+            var notice = NoticeText();
+            if (outcome == "opened")
+            {
+                Assert.Null(notice);
+                Assert.Empty(copies);
+                return;
+            }
+
+            Assert.NotNull(notice);
+            var lines = notice.Split('\n');
+            Assert.Equal(LanguageScript.MailNotOpenedText, lines[0]);
+            Assert.Equal(BuildSettings.SupportEmail, lines[1]);
+            Assert.Equal(clipboard ? [BuildSettings.SupportEmail] : [], copies);
+            Assert.Equal(clipboard ? [LanguageScript.MailNotOpenedText, BuildSettings.SupportEmail, LanguageScript.AddressCopiedText] : lines[..2], lines);
+            Assert.Contains(menus.Host.LogLines, line => line.Contains("no mail program", StringComparison.Ordinal));
+
+            menus.Host.Step(SettingsSceneController.MailNoticeSeconds + 0.5f);
+            Assert.Null(NoticeText());
+        }
+        finally
+        {
+            PlatformServices.Clipboard = previousClipboard;
+            LanguageScript.ChangeLanguage("11");
+        }
+    }
+
+    // The text of the support-address notice while it shows, or null.
+    private string? NoticeText() => menus.World.Find("MailNotice")?.GetComponentInChildren<Label>()?.Text;
+
     [Fact]
     public void The_tutorial_opens_inside_settings_and_closing_it_on_page_three_brings_page_one_next_time()
     {
@@ -240,6 +302,43 @@ public sealed class SettingsSceneTests : IDisposable
         var texts = LanguageScript.SlotNames.ToDictionary(name => name, name => (string)typeof(LanguageScript).GetField(name)!.GetValue(null)!);
         LanguageScript.ChangeLanguage(before.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return texts;
+    }
+
+    // "opened": the mail program took the link; "refused": it could not be handed over; "no program, reported
+    // later": handed over, and the desktop says later that nothing took it.
+    private sealed class FailingUrls(string outcome) : IUrlOpener
+    {
+        public Action? Later { get; private set; }
+
+        public bool Open(string url) => outcome != "refused";
+
+        public bool Open(string url, Action failed)
+        {
+            switch (outcome)
+            {
+                case "refused":
+                    failed();
+                    return false;
+                case "no program, reported later":
+                    Later = failed;
+                    return true;
+                default:
+                    return true;
+            }
+        }
+    }
+
+    private sealed class RecordingClipboard(List<string> copies, bool present) : IClipboard
+    {
+        public bool SetText(string text)
+        {
+            if (present)
+            {
+                copies.Add(text);
+            }
+
+            return present;
+        }
     }
 
     private sealed class RecordingUrls(List<string> opened) : IUrlOpener

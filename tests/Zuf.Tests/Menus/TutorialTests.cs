@@ -193,13 +193,57 @@ public sealed class TutorialTests : IDisposable
         Assert.Same(menus.Get<Button>("ReadyButton"), menus.World.Focus.Focused);
         Assert.All(menus.World.Focus.FocusOrder(), b => Assert.True(b.Transform.IsChildOf(menus.Find(TutorialBuilder.CanvasName).Transform)));
 
-        // Escape does nothing while the tutorial that starts the game is open.
-        menus.Host.TapKey(Key.Escape);
-        Assert.Equal(SceneNames.PreGame, menus.World.Scenes.ActiveScene);
-
         menus.Host.TapKey(Key.Space);
         menus.Host.StepFrames(1);
         Assert.Equal(SceneNames.Game, menus.World.Scenes.ActiveScene);
+    }
+
+    public static TheoryData<string> WaysBack => new() { "Escape", "the back button's place" };
+
+    [Theory]
+    [MemberData(nameof(WaysBack))]
+    public void The_tutorial_before_the_first_game_closes_back_to_the_pre_game_scene(string way)
+    {
+        PlayerPrefsManager.setMusic(1);
+        var music = menus.Find(SoundManager.ObjectName).GetComponent<SoundManager>()!.sounds[SoundManager.Music];
+        OpenTutorial();
+        Swipe(-300f);
+        Swipe(-300f);
+        Assert.Equal(2, Tutorial.pageNo);
+        Assert.False(music.IsPlaying);
+        var preGame = menus.Get<PreGameSceneController>("PreGameCanvas");
+
+        if (way == "Escape")
+        {
+            menus.Host.TapKey(Key.Escape);
+        }
+        else
+        {
+            // Where the scene's own back button shows through the tutorial's dimmed backdrop.
+            menus.Tap(menus.Host.CanvasToScreen(new Vector2(-430, 850)));
+        }
+
+        menus.Host.StepFrames(2);
+
+        Assert.Equal(SceneNames.PreGame, menus.World.Scenes.ActiveScene);
+        Assert.False(preGame.tutorialCanvas!.ActiveSelf);
+        Assert.False(preGame.tutorialController!.ActiveSelf);
+        Assert.Equal(0, PlayerPrefsManager.isTutorialPlayed());
+        Assert.Contains(SoundManager.Click, menus.Sounds);
+        Assert.True(music.IsPlaying);
+        Assert.Same(menus.Get<Button>("PlayButton"), menus.World.Focus.Focused);
+
+        // The next opening starts at page 1, and a second Escape is again the scene's own way back.
+        menus.Host.TapKey(Key.Enter);
+        Assert.True(menus.Find(TutorialBuilder.CanvasName).ActiveSelf);
+        Assert.Equal(0, Tutorial.pageNo);
+        Assert.Equal(Vector3.Zero, Tutorial.pages[0].LocalPosition);
+        menus.Host.TapKey(Key.Escape);
+        menus.Host.StepFrames(1);
+        Assert.Equal(SceneNames.PreGame, menus.World.Scenes.ActiveScene);
+        menus.Host.TapKey(Key.Escape);
+        menus.Host.StepFrames(1);
+        Assert.Equal(SceneNames.MainMenu, menus.World.Scenes.ActiveScene);
     }
 
     [Fact]

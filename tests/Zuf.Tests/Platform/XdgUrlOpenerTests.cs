@@ -55,4 +55,55 @@ public class XdgUrlOpenerTests
         Assert.False(opener.Open("https://zuf.example/"));
         Assert.Contains("No such file", Assert.Single(folder.LogLines), StringComparison.Ordinal);
     }
+
+    public static TheoryData<int?, bool, bool> Outcomes => new()
+    {
+        // exit code of xdg-open (null: it did not start), what Open answers, whether the caller hears of a failure
+        { 0, true, false },
+        { 3, true, true },
+        { 4, true, true },
+        { null, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public async Task A_caller_hears_once_when_no_program_took_the_link(int? exitCode, bool answered, bool failed)
+    {
+        using var folder = new TempDataFolder();
+        // Continuations of this exit run inside SetResult, so once it returns the caller has heard or never will.
+        var exit = new TaskCompletionSource<int>();
+        var opener = XdgUrlOpener.Watching(_ => exitCode is null ? null : exit.Task);
+        using var heard = new SemaphoreSlim(0);
+        var failures = 0;
+
+        Assert.Equal(answered, opener.Open("mailto:support@zuf.example", () => { Interlocked.Increment(ref failures); heard.Release(); }));
+        if (exitCode is { } code)
+        {
+            // xdg-open ends later, on another thread, as a real one does.
+            await Task.Run(() => exit.SetResult(code));
+        }
+
+        if (failed)
+        {
+            Assert.True(await heard.WaitAsync(TimeSpan.FromSeconds(30)));
+        }
+        else
+        {
+            Assert.True(exit.Task.IsCompleted);
+        }
+
+        Assert.Equal(failed ? 1 : 0, Volatile.Read(ref failures));
+    }
+
+    [Fact]
+    public void A_missing_xdg_open_and_a_refused_link_are_failures_at_once()
+    {
+        using var folder = new TempDataFolder();
+        var missing = new XdgUrlOpener(_ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory"));
+        var failures = 0;
+
+        Assert.False(missing.Open("mailto:support@zuf.example", () => failures++));
+        Assert.False(missing.Open("file:///etc/passwd", () => failures++));
+        Assert.Equal(2, failures);
+    }
 }
