@@ -86,6 +86,33 @@ public class KeyboardTests
         public required Button PopupClose { get; init; }
     }
 
+    public static TheoryData<string, float, bool, bool> Veils => new()
+    {
+        // the veil's alpha, whether its object is active, whether the ring is drawn
+        { "an opaque veil", 1f, true, false },
+        { "a veil fading out", 0.05f, true, false },
+        { "a veil faded to nothing", 0f, true, true },
+        { "a hidden veil", 1f, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Veils))]
+    public void No_focus_ring_is_drawn_while_a_veil_shows(string name, float alpha, bool active, bool ring)
+    {
+        var m = BuildMenu();
+        var veil = new GameObject("Veil");
+        veil.AddComponent<Image>().Color = Rgba.White.WithAlpha(alpha);
+        veil.AddComponent<FocusRingVeil>();
+        m.Host.World.Add(veil);
+        veil.SetActive(active);
+        m.Host.World.Focus.Focus(m.Results);
+
+        var list = new DrawList();
+        m.Host.World.CollectDrawList(list);
+
+        Assert.Equal((name, ring), (name, list[list.Count - 1].Kind == DrawKind.FocusRing));
+    }
+
     /// <summary>Three menu buttons in order, then a hidden popup with two buttons and a focus scope whose
     /// default is OK; every button says its name to the handler.</summary>
     private static Menu BuildMenu()

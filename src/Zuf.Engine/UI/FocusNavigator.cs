@@ -9,13 +9,15 @@ namespace Zuf.Engine.UI;
 /// <see cref="FocusScope"/>s move the focus in and out of popups; Tab and Shift+Tab step through the focusable
 /// buttons (active, interactable, <see cref="Button.Focusable"/>) in hierarchy order, inside the front scope when
 /// one is open; Enter or Space clicks the focused button through <see cref="Button.Click"/>, as a pointer click
-/// does. Keys it acts on are consumed. With nothing focused, Enter and Space are left to the game.
+/// does. Keys it acts on are consumed. With nothing focused, Enter and Space are left to the game. No ring is drawn
+/// while a <see cref="FocusRingVeil"/> covers the scene.
 /// </summary>
 public sealed class FocusNavigator
 {
     private readonly World world;
     private readonly List<FocusScope> scopes = new();
     private readonly List<Button> order = new();
+    private readonly List<FocusRingVeil> veils = new();
     private long openings;
 
     internal FocusNavigator(World world)
@@ -89,6 +91,26 @@ public sealed class FocusNavigator
 
     internal void Register(FocusScope scope) => scopes.Add(scope);
 
+    internal void Register(FocusRingVeil veil) => veils.Add(veil);
+
+    internal void Unregister(FocusRingVeil veil) => veils.Remove(veil);
+
+    /// <summary>True while a veil covers the scene, so the ring is not drawn.</summary>
+    public bool RingVeiled
+    {
+        get
+        {
+            for (var i = 0; i < veils.Count; i++)
+            {
+                if (veils[i].Covers)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     internal void Unregister(FocusScope scope)
     {
         if (scopes.Remove(scope) && scope.WasOpen)
@@ -122,7 +144,7 @@ public sealed class FocusNavigator
     internal void CollectRing(DrawList list)
     {
         var button = Focused;
-        if (button == null || !CanFocus(button))
+        if (button == null || !CanFocus(button) || RingVeiled)
         {
             return;
         }

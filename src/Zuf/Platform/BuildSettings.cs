@@ -52,12 +52,25 @@ public static class BuildSettings
             ? taps
             : BuildAdminTaps;
 
-    /// <summary>The share of ad loads that the stand-in ad network fills, 0 to 1; 1 unless a valid override says less.</summary>
-    public static double AdFill =>
-        double.TryParse(Environment.GetEnvironmentVariable(AdFillVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var fill)
-        && fill >= 0 && fill <= 1
-            ? fill
-            : 1.0;
+    /// <summary>
+    /// The share of ad loads that the stand-in ad network fills, 0 to 1 (1 when the value is not such a number);
+    /// null when the variable is not set: the build has no advertising network then.
+    /// </summary>
+    public static double? AdFill
+    {
+        get
+        {
+            var value = Environment.GetEnvironmentVariable(AdFillVariable);
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                return null;
+            }
+
+            return double.TryParse(value.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) && fill >= 0 && fill <= 1
+                ? fill
+                : 1.0;
+        }
+    }
 
     private static string Pick(string variable, string buildValue)
     {

@@ -7,6 +7,10 @@ public interface IAdNetwork
     /// <summary>Asks the network not to check the location permission.</summary>
     void DisableLocationPermissionCheck();
 
+    /// <summary>False when no advertising network stands behind this one: nothing ever loads, and the game plays as
+    /// with ads switched off.</summary>
+    bool HasNetwork { get; }
+
     void Initialize(string appKey, int adTypes);
 
     /// <summary>Switches one of the mediated networks off by name.</summary>

@@ -37,10 +37,11 @@ public static class PlatformServices
         set => http = value;
     }
 
-    /// <summary>The advertising network: the stand-in the program ships, on the system clock, at the fill rate of the settings.</summary>
+    /// <summary>The advertising network: the stand-in the program ships, on the system clock, as the settings say
+    /// (at their fill rate, or with no network behind it when none is set).</summary>
     public static IAdNetwork Ads
     {
-        get => ads ??= new StandInAdNetwork(TimeProvider.System, BuildSettings.AdFill);
+        get => ads ??= StandInAdNetwork.FromSettings(TimeProvider.System);
         set => ads = value;
     }
 

@@ -7,7 +7,8 @@ namespace Zuf.Platform;
 /// Ads load after a delay and may fail to load (the fill rate); a shown ad is gone and the next one loads a few
 /// seconds later; a loaded rewarded video expires after a while. Ads are shown on the attached
 /// <see cref="IAdScreen"/>. Every rewarded-video report is delivered from the clock's timer callbacks, so from a
-/// background thread with the system clock, and in order.
+/// background thread with the system clock, and in order. Made without a network behind it, it takes every call
+/// and never loads an ad.
 /// </summary>
 public sealed class StandInAdNetwork : IAdNetwork
 {
@@ -35,6 +36,7 @@ public sealed class StandInAdNetwork : IAdNetwork
     private readonly Slot rewarded = new(AdTypes.RewardedVideo);
     private IRewardedVideoListener? listener;
     private IAdScreen? screen;
+    private readonly bool hasNetwork;
     private bool initialized;
     private bool validKey;
     private int shown;
@@ -42,13 +44,21 @@ public sealed class StandInAdNetwork : IAdNetwork
     /// <param name="clock">Time and timers; its timer callbacks are the network's background thread.</param>
     /// <param name="fillRate">Share of loads that succeed, 0 to 1.</param>
     /// <param name="draw">Random numbers from 0 to 1 for the fill; a shared generator when null.</param>
-    public StandInAdNetwork(TimeProvider clock, double fillRate = 1, Func<double>? draw = null)
+    /// <param name="hasNetwork">False for no network behind it: nothing ever loads and nothing is reported.</param>
+    public StandInAdNetwork(TimeProvider clock, double fillRate = 1, Func<double>? draw = null, bool hasNetwork = true)
     {
         ArgumentNullException.ThrowIfNull(clock);
         this.clock = clock;
         this.fillRate = Math.Clamp(fillRate, 0, 1);
         this.draw = draw ?? Random.Shared.NextDouble;
+        this.hasNetwork = hasNetwork;
     }
+
+    /// <summary>The network the settings ask for: at <see cref="BuildSettings.AdFill"/>, or none behind it when that is not set.</summary>
+    public static StandInAdNetwork FromSettings(TimeProvider clock) =>
+        BuildSettings.AdFill is { } fill ? new StandInAdNetwork(clock, fill) : new StandInAdNetwork(clock, hasNetwork: false);
+
+    public bool HasNetwork => hasNetwork;
 
     /// <summary>Whether the location-permission check was switched off.</summary>
     public bool LocationCheckDisabled { get; private set; }
@@ -83,6 +93,12 @@ public sealed class StandInAdNetwork : IAdNetwork
             }
 
             initialized = true;
+            if (!hasNetwork)
+            {
+                PlatformServices.Log("Ads: no advertising network (" + BuildSettings.AdFillVariable + " is not set); the game plays without ads.");
+                return;
+            }
+
             validKey = IsValidKey(appKey);
             if (!validKey)
             {

@@ -31,6 +31,10 @@ public sealed class AdManager : Component, IRewardedVideoListener
     /// <summary>Whether the network has a rewarded video ready; no instance needed.</summary>
     public static bool IsRewardedReady() => PlatformServices.Ads.IsLoaded(AdTypes.RewardedVideo);
 
+    /// <summary>Whether an advertising network serves this run; without one the undo and the game over go as with
+    /// ads switched off, whatever the ads switch says.</summary>
+    public static bool HasNetwork() => PlatformServices.Ads.HasNetwork;
+
     // Kept from its creation on, so a scene load in the same frame does not take it.
     protected override void OnCreate() => World!.KeepAlive(GameObject);
 

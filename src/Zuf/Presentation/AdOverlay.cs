@@ -21,6 +21,9 @@ public sealed class AdOverlay : Component, IAdScreen
     public Transform? progressBar;
     public GameObject? closeButton;
 
+    /// <summary>Seconds after an ad appears during which no key closes it.</summary>
+    public const float KeyGraceSeconds = 0.5f;
+
     private StandInAd? ad;
     private float elapsed;
     private float pausedTimeScale = 1f;
@@ -112,11 +115,12 @@ public sealed class AdOverlay : Component, IAdScreen
 
         UpdateCountdown();
 
-        // Every key is the ad's while it shows; Escape or Enter close it once it can be closed.
+        // Every key is the ad's while it shows; none closes it in its first moments (a key meant for the offer
+        // before it), and Enter never ends a video before its reward is earned: only Escape or the close button do.
         var keys = world.Keys;
-        var close = keys.Down(Key.Escape) || keys.Down(Key.Enter);
+        var close = keys.Down(Key.Escape) || (keys.Down(Key.Enter) && (!ad.IsRewarded || elapsed >= ad.VideoSeconds));
         keys.ConsumeAll();
-        if (close && CanClose)
+        if (close && CanClose && elapsed > KeyGraceSeconds)
         {
             CloseButtonOnClick();
         }

@@ -48,10 +48,13 @@ public static class AdManagerBuilder
         overlay.countdownText = MenuParts.Text(screen, "Countdown", new Vector2(0, -660), new Vector2(700, 110), 80, Rgba.White);
 
         var close = MenuParts.RoundButton(screen, "CloseButton", MenuArt.Tone.Red, AdArt.Cross(), new Vector2(420, 840), 130);
-        close.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(overlay, nameof(AdOverlay.CloseButtonOnClick)));
+        var closeButton = close.GetComponent<Button>()!;
+        closeButton.OnClick.Add(new ButtonBinding(overlay, nameof(AdOverlay.CloseButtonOnClick)));
+        // Keys reach the ad through the overlay alone (Enter must not end a video early), so its close button
+        // takes no focus; the scope keeps the focus away from the game behind while the ad shows.
+        closeButton.Focusable = false;
         overlay.closeButton = close;
-        // While the ad shows, the focus order holds only its close button.
-        screen.AddComponent<FocusScope>().DefaultButton = close.GetComponent<Button>();
+        screen.AddComponent<FocusScope>();
         overlay.screen = screen;
         screen.SetActive(false);
         return root;

@@ -156,14 +156,16 @@ public static class MenuParts
         return Text(ribbon, "Text", new Vector2(0, size.Y * 0.09f), new Vector2(width * 0.72f, size.Y * 0.5f), (int)(size.Y * 0.4f), MenuArt.OnTone);
     }
 
-    /// <summary>The white overlay that uncovers the scene, last in the canvas so it lies over everything; its
-    /// behaviour sits on the canvas, which stays active after the overlay hides.</summary>
+    /// <summary>The white overlay that uncovers the scene, last in the canvas so it lies over everything (the focus
+    /// ring included); its behaviour sits on the canvas, which stays active after the overlay hides.</summary>
     public static FadePanelScript FadePanel(GameObject canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var panel = Child(canvas, "FadePanel", Vector2.Zero, Screen);
         var image = panel.AddComponent<Image>();
         image.Color = MenuArt.Fade;
+        // The next scene's focus ring waits until the white has gone.
+        panel.AddComponent<FocusRingVeil>();
         var fade = canvas.AddComponent<FadePanelScript>();
         fade.fadePanel = image;
         return fade;

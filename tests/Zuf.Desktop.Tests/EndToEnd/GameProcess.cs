@@ -40,8 +40,9 @@ internal sealed class GameProcess : IDisposable
     public IReadOnlyList<string> Scenes => Lines.Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)).Select(l => l["scene: ".Length..]).ToArray();
 
     /// <summary>Starts <c>Zuf.Desktop play</c> on <paramref name="display"/> with <paramref name="dataHome"/> as its
-    /// data folder and <paramref name="serverUrl"/> as its game server.</summary>
-    public static GameProcess Start(string display, string dataHome, string serverUrl, params string[] args)
+    /// data folder and <paramref name="serverUrl"/> as its game server; with the stand-in ad network serving at
+    /// <paramref name="adFill"/>, or with no ad network when it is null.</summary>
+    public static GameProcess Start(string display, string dataHome, string serverUrl, string? adFill, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -60,6 +61,12 @@ internal sealed class GameProcess : IDisposable
         info.Environment["ZUF_SERVER_URL"] = serverUrl;
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment.Remove(Zuf.Platform.BuildSettings.AdFillVariable);
+        if (adFill != null)
+        {
+            info.Environment[Zuf.Platform.BuildSettings.AdFillVariable] = adFill;
+        }
+
         return new GameProcess(Process.Start(info)!);
     }
 

@@ -34,7 +34,7 @@ public sealed class RoadTests
             PressUntil(game, () => keys.Key("Return"), "02 GameScene"); // the tutorial's "I'M READY"
 
             await road.PlayUntilScoredAsync(() => keys.Key("Left"));
-            // The game-over popup comes two seconds after the end; an interstitial may stand in front of it.
+            // The game-over popup comes two seconds after the end; without an ad network no interstitial follows.
             road.CloseGameOver(game, () => keys.Key("Escape"), () => keys.Key("Return"));
             // The day's results: the focus starts on play, the results button is next.
             Thread.Sleep(SceneFade);
@@ -60,7 +60,8 @@ public sealed class RoadTests
     public async Task A_new_player_reaches_a_ranked_score_with_the_mouse_alone()
     {
         using var road = await Road.OpenAsync();
-        using var game = road.StartGame();
+        // With ads: the interstitial after the game over is closed with a click on its close button.
+        using var game = road.StartGame(ads: true);
         var mouse = WindowOf(road, game);
         game.WaitForScene("03 SelectZUFScene", SceneWait);
         var select = SceneLayout.Of("03 SelectZUFScene");
@@ -164,7 +165,8 @@ public sealed class RoadTests
             return new Road(display!, folder, server);
         }
 
-        public GameProcess StartGame() => GameProcess.Start(Display, DataHome, Server.BaseUrl);
+        /// <summary>The program as a player gets it (no ad network), or with the stand-in network filling every ad.</summary>
+        public GameProcess StartGame(bool ads = false) => GameProcess.Start(Display, DataHome, Server.BaseUrl, ads ? "1" : null);
 
         /// <summary>Sends moves until the server has kept a score for the player (the game ended and submitted).</summary>
         public async Task PlayUntilScoredAsync(Action move)

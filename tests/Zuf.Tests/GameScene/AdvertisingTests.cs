@@ -78,11 +78,119 @@ public class AdvertisingTests
 
         Assert.Equal(1, PlayerPrefsManager.GetUndoPopupShown());
         Assert.True(scene.AdManager.IsAdShowing);
-        // Game time stands still behind the ad; the offer goes once the ad has closed.
+        // The offer goes as the video comes: it does not show again for a moment once the video has closed.
+        Assert.False(scene.Board.undoPopup.ActiveSelf);
+        // A second Enter, meant for the offer, does not end the video.
+        scene.Host.TapKey(Key.Enter);
+        Assert.True(scene.AdManager.IsAdShowing);
+        scene.Host.Step(1f);
         scene.Host.TapKey(Key.Escape);
+        Assert.False(scene.AdManager.IsAdShowing);
         scene.AdClock.Advance(TimeSpan.FromMilliseconds(1));
-        Assert.True(scene.StepUntil(() => !scene.Board.undoPopup.ActiveSelf, 1f));
-        Assert.Equal((false, true), (c.popUpOpen, c.canTouch));
+        Assert.True(scene.StepUntil(
+            () =>
+            {
+                Assert.False(scene.Board.undoPopup.ActiveSelf);
+                return c.canTouch;
+            },
+            1f));
+        Assert.False(c.popUpOpen);
+    }
+
+    [Fact]
+    public void A_video_report_that_comes_late_gives_no_touch_under_the_pause_popup()
+    {
+        using var scene = Ready(out var c, explained: false);
+        scene.Host.Tap(scene.Board.undoButton!.GameObject);
+        scene.Host.TapKey(Key.Enter);
+        scene.Host.Step(1f);
+        scene.Host.TapKey(Key.Escape);
+        // The play button's own close lets the taps go; the player pauses before the network reports.
+        Assert.True(scene.WaitForTouch(1f));
+        scene.Host.TapKey(Key.Escape);
+        Assert.True(scene.Animations.PopupShown);
+
+        scene.AdClock.Advance(TimeSpan.FromMilliseconds(1));
+        scene.Host.Step(0.5f);
+
+        Assert.Contains(scene.Host.LogLines, l => l.EndsWith("Video closed", StringComparison.Ordinal));
+        Assert.Equal((true, false), (c.popUpOpen, c.canTouch));
+        scene.TapLeft();
+        Assert.Equal("L", c.moves);
+    }
+
+    public sealed record CloseCase(string Name, Key? Key, float AtSeconds, bool Closes)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<CloseCase> CloseCases => new()
+    {
+        new("Enter at once", Key.Enter, 0.1f, false),
+        new("Space at once", Key.Space, 0.1f, false),
+        new("Escape in its first half second", Key.Escape, 0.4f, false),
+        new("Enter before the reward", Key.Enter, 2f, false),
+        new("Space before the reward", Key.Space, 2f, false),
+        new("Escape before the reward", Key.Escape, 2f, true),
+        new("a click on the close button at once", null, 0.1f, true),
+        new("a click on the close button before the reward", null, 2f, true),
+        new("Enter once the reward is earned", Key.Enter, (float)StandInAdNetwork.RewardedVideoSeconds + 0.2f, true),
+        new("Escape once the reward is earned", Key.Escape, (float)StandInAdNetwork.RewardedVideoSeconds + 0.2f, true),
+    };
+
+    [Theory]
+    [MemberData(nameof(CloseCases))]
+    public void Only_Escape_or_the_close_button_ends_a_video_early_and_no_key_in_its_first_half_second(CloseCase test)
+    {
+        using var scene = Ready(out var c);
+        var overlay = scene.AdManager.overlay!;
+        scene.Host.Tap(scene.Board.undoButton!.GameObject);
+        Assert.True(overlay.IsShowing);
+        scene.Host.Step(test.AtSeconds);
+
+        if (test.Key is { } key)
+        {
+            scene.Host.TapKey(key);
+        }
+        else
+        {
+            scene.Host.Tap(overlay.closeButton!);
+        }
+
+        Assert.Equal(test.Closes, !overlay.IsShowing);
+        scene.AdClock.Advance(TimeSpan.FromMilliseconds(1));
+        scene.Host.StepFrames(1);
+        var earned = test.Closes && test.AtSeconds >= StandInAdNetwork.RewardedVideoSeconds;
+        Assert.Equal(earned ? string.Empty : "L", c.moves);
+    }
+
+    [Fact]
+    public void Without_an_ad_network_the_undo_comes_at_once_and_no_interstitial_follows_a_game_over()
+    {
+        using var scene = new GameSceneFixture(adNetwork: false);
+        GeneralController.submitScore = 0;
+        var c = scene.Controller;
+        // The advertising component still starts the network and asks it; the ads switch keeps its value.
+        Assert.True(scene.Ads.LocationCheckDisabled);
+        Assert.Equal(AdManager.DisabledNetworks, scene.Ads.DisabledNetworks);
+        Assert.Equal(1, GeneralController.adsActive);
+        Assert.True(scene.WaitForTouch());
+        scene.TapLeft();
+        Assert.True(scene.WaitForTouch());
+        scene.LoadAds();
+        Assert.False(AdManager.IsRewardedReady());
+        scene.Host.StepFrames(1);
+        Assert.True(scene.Board.undoButton!.Interactable);
+
+        scene.Host.Tap(scene.Board.undoButton.GameObject);
+
+        Assert.Equal((1, string.Empty), (c.moveCount, c.moves));
+        Assert.False(scene.AdManager.IsAdShowing);
+        c.GameOver();
+        scene.Host.Step(5f);
+        Assert.False(scene.AdManager.IsAdShowing);
+        Assert.Equal(0, scene.AdManager.timesTriedToShowInterstitial);
+        Assert.Equal(1, GeneralController.adsActive);
     }
 
     [Fact]

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Zuf.Data;
+using Zuf.Engine.Input;
 using Zuf.Game;
+using Zuf.Game.Components;
 using Zuf.Online;
+using Zuf.Platform;
+using Zuf.Presentation;
 
 namespace Zuf.Tests.GameScene;
 
@@ -34,9 +39,16 @@ public class DifferentialTests
             // Frames from a smooth 60 a second down to the desktop's longest, a tenth of a second.
             var frame = FrameLengths[game % FrameLengths.Length];
             using var scene = new GameSceneFixture(day.AddHours(random.Next(24)), seed: game, frameSeconds: frame, myColor: color);
-            // Half the games press the undo button now and then; without ads it undoes at once when it may.
-            var undos = game % 2 == 0;
-            GeneralController.adsActive = undos ? 0 : 1;
+            // Half the games press the undo button now and then; without ads it undoes at once when it may. A quarter
+            // undo through rewarded videos, watched to the end or closed early, and tap on right after each close.
+            var undos = (game % 4) switch { 0 or 2 => Undos.AtOnce, 3 => Undos.ByVideo, _ => Undos.None };
+            GeneralController.adsActive = undos == Undos.AtOnce ? 0 : 1;
+            if (undos == Undos.ByVideo)
+            {
+                PlayerPrefsManager.SetUndoPopupShown(random.Next(2));
+                scene.LoadAds();
+            }
+
             var player = new RandomPlayer(scene, random, Utils.GetSpecificSeed(day), color, seen, undos);
             player.Play(MaxTaps);
 
@@ -58,6 +70,17 @@ public class DifferentialTests
         Assert.True(seen.IdleClicks > 0, "no click on an empty or exploding platform, or without bombs");
         Assert.True(seen.Undos > 0, "no move was undone");
         Assert.True(seen.UndosInMotion > 0, "the undo button was never pressed while creatures moved");
+        Assert.True(seen.VideosToEnd > 0, "no video was watched to its end");
+        Assert.True(seen.VideosClosedEarly > 0, "no video was closed early");
+        Assert.True(seen.VideoUndos > 0, "no video undid a move");
+        Assert.True(seen.TapsInMotionAfterVideo > 0, "no tap came while creatures moved after a video had closed");
+    }
+
+    private enum Undos
+    {
+        None,
+        AtOnce,
+        ByVideo,
     }
 
     internal sealed class Seen
@@ -68,6 +91,10 @@ public class DifferentialTests
         public int IdleClicks;
         public int Undos;
         public int UndosInMotion;
+        public int VideosToEnd;
+        public int VideosClosedEarly;
+        public int VideoUndos;
+        public int TapsInMotionAfterVideo;
     }
 
     /// <summary>
@@ -75,11 +102,12 @@ public class DifferentialTests
     /// exploding; with or without bombs) whenever touch is accepted. Some games lean on a one-move look
     /// ahead so that boards fill with lines, chains and earned bombs instead of ending in a few dozen taps.
     /// An undoing player also presses the undo button, at rest or while the creatures of a move are still on
-    /// their way.
+    /// their way; one who undoes by video watches it, or closes it at a random moment, and taps on at once.
     /// </summary>
-    private sealed class RandomPlayer(GameSceneFixture scene, Random random, long seed, Utils.Colors color, Seen seen, bool undos)
+    private sealed class RandomPlayer(GameSceneFixture scene, Random random, long seed, Utils.Colors color, Seen seen, Undos undos)
     {
         private GameRules shadow = StartShadow(seed, color);
+        private string followed = string.Empty;
         private readonly GameRules trial = new();
         private readonly double lookAhead = random.NextDouble();
 
@@ -90,7 +118,13 @@ public class DifferentialTests
             while (taps < maxTaps && !c.gameOver)
             {
                 Assert.True(scene.WaitForTouch(60f), $"touch never came back after {taps} taps, moves \"{c.moves}\"");
-                if (undos && random.Next(100) < 6)
+                if (undos == Undos.ByVideo && random.Next(100) < 8)
+                {
+                    UndoByVideo();
+                    continue;
+                }
+
+                if (undos == Undos.AtOnce && random.Next(100) < 6)
                 {
                     PressUndo(inMotion: false);
                     continue;
@@ -108,7 +142,7 @@ public class DifferentialTests
                 taps++;
                 Follow();
                 seen.LongChains += shadow.LastChainPasses >= 2 ? 1 : 0;
-                if (undos && random.Next(100) < 8)
+                if (undos == Undos.AtOnce && random.Next(100) < 8)
                 {
                     scene.Host.StepFrames(random.Next(0, 12));
                     PressUndo(inMotion: true);
@@ -138,6 +172,79 @@ public class DifferentialTests
             else if (inMotion && moving)
             {
                 seen.UndosInMotion++;
+            }
+        }
+
+        // The undo button as the player meets it with ads: the offer the first time, then the video; watched to its
+        // end (closed with Enter or its close button) or closed early (Escape or the close button) at a random moment.
+        // The network's reports reach the scene at the next frame; the player taps on right away.
+        private void UndoByVideo()
+        {
+            var c = scene.Controller;
+            var board = scene.Board;
+            var overlay = scene.AdManager.overlay!;
+            scene.Host.Tap(board.undoButton!.GameObject);
+            if (board.undoPopup!.ActiveSelf)
+            {
+                var keys = c.GameObject.GetComponent<GameKeys>()!;
+                scene.Host.Tap((random.Next(4) == 0 ? keys.undoCloseButton! : keys.undoPlayButton!).GameObject);
+            }
+
+            if (!overlay.IsShowing)
+            {
+                TapsAfterVideo();
+                return;
+            }
+
+            var before = c.moves;
+            var toEnd = random.Next(2) == 0;
+            scene.Host.Step(toEnd
+                ? (float)(StandInAdNetwork.RewardedVideoSeconds + random.NextDouble())
+                : (float)(AdOverlay.KeyGraceSeconds + 0.1 + (random.NextDouble() * 4)));
+            if (random.Next(2) == 0)
+            {
+                scene.Host.Tap(overlay.closeButton!);
+            }
+            else
+            {
+                scene.Host.TapKey(toEnd ? Key.Enter : Key.Escape);
+            }
+
+            Assert.False(overlay.IsShowing, "the video did not close");
+            seen.VideosToEnd += toEnd ? 1 : 0;
+            seen.VideosClosedEarly += toEnd ? 0 : 1;
+            scene.AdClock.Advance(TimeSpan.FromMilliseconds(1));
+            // The next video loads a few seconds on.
+            scene.AdClock.Advance(StandInAdNetwork.ReloadDelay);
+            scene.Host.StepFrames(1);
+            if (c.moves.Length < before.Length)
+            {
+                seen.VideoUndos++;
+            }
+
+            Assert.True(toEnd || c.moves == before, $"a video closed early undid a move, moves \"{before}\"");
+            TapsAfterVideo();
+        }
+
+        // Taps on the lower half at once and every few frames; one while creatures move must not be taken.
+        private void TapsAfterVideo()
+        {
+            var c = scene.Controller;
+            var taps = random.Next(4, 24);
+            for (var i = 0; i < taps && !c.gameOver; i++)
+            {
+                scene.Host.StepFrames(random.Next(0, 3));
+                var moving = !c.AllFinishedMoving();
+                var before = c.moves;
+                var x = random.Next(0, GameSceneFixture.Width);
+                scene.TapAt(new Vector2(x, random.Next(0, GameSceneFixture.Height / 2)));
+                if (moving)
+                {
+                    Assert.True(before == c.moves, $"a tap after a video was taken while creatures moved: \"{before}\" became \"{c.moves}\"");
+                    seen.TapsInMotionAfterVideo++;
+                }
+
+                Follow();
             }
         }
 
@@ -175,6 +282,14 @@ public class DifferentialTests
         private void Follow()
         {
             var moves = scene.Controller.moves;
+            if (!moves.StartsWith(followed, StringComparison.Ordinal))
+            {
+                // An undo took a move back: the model starts over.
+                shadow = StartShadow(seed, color);
+            }
+
+            followed = moves;
+
             for (var i = shadow.Applied; i < moves.Length; i++)
             {
                 shadow.Apply(moves[i]);

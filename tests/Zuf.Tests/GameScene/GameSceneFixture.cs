@@ -31,7 +31,7 @@ internal sealed class GameSceneFixture : IDisposable
     private readonly int previousSubmit = GeneralController.submitScore;
     private readonly IAdNetwork previousAds = PlatformServices.Ads;
 
-    public GameSceneFixture(DateTime? day = null, int seed = 1, float frameSeconds = 1f / 60f, Utils.Colors myColor = Utils.Colors.Red, int difficulty = 7)
+    public GameSceneFixture(DateTime? day = null, int seed = 1, float frameSeconds = 1f / 60f, Utils.Colors myColor = Utils.Colors.Red, int difficulty = 7, bool adNetwork = true)
     {
         dates = new FixedDates(day ?? new DateTime(2024, 3, 15, 10, 0, 0));
         previousPreferences = PreferencesSwap.Take();
@@ -44,8 +44,9 @@ internal sealed class GameSceneFixture : IDisposable
         Host = new HeadlessHost(Width, Height, seed, frameSeconds);
         World.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
         World.KeepAlive(World.Add(SoundManager.CreateObject()));
-        // The advertising object as the splash leaves it, over a stand-in network whose clock only the test moves.
-        Ads = new StandInAdNetwork(AdClock);
+        // The advertising object as the splash leaves it, over a stand-in network whose clock only the test moves
+        // (or, without a network, one that never loads an ad).
+        Ads = new StandInAdNetwork(AdClock, hasNetwork: adNetwork);
         PlatformServices.Ads = Ads;
         World.Add(AdManagerBuilder.Build());
         World.Scenes.Load(GameSceneBuilder.SceneName);

@@ -21,6 +21,9 @@ public class UndoTests
         new("move count 5, a landing without a line", 4, ["RR......"], 4, false, Utils.Colors.Green, false, true),
         new("move count 5, a landing that made a line", 4, ["RR......"], 4, false, Utils.Colors.Red, false, false),
         new("move count 5, a bomb after the landing", 4, ["RR......"], 4, false, Utils.Colors.Green, true, false),
+        // Early bombs come only with unlimited bombs; the bomb's code ends the moves, so the move is not undone.
+        new("move count 2, a bomb after the tap", 1, [], -1, false, default, true, false),
+        new("move count 3, a bomb after the tap", 2, [], -1, false, default, true, false),
     };
 
     [Theory]
@@ -54,6 +57,7 @@ public class UndoTests
             c.bombCount = 1;
             scene.TapPlatform(0);
             Assert.True(scene.WaitForTouch());
+            Assert.Matches("[1-7]$", c.moves);
         }
 
         var (count, moves, score) = (c.moveCount, c.moves, scene.Score.GetScore());
@@ -111,14 +115,50 @@ public class UndoTests
         Assert.True(scene.WaitForTouch());
         scene.TapRight();
         Assert.False(c.canTouch);
-        Assert.True(scene.Board.undoButton!.Interactable);
 
-        scene.Host.Tap(scene.Board.undoButton.GameObject);
+        scene.Host.Tap(scene.Board.undoButton!.GameObject);
+        scene.Board.UndoButtonOnClick();
 
         Assert.Equal((3, "LR"), (c.moveCount, c.moves));
         Assert.True(scene.WaitForTouch());
         Assert.True(c.AllFinishedMoving());
         Assert.Equal(3, c.moveCount);
+    }
+
+    public static TheoryData<string> Refusals => new() { "a move under way", "the pause popup up", "the game over" };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void The_undo_button_looks_pressable_only_while_a_press_would_be_taken(string while_)
+    {
+        using var scene = new GameSceneFixture();
+        GeneralController.adsActive = 0;
+        GeneralController.submitScore = 0;
+        var c = scene.Controller;
+        Assert.True(scene.WaitForTouch());
+        scene.TapLeft();
+        Assert.True(scene.WaitForTouch());
+        Assert.True(scene.Board.undoButton!.Interactable);
+
+        switch (while_)
+        {
+            case "a move under way":
+                scene.TapRight();
+                break;
+            case "the pause popup up":
+                scene.Animations.PauseButtonOnClick();
+                break;
+            default:
+                c.GameOver();
+                break;
+        }
+
+        scene.Host.StepFrames(1);
+        var moves = c.moves;
+        Assert.False(scene.Board.undoButton.Interactable);
+        Assert.True(scene.Board.undoButDisableImg!.ActiveSelf);
+        scene.Board.UndoButtonOnClick();
+        Assert.Equal(moves, c.moves);
     }
 
     [Fact]

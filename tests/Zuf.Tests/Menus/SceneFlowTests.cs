@@ -2,6 +2,7 @@ using System.Numerics;
 using Zuf.Art;
 using Zuf.Data;
 using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
 using Zuf.Menus;
 using Zuf.Presentation;
@@ -138,6 +139,38 @@ public sealed class SceneFlowTests : IDisposable
         menus.Tap("To " + SceneNames.Settings);
         menus.Host.StepFrames(1);
         Assert.Equal(SceneNames.Settings, menus.World.Scenes.ActiveScene);
+    }
+
+    public static TheoryData<bool, float, bool> RingMoments => new()
+    {
+        // covered again after the scene settled, seconds on, focus ring drawn
+        { false, 0.05f, false },
+        { false, 0.3f, false },
+        { false, 0.45f, true },
+        { true, 0.1f, false },
+        { true, 0.3f, false },
+        { true, 0.45f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RingMoments))]
+    public void No_focus_ring_is_drawn_over_the_white_of_the_overlay(bool coverAgain, float seconds, bool ring)
+    {
+        menus.Open(ButtonsScene);
+        var fade = menus.World.FindComponent<FadePanelScript>()!;
+        menus.World.Focus.Focus(menus.World.Find("To " + SceneNames.Settings)!.GetComponent<Button>());
+        if (coverAgain)
+        {
+            menus.Host.Step(1f);
+            fade.Fade();
+        }
+
+        menus.Host.Step(seconds);
+        var list = new DrawList();
+        menus.World.CollectDrawList(list);
+
+        Assert.Equal(!ring, fade.fadePanel!.GameObject.ActiveInHierarchy && fade.fadePanel.Color.A > 0f);
+        Assert.Equal(ring, list[list.Count - 1].Kind == DrawKind.FocusRing);
     }
 
     [Fact]

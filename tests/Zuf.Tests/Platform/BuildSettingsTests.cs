@@ -36,6 +36,30 @@ public class BuildSettingsTests
         }
     }
 
+    [Theory]
+    [InlineData(null, false, false)]
+    [InlineData(" ", false, false)]
+    [InlineData("1", true, true)]
+    [InlineData("0", true, false)]
+    [InlineData("many", true, true)]
+    public void The_stand_in_ad_network_serves_only_when_its_fill_is_set(string? value, bool serves, bool loads)
+    {
+        var before = Environment.GetEnvironmentVariable(BuildSettings.AdFillVariable);
+        Environment.SetEnvironmentVariable(BuildSettings.AdFillVariable, value);
+        try
+        {
+            var clock = new Zuf.Tests.Presentation.ManualClock();
+            var network = StandInAdNetwork.FromSettings(clock);
+            network.Initialize(BuildSettings.BuildAdKey, AdTypes.All);
+            clock.Advance(StandInAdNetwork.LoadDelay);
+            Assert.Equal((serves, loads, loads), (network.HasNetwork, network.IsLoaded(AdTypes.RewardedVideo), network.IsLoaded(AdTypes.Interstitial)));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(BuildSettings.AdFillVariable, before);
+        }
+    }
+
     [Fact]
     public void A_host_value_wins_over_the_environment_until_cleared()
     {

@@ -11,6 +11,8 @@ internal sealed class RecordingAdNetwork : IAdNetwork
 
     public IRewardedVideoListener? Listener { get; private set; }
 
+    public bool HasNetwork => true;
+
     public void DisableLocationPermissionCheck() => Calls.Add("no location check");
 
     public void Initialize(string appKey, int adTypes) => Calls.Add($"initialize {appKey.Length} {adTypes}");

@@ -10,8 +10,10 @@ namespace Zuf.Game.Components;
 
 /// <summary>
 /// Undo: the last move taken back for a rewarded video. Allowed, with c the move count, when c ≠ 1 and
-/// (<see cref="canUndo"/> or (c ≠ <see cref="previousUndo"/> and c ≤ 3)); asked for only while the turn
-/// controller accepts taps, since a creature taken back in mid-jump would be left between platforms.
+/// (<see cref="canUndo"/> or (c ≠ <see cref="previousUndo"/> and c ≤ 3 and no bomb was spent at c)); asked for
+/// only while the turn controller accepts taps, since a creature taken back in mid-jump would be left between
+/// platforms. The offer and its video hold the taps (<c>popUpOpen</c>) until <see cref="CloseUndoPopup"/> lets
+/// them go; touch itself comes back through the turn controller's touch-back phase, once nothing moves.
 /// </summary>
 public sealed partial class Board
 {
@@ -23,11 +25,24 @@ public sealed partial class Board
 
     private AdManager? adManager;
 
+    // The move count at which the latest bomb was spent: its code ends the move string, so that move is not undone.
+    private int bombedAt;
+
+    // Set while the undo offer or the video it started holds the turn controller's taps.
+    private bool holdsTaps;
+
     /// <summary>The undo rule.</summary>
     public bool UndoRuleAllows()
     {
         var c = gameController?.moveCount ?? 1;
-        return c != 1 && (canUndo || (c != previousUndo && c <= 3));
+        return c != 1 && (canUndo || (c != previousUndo && c != bombedAt && c <= 3));
+    }
+
+    /// <summary>A bomb was spent: the move before it can no longer be taken back.</summary>
+    public void BombSpent()
+    {
+        canUndo = false;
+        bombedAt = gameController?.moveCount ?? 0;
     }
 
     /// <summary>The undo button: the explanation popup the first time, then the video; without ads, at once.</summary>
@@ -42,17 +57,16 @@ public sealed partial class Board
         {
             if (PlayerPrefsManager.GetUndoPopupShown() == 0)
             {
-                gameController!.popUpOpen = true;
-                gameController.canTouch = false;
+                HoldTaps();
                 undoPopup?.SetActive(true);
                 panel?.SetActive(true);
             }
             else if (UndoRuleAllows())
             {
-                Ads()?.ShowRewarded();
+                ShowVideo();
             }
         }
-        else if (GeneralController.adsActive == 0)
+        else if (GeneralController.adsActive == 0 || !AdManager.HasNetwork())
         {
             UndoMove();
         }
@@ -61,21 +75,26 @@ public sealed partial class Board
     public void UndoPopupPlayButton()
     {
         PlayerPrefsManager.SetUndoPopupShown(1);
-        Ads()?.ShowRewarded();
+        // The offer goes as the video comes, so it does not show again for a moment once the video has closed.
+        undoPopup?.SetActive(false);
+        panel?.SetActive(false);
+        ShowVideo();
         StartRoutine(CloseUndoPopup());
     }
 
     public void UndoPopupCloseButton() => StartRoutine(CloseUndoPopup());
 
+    /// <summary>Closes the offer 0.2 s on and lets go of the taps it held. Touch is not switched on here: a video
+    /// closed while a move is under way must not let a second move start in mid-move.</summary>
     public IEnumerator CloseUndoPopup()
     {
         yield return new WaitForSeconds(0.2f);
-        if (gameController != null)
+        if (holdsTaps && gameController != null)
         {
             gameController.popUpOpen = false;
-            gameController.canTouch = true;
         }
 
+        holdsTaps = false;
         undoPopup?.SetActive(false);
         panel?.SetActive(false);
     }
@@ -128,7 +147,7 @@ public sealed partial class Board
         }
     }
 
-    // Every frame: the button is pressable exactly while an undo can be had.
+    // Every frame: the button looks pressable exactly while a press would be taken.
     private void UpdateUndoButton()
     {
         if (undoButDisableImg == null)
@@ -136,7 +155,8 @@ public sealed partial class Board
             return;
         }
 
-        var available = UndoRuleAllows() && (AdManager.IsRewardedReady() || GeneralController.adsActive == 0);
+        var available = AcceptsUndoRequest() && UndoRuleAllows()
+            && (AdManager.IsRewardedReady() || GeneralController.adsActive == 0 || !AdManager.HasNetwork());
         if (available && undoButDisableImg.ActiveSelf)
         {
             if (undoButton != null)
@@ -159,6 +179,31 @@ public sealed partial class Board
 
     // Taps accepted and the game running: no creature is between two places.
     private bool AcceptsUndoRequest() => gameController is { canTouch: true, gameOver: false };
+
+    // The offer or its video covers the board: no tap, no pause, until CloseUndoPopup lets go.
+    private void HoldTaps()
+    {
+        if (gameController == null)
+        {
+            return;
+        }
+
+        holdsTaps = true;
+        gameController.popUpOpen = true;
+        gameController.canTouch = false;
+    }
+
+    // A video that shows holds the taps until its closed report comes back, so a move made between its close and its
+    // reward cannot be the one taken back.
+    private void ShowVideo()
+    {
+        var ads = Ads();
+        ads?.ShowRewarded();
+        if (ads is { IsAdShowing: true })
+        {
+            HoldTaps();
+        }
+    }
 
     private AdManager? Ads() => adManager ??= World?.Find(AdManager.ObjectName)?.GetComponent<AdManager>();
 }

@@ -36,8 +36,9 @@ namespace Zuf.Game.Components;
 /// <see cref="canTouch"/>.</item>
 /// </list>
 /// <para>Beside the turn: <see cref="popUpOpen"/> is set with <see cref="canTouch"/> cleared by whatever covers the
-/// board (the pause and game-over popups, the undo popup, the cloud sweep of an undo) and cleared by it as it
-/// goes (the popups set <see cref="canTouch"/> again; the sweep leaves that to the touch-back phase). A bomb
+/// board (the pause and game-over popups, the undo popup and its video, the cloud sweep of an undo) and cleared by
+/// it as it goes (the pause popup sets <see cref="canTouch"/> again when nothing moves; the undo offer and the sweep
+/// leave that to the touch-back phase). A bomb
 /// clears the board's <c>canUndo</c>, an undo clears it too. <see cref="gameOver"/> is set once, by
 /// <see cref="GameOver"/> (a creature found its column full) or by leaving through the pause popup, and stops
 /// the taps for good.</para>

@@ -13,7 +13,7 @@ public sealed partial class GameController
             return;
         }
 
-        board!.canUndo = false;
+        board!.BombSpent();
         soundManager?.PlayBamm();
         bombCount--;
         scoreHolder?.UpdateBombText(bombCount);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Zuf.Data;
 using Zuf.Engine.Routines;
 using Zuf.Online;
+using Zuf.Presentation;
 
 namespace Zuf.Game.Components;
 
@@ -30,7 +31,8 @@ public sealed partial class GameController
             InfoLabel?.SetActive(true);
         }
 
-        if (GeneralController.adsActive == 1)
+        // Without an ad network the game plays as with ads off.
+        if (GeneralController.adsActive == 1 && AdManager.HasNetwork())
         {
             StartRoutine(gameoverInterstitial());
         }

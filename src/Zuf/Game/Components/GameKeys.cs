@@ -7,7 +7,7 @@ namespace Zuf.Game.Components;
 
 /// <summary>
 /// The game scene's keys beyond the moves: the topmost thing takes them. An ad in front keeps them all (its
-/// overlay closes on Escape or Enter); then the undo offer (Enter or Space plays, Escape closes); then the popup
+/// overlay reads them); then the undo offer (Enter or Space plays, Escape closes); then the popup
 /// (Enter or Space presses its main button, Escape or P resumes a pause); then the game (Escape or P pauses, U
 /// presses the undo button). Every key presses a button through its click, as a pointer would. The moves
 /// themselves (arrows, A, D, digits) are read by the turn controller with the pointer.
