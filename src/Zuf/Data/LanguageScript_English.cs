@@ -54,5 +54,18 @@ public static partial class LanguageScript
         "BEST NEW PLAYER", // ChampsSecondText
         "BEST SCORE OF THE WEEK", // ChampsThirdText
         "UNDO: You can undo your last move by watching an ad.", // UndoPopupText
+        "Advertisement", // AdvertisementText
+        "Rewarded video", // RewardedVideoText
+        "Reward earned", // RewardEarnedText
+        "Play free today!", // AdTaglineText
+        "No one has played this day yet", // NoPlayersDayText
+        "No one has played this week yet", // NoPlayersWeekText
+        "No new player this week yet", // NoNewPlayerText
+        "%@ Player", // PlayerCountOneText
+        "%@ Players", // PlayerCountFewText
+        "%@ Players", // PlayerCountManyText
+        "Rank %@ out of @% player", // RankingOneText
+        "Rank %@ out of @% players", // RankingFewText
+        "Rank %@ out of @% players", // RankingManyText
     ];
 }

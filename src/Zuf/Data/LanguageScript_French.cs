@@ -54,5 +54,18 @@ public static partial class LanguageScript
         "MEILLEUR NOUVEAU JOUEUR", // ChampsSecondText
         "MEILLEUR SCORE DE LA SEMAINE", // ChampsThirdText
         "ANNULER: Tu peux annuler ton dernier coup en regardant une pub.", // UndoPopupText
+        "Publicité", // AdvertisementText
+        "Vidéo récompensée", // RewardedVideoText
+        "Récompense obtenue", // RewardEarnedText
+        "Joue gratuitement aujourd'hui !", // AdTaglineText
+        "Personne n'a encore joué ce jour-là", // NoPlayersDayText
+        "Personne n'a encore joué cette semaine", // NoPlayersWeekText
+        "Pas encore de nouveau joueur cette semaine", // NoNewPlayerText
+        "%@ Joueur", // PlayerCountOneText
+        "%@ Joueurs", // PlayerCountFewText
+        "%@ Joueurs", // PlayerCountManyText
+        "Position: %@ sur @% Joueur", // RankingOneText
+        "Position: %@ entre @% Joueurs", // RankingFewText
+        "Position: %@ entre @% Joueurs", // RankingManyText
     ];
 }

@@ -54,5 +54,18 @@ public static partial class LanguageScript
         "MIGLIOR NUOVO GIOCATORE", // ChampsSecondText
         "MIGLIOR PUNTEGGIO DELLA SETTIMANA", // ChampsThirdText
         "ANNULLA: Puoi annullare la tua ultima mossa guardando una pubblicità.", // UndoPopupText
+        "Pubblicità", // AdvertisementText
+        "Video con premio", // RewardedVideoText
+        "Premio ottenuto", // RewardEarnedText
+        "Gioca gratis oggi!", // AdTaglineText
+        "Nessuno ha ancora giocato in questo giorno", // NoPlayersDayText
+        "Nessuno ha ancora giocato questa settimana", // NoPlayersWeekText
+        "Ancora nessun nuovo giocatore questa settimana", // NoNewPlayerText
+        "%@ Giocatore", // PlayerCountOneText
+        "%@ Giocatori", // PlayerCountFewText
+        "%@ Giocatori", // PlayerCountManyText
+        "Posizione %@ (Totale giocatori: @%)", // RankingOneText
+        "Posizione %@ (Totale giocatori: @%)", // RankingFewText
+        "Posizione %@ (Totale giocatori: @%)", // RankingManyText
     ];
 }

@@ -54,5 +54,18 @@ public static partial class LanguageScript
         "MELHOR JOGADOR NOVO", // ChampsSecondText
         "MELHOR PONTUAÇÃO DA SEMANA", // ChampsThirdText
         "DESFAZER: Você pode desfazer sua última jogada assistindo a um anúncio.", // UndoPopupText
+        "Anúncio", // AdvertisementText
+        "Vídeo premiado", // RewardedVideoText
+        "Recompensa obtida", // RewardEarnedText
+        "Jogue grátis hoje!", // AdTaglineText
+        "Ninguém jogou neste dia ainda", // NoPlayersDayText
+        "Ninguém jogou nesta semana ainda", // NoPlayersWeekText
+        "Nenhum jogador novo nesta semana ainda", // NoNewPlayerText
+        "%@ Jogador", // PlayerCountOneText
+        "%@ Jogadores", // PlayerCountFewText
+        "%@ Jogadores", // PlayerCountManyText
+        "Rank %@ (Jogadores totais: @%)", // RankingOneText
+        "Rank %@ (Jogadores totais: @%)", // RankingFewText
+        "Rank %@ (Jogadores totais: @%)", // RankingManyText
     ];
 }

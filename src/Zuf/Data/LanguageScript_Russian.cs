@@ -54,5 +54,18 @@ public static partial class LanguageScript
         "ЛУЧШИЙ НОВИЧОК", // ChampsSecondText
         "ЛУЧШИЙ СЧЁТ НЕДЕЛИ", // ChampsThirdText
         "ОТМЕНА: Вы можете отменить последний ход, посмотрев рекламу.", // UndoPopupText
+        "Реклама", // AdvertisementText
+        "Видео за награду", // RewardedVideoText
+        "Награда получена", // RewardEarnedText
+        "Играйте бесплатно сегодня!", // AdTaglineText
+        "В этот день ещё никто не играл", // NoPlayersDayText
+        "На этой неделе ещё никто не играл", // NoPlayersWeekText
+        "На этой неделе ещё нет новых игроков", // NoNewPlayerText
+        "%@ Игрок", // PlayerCountOneText
+        "%@ Игрока", // PlayerCountFewText
+        "%@ Игроков", // PlayerCountManyText
+        "Место: %@ из @% игрока", // RankingOneText
+        "Место: %@ из @% игроков", // RankingFewText
+        "Место: %@ из @% игроков", // RankingManyText
     ];
 }

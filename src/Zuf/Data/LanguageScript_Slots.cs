@@ -100,6 +100,32 @@ public static partial class LanguageScript
 
     public static string UndoPopupText = "";
 
+    public static string AdvertisementText = "";
+
+    public static string RewardedVideoText = "";
+
+    public static string RewardEarnedText = "";
+
+    public static string AdTaglineText = "";
+
+    public static string NoPlayersDayText = "";
+
+    public static string NoPlayersWeekText = "";
+
+    public static string NoNewPlayerText = "";
+
+    public static string PlayerCountOneText = "";
+
+    public static string PlayerCountFewText = "";
+
+    public static string PlayerCountManyText = "";
+
+    public static string RankingOneText = "";
+
+    public static string RankingFewText = "";
+
+    public static string RankingManyText = "";
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames =
     [
@@ -152,6 +178,19 @@ public static partial class LanguageScript
         nameof(ChampsSecondText),
         nameof(ChampsThirdText),
         nameof(UndoPopupText),
+        nameof(AdvertisementText),
+        nameof(RewardedVideoText),
+        nameof(RewardEarnedText),
+        nameof(AdTaglineText),
+        nameof(NoPlayersDayText),
+        nameof(NoPlayersWeekText),
+        nameof(NoNewPlayerText),
+        nameof(PlayerCountOneText),
+        nameof(PlayerCountFewText),
+        nameof(PlayerCountManyText),
+        nameof(RankingOneText),
+        nameof(RankingFewText),
+        nameof(RankingManyText),
     ];
 
     /// <summary>Writes every slot from one set, so no text of the previous language stays.</summary>
@@ -206,5 +245,18 @@ public static partial class LanguageScript
         ChampsSecondText = texts[46];
         ChampsThirdText = texts[47];
         UndoPopupText = texts[48];
+        AdvertisementText = texts[49];
+        RewardedVideoText = texts[50];
+        RewardEarnedText = texts[51];
+        AdTaglineText = texts[52];
+        NoPlayersDayText = texts[53];
+        NoPlayersWeekText = texts[54];
+        NoNewPlayerText = texts[55];
+        PlayerCountOneText = texts[56];
+        PlayerCountFewText = texts[57];
+        PlayerCountManyText = texts[58];
+        RankingOneText = texts[59];
+        RankingFewText = texts[60];
+        RankingManyText = texts[61];
     }
 }

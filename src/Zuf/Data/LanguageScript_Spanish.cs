@@ -54,5 +54,18 @@ public static partial class LanguageScript
         "MEJOR JUGADOR NUEVO", // ChampsSecondText
         "MEJOR PUNTUACIÓN DE LA SEMANA", // ChampsThirdText
         "DESHACER: Puedes deshacer tu último movimiento viendo un anuncio.", // UndoPopupText
+        "Anuncio", // AdvertisementText
+        "Vídeo con recompensa", // RewardedVideoText
+        "Recompensa obtenida", // RewardEarnedText
+        "¡Juega gratis hoy!", // AdTaglineText
+        "Nadie ha jugado este día todavía", // NoPlayersDayText
+        "Nadie ha jugado esta semana todavía", // NoPlayersWeekText
+        "Aún no hay jugadores nuevos esta semana", // NoNewPlayerText
+        "%@ Jugador", // PlayerCountOneText
+        "%@ Jugadores", // PlayerCountFewText
+        "%@ Jugadores", // PlayerCountManyText
+        "Posición %@ (Total de jugadores: @%)", // RankingOneText
+        "Posición %@ (Total de jugadores: @%)", // RankingFewText
+        "Posición %@ (Total de jugadores: @%)", // RankingManyText
     ];
 }

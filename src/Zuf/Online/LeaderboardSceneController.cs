@@ -166,8 +166,7 @@ public sealed partial class LeaderboardSceneController : Component
         StartRoutine(GetResults(GetSpecificSeed(day).ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
-    private static string PlayerCount(int count) =>
-        LanguageScript.PlayerCountText.Replace("%@", count.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    private static string PlayerCount(int count) => LanguageScript.PlayerCount(count);
 
     private static void SetLabel(Label? label, string text)
     {
