@@ -79,4 +79,50 @@ public class LabelTests
         TextLayout.Wrap("日本語です", 10f, 30f, new SquareMeasurer(), lines);
         Assert.Equal(new[] { "日本語", "です" }, lines);
     }
+
+    public static TheoryData<string, float, string[]> BreakCases => new()
+    {
+        // text, box width in characters, lines
+        // A full stop, comma, closing bracket or exclamation mark never starts a line: the character before goes with it.
+        { "日本語です。", 5f, ["日本語で", "す。"] },
+        { "あいう、えお", 3f, ["あい", "う、え", "お"] },
+        { "「あい」です", 3f, ["「あ", "い」で", "す"] },
+        { "あいう！えお", 3f, ["あい", "う！え", "お"] },
+        { "中文（注）好", 3f, ["中文", "（注）", "好"] },
+        // Small kana and the prolonged sound mark do not start a line either.
+        { "ジャンプ", 1f, ["ジャ", "ン", "プ"] },
+        { "プレーヤー", 2f, ["プ", "レー", "ヤー"] },
+        // An opening bracket or quote never ends one.
+        { "あい「うえ」", 3f, ["あい", "「う", "え」"] },
+        // Hangul breaks between words only, at spaces.
+        { "모든 ZUF가 왼쪽으로 점프합니다.", 10f, ["모든 ZUF가", "왼쪽으로", "점프합니다."] },
+        // Latin letters within CJK stay whole.
+        { "所有ZUF都会跳", 4f, ["所有", "ZUF都", "会跳"] },
+        // Spaces before an exclamation mark or after an opening one do not make a break there.
+        { "plus tard !", 9f, ["plus", "tard !"] },
+        { "a ¡Hola", 3f, ["a", "¡Hola"] },
+        // The preferred mark wins over later break points and is never shown.
+        { "左をタップすると\u200Bすべてのジャンプ", 12f, ["左をタップすると", "すべてのジャンプ"] },
+        { "左をタップすると\u200Bすべて", 14f, ["左をタップするとすべて"] },
+        { "왼쪽을 탭하면 \u200B모든 ZUF가", 11f, ["왼쪽을 탭하면", "모든 ZUF가"] },
+        { "轻点左侧，所有\u200BZUF都会跳到左侧。", 9f, ["轻点左侧，所有", "ZUF都会跳到左", "侧。"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BreakCases))]
+    public void Lines_break_only_where_the_line_breaking_rules_allow(string text, float width, string[] expected)
+    {
+        var lines = new List<string>();
+        TextLayout.Wrap(text, 10f, width * 10f, new SquareMeasurer(), lines);
+
+        Assert.Equal(expected, lines);
+        Assert.True(TextLayout.Fits(text, 10f, lines.Max(l => l.Length) * 10f, lines.Count * 10f, true, new SquareMeasurer()));
+    }
+
+    [Fact]
+    public void A_preferred_mark_takes_no_room_on_a_line_that_is_not_wrapped()
+    {
+        Assert.Equal("ab", TextLayout.Shown("a\u200Bb"));
+        Assert.True(TextLayout.Fits("a\u200Bb", 10f, 20f, 10f, false, new SquareMeasurer()));
+    }
 }

@@ -54,7 +54,7 @@ internal sealed class TextBlocks
         }
         else
         {
-            lines.AddRange(text.Split('\n'));
+            lines.AddRange(TextLayout.Shown(text).Split('\n'));
         }
         var result = new TextBlock.Line[lines.Count];
         for (var i = 0; i < lines.Count; i++)

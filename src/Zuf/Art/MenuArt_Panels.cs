@@ -6,18 +6,35 @@ namespace Zuf.Art;
 
 public static partial class MenuArt
 {
+    private const float PanelSide = 6f;
+    private const float PanelTop = 4f;
+    private const float PanelBottom = 14f;
+    private const float PanelEdge = 7f;
+
     /// <summary>A cream panel with a blue edge and a soft drop shadow, for a rect of that size (reference units).</summary>
     public static Sprite Panel(float width, float height) =>
         Once($"Panel{Px(width)}x{Px(height)}", () =>
         {
             int w = Px(width), h = Px(height);
-            var r = Math.Min(64f, h * 0.3f);
+            var r = PanelCorner(h);
             return new SpriteBuilder("MenuPanel", w, h)
-                .RoundedRect(6, 14, w - 12, h - 16, r, Rgba.Black.WithAlpha(0.16f))
-                .RoundedRect(6, 4, w - 12, h - 18, r, Cream).Gradient(Rgba.White, Cream).Stroke(7, Edge)
+                .RoundedRect(PanelSide, PanelBottom, w - (2 * PanelSide), h - 16, r, Rgba.Black.WithAlpha(0.16f))
+                .RoundedRect(PanelSide, PanelTop, w - (2 * PanelSide), h - PanelTop - PanelBottom, r, Cream).Gradient(Rgba.White, Cream).Stroke(PanelEdge, Edge)
                 .RoundedRect(26, 18, w - 52, Math.Min(40, h * 0.1f), Math.Min(20, h * 0.05f), Rgba.White.WithAlpha(0.75f))
                 .Build();
         });
+
+    /// <summary>The cream inside a <see cref="Panel"/> of that size, within its blue edge: the rectangle, centred on the
+    /// panel (y up, reference units), and the radius of its rounded corners.</summary>
+    public static (Vector2 Min, Vector2 Max, float CornerRadius) PanelInside(float width, float height)
+    {
+        var half = PanelEdge * 0.5f;
+        return (new Vector2((-width * 0.5f) + PanelSide + half, (-height * 0.5f) + PanelBottom + half),
+            new Vector2((width * 0.5f) - PanelSide - half, (height * 0.5f) - PanelTop - half),
+            PanelCorner(Px(height)) - half);
+    }
+
+    private static float PanelCorner(int height) => Math.Min(64f, height * 0.3f);
 
     /// <summary>A sunken strip inside a panel, for a row of figures.</summary>
     public static Sprite Well(float width, float height) =>

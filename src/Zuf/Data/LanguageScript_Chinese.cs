@@ -56,5 +56,18 @@ public static partial class LanguageScript
         "撤销: 观看广告即可撤销你的上一步。", // UndoPopupText
         "无法打开邮件程序。请写信至：", // MailNotOpenedText
         "地址已复制到剪贴板。", // AddressCopiedText
+        "广告", // AdvertisementText
+        "奖励视频", // RewardedVideoText
+        "已获得奖励", // RewardEarnedText
+        "今天免费玩！", // AdTaglineText
+        "这一天还没有人玩过", // NoPlayersDayText
+        "本周还没有人玩过", // NoPlayersWeekText
+        "本周还没有新玩家", // NoNewPlayerText
+        "%@名玩家", // PlayerCountOneText
+        "%@名玩家", // PlayerCountFewText
+        "%@名玩家", // PlayerCountManyText
+        "排名第%@（一共@%名玩家）", // RankingOneText
+        "排名第%@（一共@%名玩家）", // RankingFewText
+        "排名第%@（一共@%名玩家）", // RankingManyText
     ];
 }

@@ -56,5 +56,18 @@ public static partial class LanguageScript
         "ONGEDAAN MAKEN: Je kunt je laatste zet ongedaan maken door een advertentie te bekijken.", // UndoPopupText
         "Er kon geen mailprogramma worden geopend. Schrijf ons op:", // MailNotOpenedText
         "Het adres is naar het klembord gekopieerd.", // AddressCopiedText
+        "Advertentie", // AdvertisementText
+        "Video met beloning", // RewardedVideoText
+        "Beloning verdiend", // RewardEarnedText
+        "Speel vandaag gratis!", // AdTaglineText
+        "Niemand heeft deze dag nog gespeeld", // NoPlayersDayText
+        "Niemand heeft deze week nog gespeeld", // NoPlayersWeekText
+        "Nog geen nieuwe speler deze week", // NoNewPlayerText
+        "%@ Speler", // PlayerCountOneText
+        "%@ Spelers", // PlayerCountFewText
+        "%@ Spelers", // PlayerCountManyText
+        "Plek %@ (Aantal spelers: @%)", // RankingOneText
+        "Plek %@ (Aantal spelers: @%)", // RankingFewText
+        "Plek %@ (Aantal spelers: @%)", // RankingManyText
     ];
 }

@@ -56,5 +56,18 @@ public static partial class LanguageScript
         "UNDO: You can undo your last move by watching an ad.", // UndoPopupText
         "No mail program could be opened. Write to us at:", // MailNotOpenedText
         "The address is copied to the clipboard.", // AddressCopiedText
+        "Advertisement", // AdvertisementText
+        "Rewarded video", // RewardedVideoText
+        "Reward earned", // RewardEarnedText
+        "Play free today!", // AdTaglineText
+        "No one has played this day yet", // NoPlayersDayText
+        "No one has played this week yet", // NoPlayersWeekText
+        "No new player this week yet", // NoNewPlayerText
+        "%@ Player", // PlayerCountOneText
+        "%@ Players", // PlayerCountFewText
+        "%@ Players", // PlayerCountManyText
+        "Rank %@ out of @% player", // RankingOneText
+        "Rank %@ out of @% players", // RankingFewText
+        "Rank %@ out of @% players", // RankingManyText
     ];
 }

@@ -56,5 +56,18 @@ public static partial class LanguageScript
         "ANNULER: Tu peux annuler ton dernier coup en regardant une pub.", // UndoPopupText
         "Aucun programme de messagerie n'a pu être ouvert. Écris-nous à\u00A0:", // MailNotOpenedText
         "L'adresse est copiée dans le presse-papiers.", // AddressCopiedText
+        "Publicité", // AdvertisementText
+        "Vidéo récompensée", // RewardedVideoText
+        "Récompense obtenue", // RewardEarnedText
+        "Joue gratuitement aujourd'hui !", // AdTaglineText
+        "Personne n'a encore joué ce jour-là", // NoPlayersDayText
+        "Personne n'a encore joué cette semaine", // NoPlayersWeekText
+        "Pas encore de nouveau joueur cette semaine", // NoNewPlayerText
+        "%@ Joueur", // PlayerCountOneText
+        "%@ Joueurs", // PlayerCountFewText
+        "%@ Joueurs", // PlayerCountManyText
+        "Position: %@ sur @% Joueur", // RankingOneText
+        "Position: %@ entre @% Joueurs", // RankingFewText
+        "Position: %@ entre @% Joueurs", // RankingManyText
     ];
 }

@@ -56,5 +56,18 @@ public static partial class LanguageScript
         "RÜCKGÄNGIG: Du kannst deinen letzten Zug rückgängig machen, indem du dir eine Werbung ansiehst.", // UndoPopupText
         "Es konnte kein E-Mail-Programm geöffnet werden. Schreib uns an:", // MailNotOpenedText
         "Die Adresse wurde in die Zwischenablage kopiert.", // AddressCopiedText
+        "Werbung", // AdvertisementText
+        "Video mit Belohnung", // RewardedVideoText
+        "Belohnung erhalten", // RewardEarnedText
+        "Spiele heute gratis!", // AdTaglineText
+        "An diesem Tag hat noch niemand gespielt", // NoPlayersDayText
+        "Diese Woche hat noch niemand gespielt", // NoPlayersWeekText
+        "Diese Woche noch kein neuer Spieler", // NoNewPlayerText
+        "%@ Spieler", // PlayerCountOneText
+        "%@ Spieler", // PlayerCountFewText
+        "%@ Spieler", // PlayerCountManyText
+        "Rang %@ (insgesamt @% Spieler)", // RankingOneText
+        "Rang %@ (insgesamt @% Spieler)", // RankingFewText
+        "Rang %@ (insgesamt @% Spieler)", // RankingManyText
     ];
 }

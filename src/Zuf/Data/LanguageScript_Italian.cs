@@ -56,5 +56,18 @@ public static partial class LanguageScript
         "ANNULLA: Puoi annullare la tua ultima mossa guardando una pubblicità.", // UndoPopupText
         "Impossibile aprire un programma di posta. Scrivici a:", // MailNotOpenedText
         "L'indirizzo è stato copiato negli appunti.", // AddressCopiedText
+        "Pubblicità", // AdvertisementText
+        "Video con premio", // RewardedVideoText
+        "Premio ottenuto", // RewardEarnedText
+        "Gioca gratis oggi!", // AdTaglineText
+        "Nessuno ha ancora giocato in questo giorno", // NoPlayersDayText
+        "Nessuno ha ancora giocato questa settimana", // NoPlayersWeekText
+        "Ancora nessun nuovo giocatore questa settimana", // NoNewPlayerText
+        "%@ Giocatore", // PlayerCountOneText
+        "%@ Giocatori", // PlayerCountFewText
+        "%@ Giocatori", // PlayerCountManyText
+        "Posizione %@ (Totale giocatori: @%)", // RankingOneText
+        "Posizione %@ (Totale giocatori: @%)", // RankingFewText
+        "Posizione %@ (Totale giocatori: @%)", // RankingManyText
     ];
 }

@@ -56,5 +56,18 @@ public static partial class LanguageScript
         "元に戻す: 広告を見ると最後の一手を元に戻せます。", // UndoPopupText
         "メールソフトを開けませんでした。こちらへご連絡ください:", // MailNotOpenedText
         "アドレスをクリップボードにコピーしました。", // AddressCopiedText
+        "広告", // AdvertisementText
+        "リワード動画", // RewardedVideoText
+        "報酬を獲得", // RewardEarnedText
+        "今日は無料でプレイ！", // AdTaglineText
+        "この日はまだ誰もプレイしていません", // NoPlayersDayText
+        "今週はまだ誰もプレイしていません", // NoPlayersWeekText
+        "今週はまだ新しいプレーヤーがいません", // NoNewPlayerText
+        "%@ プレーヤー", // PlayerCountOneText
+        "%@ プレーヤー", // PlayerCountFewText
+        "%@ プレーヤー", // PlayerCountManyText
+        "ランク %@ (プレーヤー数: @%)", // RankingOneText
+        "ランク %@ (プレーヤー数: @%)", // RankingFewText
+        "ランク %@ (プレーヤー数: @%)", // RankingManyText
     ];
 }

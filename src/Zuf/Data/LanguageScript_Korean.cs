@@ -56,5 +56,18 @@ public static partial class LanguageScript
         "되돌리기: 광고를 시청하면 마지막 이동을 되돌릴 수 있습니다.", // UndoPopupText
         "메일 프로그램을 열 수 없습니다. 다음 주소로 보내 주세요:", // MailNotOpenedText
         "주소가 클립보드에 복사되었습니다.", // AddressCopiedText
+        "광고", // AdvertisementText
+        "보상형 동영상", // RewardedVideoText
+        "보상 획득", // RewardEarnedText
+        "오늘 무료로 플레이하세요!", // AdTaglineText
+        "이 날은 아직 아무도 플레이하지 않았습니다", // NoPlayersDayText
+        "이번 주에는 아직 아무도 플레이하지 않았습니다", // NoPlayersWeekText
+        "이번 주에는 아직 새 플레이어가 없습니다", // NoNewPlayerText
+        "%@명의 플레이어", // PlayerCountOneText
+        "%@명의 플레이어", // PlayerCountFewText
+        "%@명의 플레이어", // PlayerCountManyText
+        "%@ 위 (플레이어: @%명)", // RankingOneText
+        "%@ 위 (플레이어: @%명)", // RankingFewText
+        "%@ 위 (플레이어: @%명)", // RankingManyText
     ];
 }

@@ -56,5 +56,18 @@ public static partial class LanguageScript
         "DESFAZER: Você pode desfazer sua última jogada assistindo a um anúncio.", // UndoPopupText
         "Não foi possível abrir um programa de e-mail. Escreva para:", // MailNotOpenedText
         "O endereço foi copiado para a área de transferência.", // AddressCopiedText
+        "Anúncio", // AdvertisementText
+        "Vídeo premiado", // RewardedVideoText
+        "Recompensa obtida", // RewardEarnedText
+        "Jogue grátis hoje!", // AdTaglineText
+        "Ninguém jogou neste dia ainda", // NoPlayersDayText
+        "Ninguém jogou nesta semana ainda", // NoPlayersWeekText
+        "Nenhum jogador novo nesta semana ainda", // NoNewPlayerText
+        "%@ Jogador", // PlayerCountOneText
+        "%@ Jogadores", // PlayerCountFewText
+        "%@ Jogadores", // PlayerCountManyText
+        "Rank %@ (Jogadores totais: @%)", // RankingOneText
+        "Rank %@ (Jogadores totais: @%)", // RankingFewText
+        "Rank %@ (Jogadores totais: @%)", // RankingManyText
     ];
 }

@@ -56,5 +56,18 @@ public static partial class LanguageScript
         "ОТМЕНА: Вы можете отменить последний ход, посмотрев рекламу.", // UndoPopupText
         "Не удалось открыть почтовую программу. Напишите нам:", // MailNotOpenedText
         "Адрес скопирован в буфер обмена.", // AddressCopiedText
+        "Реклама", // AdvertisementText
+        "Видео за награду", // RewardedVideoText
+        "Награда получена", // RewardEarnedText
+        "Играйте бесплатно сегодня!", // AdTaglineText
+        "В этот день ещё никто не играл", // NoPlayersDayText
+        "На этой неделе ещё никто не играл", // NoPlayersWeekText
+        "На этой неделе ещё нет новых игроков", // NoNewPlayerText
+        "%@ Игрок", // PlayerCountOneText
+        "%@ Игрока", // PlayerCountFewText
+        "%@ Игроков", // PlayerCountManyText
+        "Место: %@ из @% игрока", // RankingOneText
+        "Место: %@ из @% игроков", // RankingFewText
+        "Место: %@ из @% игроков", // RankingManyText
     ];
 }

@@ -105,6 +105,31 @@ public static partial class LanguageScript
 
     /// <summary>Shown under the support address once it is on the clipboard.</summary>
     public static string AddressCopiedText = "";
+    public static string AdvertisementText = "";
+
+    public static string RewardedVideoText = "";
+
+    public static string RewardEarnedText = "";
+
+    public static string AdTaglineText = "";
+
+    public static string NoPlayersDayText = "";
+
+    public static string NoPlayersWeekText = "";
+
+    public static string NoNewPlayerText = "";
+
+    public static string PlayerCountOneText = "";
+
+    public static string PlayerCountFewText = "";
+
+    public static string PlayerCountManyText = "";
+
+    public static string RankingOneText = "";
+
+    public static string RankingFewText = "";
+
+    public static string RankingManyText = "";
 
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames =
@@ -160,6 +185,19 @@ public static partial class LanguageScript
         nameof(UndoPopupText),
         nameof(MailNotOpenedText),
         nameof(AddressCopiedText),
+        nameof(AdvertisementText),
+        nameof(RewardedVideoText),
+        nameof(RewardEarnedText),
+        nameof(AdTaglineText),
+        nameof(NoPlayersDayText),
+        nameof(NoPlayersWeekText),
+        nameof(NoNewPlayerText),
+        nameof(PlayerCountOneText),
+        nameof(PlayerCountFewText),
+        nameof(PlayerCountManyText),
+        nameof(RankingOneText),
+        nameof(RankingFewText),
+        nameof(RankingManyText),
     ];
 
     /// <summary>Writes every slot from one set, so no text of the previous language stays.</summary>
@@ -216,5 +254,18 @@ public static partial class LanguageScript
         UndoPopupText = texts[48];
         MailNotOpenedText = texts[49];
         AddressCopiedText = texts[50];
+        AdvertisementText = texts[51];
+        RewardedVideoText = texts[52];
+        RewardEarnedText = texts[53];
+        AdTaglineText = texts[54];
+        NoPlayersDayText = texts[55];
+        NoPlayersWeekText = texts[56];
+        NoNewPlayerText = texts[57];
+        PlayerCountOneText = texts[58];
+        PlayerCountFewText = texts[59];
+        PlayerCountManyText = texts[60];
+        RankingOneText = texts[61];
+        RankingFewText = texts[62];
+        RankingManyText = texts[63];
     }
 }

@@ -56,5 +56,18 @@ public static partial class LanguageScript
         "DESHACER: Puedes deshacer tu último movimiento viendo un anuncio.", // UndoPopupText
         "No se pudo abrir ningún programa de correo. Escríbenos a:", // MailNotOpenedText
         "La dirección se ha copiado al portapapeles.", // AddressCopiedText
+        "Anuncio", // AdvertisementText
+        "Vídeo con recompensa", // RewardedVideoText
+        "Recompensa obtenida", // RewardEarnedText
+        "¡Juega gratis hoy!", // AdTaglineText
+        "Nadie ha jugado este día todavía", // NoPlayersDayText
+        "Nadie ha jugado esta semana todavía", // NoPlayersWeekText
+        "Aún no hay jugadores nuevos esta semana", // NoNewPlayerText
+        "%@ Jugador", // PlayerCountOneText
+        "%@ Jugadores", // PlayerCountFewText
+        "%@ Jugadores", // PlayerCountManyText
+        "Posición %@ (Total de jugadores: @%)", // RankingOneText
+        "Posición %@ (Total de jugadores: @%)", // RankingFewText
+        "Posición %@ (Total de jugadores: @%)", // RankingManyText
     ];
 }

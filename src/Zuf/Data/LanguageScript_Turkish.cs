@@ -56,5 +56,18 @@ public static partial class LanguageScript
         "GERİ AL: Bir reklam izleyerek son hamleni geri alabilirsin.", // UndoPopupText
         "Bir e-posta programı açılamadı. Bize şu adrese yazın:", // MailNotOpenedText
         "Adres panoya kopyalandı.", // AddressCopiedText
+        "Reklam", // AdvertisementText
+        "Ödüllü video", // RewardedVideoText
+        "Ödül kazanıldı", // RewardEarnedText
+        "Bugün ücretsiz oyna!", // AdTaglineText
+        "Bu gün henüz kimse oynamadı", // NoPlayersDayText
+        "Bu hafta henüz kimse oynamadı", // NoPlayersWeekText
+        "Bu hafta henüz yeni oyuncu yok", // NoNewPlayerText
+        "%@ Oyuncu", // PlayerCountOneText
+        "%@ Oyuncu", // PlayerCountFewText
+        "%@ Oyuncu", // PlayerCountManyText
+        "Sıra %@ (Toplam oyuncu @%)", // RankingOneText
+        "Sıra %@ (Toplam oyuncu @%)", // RankingFewText
+        "Sıra %@ (Toplam oyuncu @%)", // RankingManyText
     ];
 }

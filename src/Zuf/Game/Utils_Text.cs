@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zuf.Engine.Core;
+using Zuf.Engine.UI;
 
 namespace Zuf.Game;
 
@@ -36,4 +37,40 @@ public static partial class Utils
         var rgb = int.Parse(colorCodes[(int)color], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
         return new Rgba(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, 1f);
     }
+
+    /// <summary>
+    /// A tutorial sentence with its "|" turned into a preferred line break that is never drawn. Between two words
+    /// of a script that separates its words with spaces (Hangul, Latin) the mark keeps a space before it, so the
+    /// sentence still reads as two words on one line.
+    /// </summary>
+    public static string BreakMarks(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (!text.Contains('|', StringComparison.Ordinal))
+        {
+            return text;
+        }
+
+        var marked = new System.Text.StringBuilder(text.Length + 4);
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] != '|')
+            {
+                marked.Append(text[i]);
+                continue;
+            }
+
+            var spaced = i > 0 && i + 1 < text.Length && WordsBySpaces(text[i - 1]) && WordsBySpaces(text[i + 1]);
+            if (spaced)
+            {
+                marked.Append(' ');
+            }
+
+            marked.Append(TextLayout.PreferredBreak);
+        }
+
+        return marked.ToString();
+    }
+
+    private static bool WordsBySpaces(char c) => char.IsLetterOrDigit(c) && !TextLayout.BreaksAround(c);
 }

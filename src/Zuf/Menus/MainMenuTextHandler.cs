@@ -47,9 +47,7 @@ public sealed class MainMenuTextHandler : Component
 
         var parts = stored.Split('|');
         var players = parts.Length > 1 ? parts[1] : string.Empty;
-        return LanguageScript.RankingText
-            .Replace("%@", parts[0], StringComparison.Ordinal)
-            .Replace("@%", players, StringComparison.Ordinal);
+        return LanguageScript.Ranking(parts[0], players);
     }
 
     private void SetTexts()

@@ -113,14 +113,14 @@ public sealed partial class TutorialControllerScript : Component
     {
         Fill(title1, LanguageScript.HowToPlayTitle);
         Fill(title2, LanguageScript.HowToPlayTitle);
-        Fill(text1, LanguageScript.TutorialPressRightText);
-        Fill(text2, LanguageScript.TutorialPressLeftText);
+        Fill(text1, Utils.BreakMarks(LanguageScript.TutorialPressRightText));
+        Fill(text2, Utils.BreakMarks(LanguageScript.TutorialPressLeftText));
         Fill(title3, LanguageScript.TutorialEarnPointsTitle);
-        Fill(text3, LanguageScript.TutorailEarnPointsText);
+        Fill(text3, Utils.BreakMarks(LanguageScript.TutorailEarnPointsText));
         Fill(title4, LanguageScript.TutorialUseBombsTitle);
-        Fill(text4, LanguageScript.TutorialUseBombsText);
+        Fill(text4, Utils.BreakMarks(LanguageScript.TutorialUseBombsText));
         Fill(title5, LanguageScript.TutorialChallengeTitle);
-        Fill(text5, LanguageScript.TutorialChallengeText);
+        Fill(text5, Utils.BreakMarks(LanguageScript.TutorialChallengeText));
         Fill(buttontext, LanguageScript.ImReadyText);
     }
 

@@ -48,6 +48,16 @@ public sealed class ChampsSceneController : Component
     /// <summary>Creature pictures, indexed by <see cref="Colors"/> value.</summary>
     public Sprite[] ZUFs = [];
 
+    /// <summary>Each card's holder (creature, crown, nickname, score), hidden while nobody holds the title.</summary>
+    public GameObject? firstShown;
+    public GameObject? secondShown;
+    public GameObject? thirdShown;
+
+    /// <summary>Each card's line for a title nobody holds yet, shown instead of its holder.</summary>
+    public Label? firstEmpty;
+    public Label? secondEmpty;
+    public Label? thirdEmpty;
+
     /// <summary>The block with the three titles, shown once an answer arrives.</summary>
     public GameObject? holder;
 
@@ -76,6 +86,9 @@ public sealed class ChampsSceneController : Component
         SetLabel(firstText, LanguageScript.ChampsFirstText);
         SetLabel(secondText, LanguageScript.ChampsSecondText);
         SetLabel(thirdText, LanguageScript.ChampsThirdText);
+        SetLabel(firstEmpty, LanguageScript.NoPlayersWeekText);
+        SetLabel(secondEmpty, LanguageScript.NoNewPlayerText);
+        SetLabel(thirdEmpty, LanguageScript.NoPlayersWeekText);
     }
 
     /// <summary>Fetches the week's titles and shows them.</summary>
@@ -103,6 +116,9 @@ public sealed class ChampsSceneController : Component
         }
         Show(answer.BestNew!, secondNick, secondImage, secondScore);
         Show(answer.BestScore!, thirdNick, thridImage, thirdScore);
+        ShowHeld(champion, firstShown, firstEmpty);
+        ShowHeld(answer.BestNew!, secondShown, secondEmpty);
+        ShowHeld(answer.BestScore!, thirdShown, thirdEmpty);
         yield return new WaitForSeconds(SettleSeconds);
         loadingPanel?.SetActive(false);
     }
@@ -120,6 +136,13 @@ public sealed class ChampsSceneController : Component
         {
             score.Color = hexToRgb(holderEntry.Team);
         }
+    }
+
+    // A title nobody holds shows a line saying so, not a black creature named "-" with a score of 0.
+    private static void ShowHeld(ChampionEntry holderEntry, GameObject? shown, Label? empty)
+    {
+        shown?.SetActive(!holderEntry.IsNobody);
+        empty?.GameObject.SetActive(holderEntry.IsNobody);
     }
 
     private static void SetLabel(Label? label, string text)

@@ -46,6 +46,9 @@ public sealed partial class LeaderboardSceneController : Component
     public Label? nicknameText;
     public Label? ownPlaceText;
 
+    /// <summary>The line over the list of a day nobody played.</summary>
+    public Label? emptyText;
+
     /// <summary>Shown while a list is being fetched.</summary>
     public GameObject? loadingPanel;
 
@@ -110,6 +113,7 @@ public sealed partial class LeaderboardSceneController : Component
         SetLabel(ownScoreText, PlayerPrefsManager.getHighscore().ToString(System.Globalization.CultureInfo.InvariantCulture));
         SetLabel(ownPlaceText, "0");
         SetLabel(playerCountText, PlayerCount(0));
+        SetLabel(emptyText, LanguageScript.NoPlayersDayText);
     }
 
     /// <summary>The player's team flag under <see cref="flagHolder"/>, at its origin and scale 1.</summary>
@@ -166,8 +170,7 @@ public sealed partial class LeaderboardSceneController : Component
         StartRoutine(GetResults(GetSpecificSeed(day).ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
-    private static string PlayerCount(int count) =>
-        LanguageScript.PlayerCountText.Replace("%@", count.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    private static string PlayerCount(int count) => LanguageScript.PlayerCount(count);
 
     private static void SetLabel(Label? label, string text)
     {

@@ -30,6 +30,7 @@ public sealed partial class LeaderboardSceneController
     public IEnumerator GetResults(string s)
     {
         loadingPanel?.SetActive(true);
+        emptyText?.GameObject.SetActive(false);
         SetArrows(false, false);
         resultList = [];
         list?.SetCount(0);
@@ -62,6 +63,7 @@ public sealed partial class LeaderboardSceneController
                 yield break;
             case AnswerKind.Nothing:
                 SetLabel(playerCountText, PlayerCount(0));
+                emptyText?.GameObject.SetActive(true);
                 break;
             default:
                 resultList = answer.Rows as List<ResultEntry> ?? [.. answer.Rows];
@@ -74,6 +76,7 @@ public sealed partial class LeaderboardSceneController
                 if (resultList.Count == 0)
                 {
                     SetLabel(playerCountText, PlayerCount(0));
+                    emptyText?.GameObject.SetActive(true);
                 }
                 else
                 {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Input;
 using Zuf.Engine.UI;
@@ -17,6 +18,9 @@ public sealed class AdOverlay : Component, IAdScreen
     public GameObject? screen;
     public Label? advertiserText;
     public Label? kindText;
+
+    /// <summary>The line under the advertiser's name.</summary>
+    public Label? taglineText;
     public Label? countdownText;
     public Transform? progressBar;
     public GameObject? closeButton;
@@ -69,7 +73,13 @@ public sealed class AdOverlay : Component, IAdScreen
 
         if (kindText != null)
         {
-            kindText.Text = shown.IsRewarded ? "Rewarded video" : "Advertisement";
+            kindText.Text = shown.IsRewarded ? LanguageScript.RewardedVideoText : LanguageScript.AdvertisementText;
+        }
+
+        // The overlay lives for the whole run: its texts follow the language of the moment the ad shows.
+        if (taglineText != null)
+        {
+            taglineText.Text = LanguageScript.AdTaglineText;
         }
 
         closeButton?.SetActive(shown.IsRewarded);
@@ -140,7 +150,7 @@ public sealed class AdOverlay : Component, IAdScreen
             // Only when the figure changes: the frame loop makes no new text otherwise.
             countdownText.Text = seconds > 0
                 ? seconds.ToString(CultureInfo.InvariantCulture)
-                : ad.IsRewarded ? "Reward earned" : string.Empty;
+                : ad.IsRewarded ? LanguageScript.RewardEarnedText : string.Empty;
         }
 
         shownSeconds = seconds;

@@ -34,7 +34,7 @@ public static class AdManagerBuilder
         card.AddComponent<Image>().Sprite = AdArt.Card();
         card.AddComponent<Button>().OnClick.Add(new ButtonBinding(overlay, nameof(AdOverlay.AdOnClick)));
         overlay.advertiserText = MenuParts.Text(card, "Advertiser", new Vector2(0, -300), new Vector2(700, 130), 96, Rgba.White);
-        MenuParts.Text(card, "Tagline", new Vector2(0, -410), new Vector2(640, 70), 48, Rgba.White.WithAlpha(0.9f)).Text = "Play free today!";
+        overlay.taglineText = MenuParts.Text(card, "Tagline", new Vector2(0, -410), new Vector2(640, 70), 48, Rgba.White.WithAlpha(0.9f));
 
         var track = MenuParts.Child(screen, "ProgressTrack", new Vector2(0, -560), new Vector2(800, 24));
         var trackImage = track.AddComponent<Image>();

@@ -35,23 +35,29 @@ public static class ChampsSceneBuilder
 
         var first = Card(holder, "First", new Vector2(0f, 455f), new Vector2(960f, 640f));
         controller.firstText = Caption(first, new Vector2(0f, 250f), 880f);
-        MenuParts.Picture(first, "Glow", MenuArt.Glow(), new Vector2(0f, 10f), new Vector2(460f, 460f)).GetComponent<Image>()!.Color = MenuArt.Gold.WithAlpha(0.8f);
-        controller.firstImage = Creature(first, "FirstImage", new Vector2(0f, -10f), 250f);
-        controller.crown = OnlineParts.Crown(first, "Crown", TrophyArt.Crown(Utils.Colors.Yellow), new Vector2(0f, 150f), new Vector2(180f, 135f));
-        controller.firstNick = MenuParts.Text(first, "FirstNick", new Vector2(0f, -178f), new Vector2(820f, 74f), 60, MenuArt.Ink);
-        controller.firstScore = Score(first, "FirstScore", new Vector2(0f, -256f), new Vector2(560f, 70f), 62);
+        var firstShown = Shown(first, out controller.firstEmpty, new Vector2(0f, -40f), new Vector2(820f, 300f));
+        MenuParts.Picture(firstShown, "Glow", MenuArt.Glow(), new Vector2(0f, 10f), new Vector2(460f, 460f)).GetComponent<Image>()!.Color = MenuArt.Gold.WithAlpha(0.8f);
+        controller.firstImage = Creature(firstShown, "FirstImage", new Vector2(0f, -10f), 250f);
+        controller.crown = OnlineParts.Crown(firstShown, "Crown", TrophyArt.Crown(Utils.Colors.Yellow), new Vector2(0f, 150f), new Vector2(180f, 135f));
+        controller.firstNick = MenuParts.Text(firstShown, "FirstNick", new Vector2(0f, -178f), new Vector2(820f, 74f), 60, MenuArt.Ink);
+        controller.firstScore = Score(firstShown, "FirstScore", new Vector2(0f, -256f), new Vector2(560f, 70f), 62);
+        controller.firstShown = firstShown;
 
         var second = Card(holder, "Second", new Vector2(0f, -150f), new Vector2(960f, 440f));
         controller.secondText = Caption(second, new Vector2(0f, 150f), 880f);
-        controller.secondImage = Creature(second, "SecondImage", new Vector2(-290f, -40f), 200f);
-        controller.secondNick = MenuParts.Text(second, "SecondNick", new Vector2(110f, 0f), new Vector2(560f, 72f), 56, MenuArt.Ink);
-        controller.secondScore = Score(second, "SecondScore", new Vector2(110f, -92f), new Vector2(480f, 66f), 56);
+        var secondShown = Shown(second, out controller.secondEmpty, new Vector2(0f, -50f), new Vector2(820f, 220f));
+        controller.secondImage = Creature(secondShown, "SecondImage", new Vector2(-290f, -40f), 200f);
+        controller.secondNick = MenuParts.Text(secondShown, "SecondNick", new Vector2(110f, 0f), new Vector2(560f, 72f), 56, MenuArt.Ink);
+        controller.secondScore = Score(secondShown, "SecondScore", new Vector2(110f, -92f), new Vector2(480f, 66f), 56);
+        controller.secondShown = secondShown;
 
         var third = Card(holder, "Third", new Vector2(0f, -630f), new Vector2(960f, 440f));
         controller.thirdText = Caption(third, new Vector2(0f, 150f), 880f);
-        controller.thridImage = Creature(third, "ThirdImage", new Vector2(-290f, -40f), 200f);
-        controller.thirdNick = MenuParts.Text(third, "ThirdNick", new Vector2(110f, 0f), new Vector2(560f, 72f), 56, MenuArt.Ink);
-        controller.thirdScore = Score(third, "ThirdScore", new Vector2(110f, -92f), new Vector2(480f, 66f), 56);
+        var thirdShown = Shown(third, out controller.thirdEmpty, new Vector2(0f, -50f), new Vector2(820f, 220f));
+        controller.thridImage = Creature(thirdShown, "ThirdImage", new Vector2(-290f, -40f), 200f);
+        controller.thirdNick = MenuParts.Text(thirdShown, "ThirdNick", new Vector2(110f, 0f), new Vector2(560f, 72f), 56, MenuArt.Ink);
+        controller.thirdScore = Score(thirdShown, "ThirdScore", new Vector2(110f, -92f), new Vector2(480f, 66f), 56);
+        controller.thirdShown = thirdShown;
 
         holder.SetActive(false);
         controller.holder = holder;
@@ -69,6 +75,17 @@ public static class ChampsSceneBuilder
     {
         MenuParts.Picture(card, "CaptionWell", MenuArt.Well(width, 84f), position, new Vector2(width, 84f));
         return MenuParts.Text(card, "Caption", position, new Vector2(width - 60f, 64f), 48, MenuArt.Edge);
+    }
+
+    // The card's holder goes under "Shown"; beside it, hidden, the line for a title nobody holds yet.
+    private static GameObject Shown(GameObject card, out Label? empty, Vector2 linePosition, Vector2 lineSize)
+    {
+        var shown = MenuParts.Child(card, "Shown", Vector2.Zero, card.Transform.Size);
+        var line = MenuParts.Text(card, "Empty", linePosition, lineSize, 56, MenuArt.SoftInk);
+        line.Wrap = true;
+        line.GameObject.SetActive(false);
+        empty = line;
+        return shown;
     }
 
     private static Image Creature(GameObject card, string name, Vector2 position, float size)

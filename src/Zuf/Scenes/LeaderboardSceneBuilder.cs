@@ -41,6 +41,10 @@ public static partial class LeaderboardSceneBuilder
         controller.listEntryPrefab = RowTemplate();
         BuildHeader(canvas, controller);
         controller.grid = BuildList(canvas, controller.listEntryPrefab);
+        // Over the empty list of a day nobody played.
+        controller.emptyText = MenuParts.Text(canvas, "EmptyText", ListCenter + new Vector2(0f, 380f), new Vector2(820f, 220f), 60, MenuArt.SoftInk);
+        controller.emptyText.Wrap = true;
+        controller.emptyText.GameObject.SetActive(false);
         controller.loadingPanel = OnlineParts.LoadingPanel(canvas, ListCenter, ListSize + new Vector2(40f, 30f));
         MenuParts.FadePanel(canvas);
         BindArrows(controller);
@@ -68,10 +72,11 @@ public static partial class LeaderboardSceneBuilder
         MenuParts.Picture(header, "ScoreStar", MenuArt.Star(), new Vector2(-190f, -100f), new Vector2(54f, 54f));
         controller.ownScoreText = MenuParts.Text(header, "OwnScoreText", new Vector2(0f, -100f), new Vector2(340f, 56f), 44, MenuArt.SoftInk, TextAlign.Left);
 
-        var medal = MenuParts.Picture(header, "PlaceMedal", MenuArt.PlaceBadge(), new Vector2(365f, -40f), new Vector2(150f, 150f));
+        var medal = MenuParts.Picture(header, "PlaceMedal", MenuArt.PlaceBadge(), new Vector2(365f, -36f), new Vector2(140f, 140f));
         medal.GetComponent<Image>()!.Color = MenuArt.PlaceTints[0];
         controller.ownPlaceText = MenuParts.Text(medal, "OwnPlaceText", new Vector2(0f, 4f), new Vector2(116f, 76f), 60, MenuArt.Ink);
-        controller.playerCountText = MenuParts.Text(header, "PlayerCountText", new Vector2(360f, -136f), new Vector2(200f, 40f), 32, MenuArt.SoftInk);
+        // Under the medal, on the cream and clear of the rounded corner, whatever the language's words.
+        controller.playerCountText = MenuParts.Text(header, "PlayerCountText", new Vector2(305f, -124f), new Vector2(240f, 34f), 32, MenuArt.SoftInk, TextAlign.Right);
     }
 
     private static Transform BuildList(GameObject canvas, Template row)

@@ -53,7 +53,8 @@ public static class SplashSceneBuilder
         // Full-screen panel whose alpha rises to fade the splash out.
         var panel = Child(canvas, "Panel", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         var panelImage = panel.AddComponent<Image>();
-        panelImage.Color = new Rgba(0f, 0f, 0f, 0f);
+        // White, the colour every scene opens under, so the splash fades into the next scene without a cut.
+        panelImage.Color = Rgba.White.WithAlpha(0f);
         panelImage.RaycastTarget = false;
         world.Add(canvas);
 

@@ -15,7 +15,17 @@ public class LanguageScriptTests
         [nameof(LanguageScript.TimeLeftText)] = ["%@", "@%", "%%"],
         [nameof(LanguageScript.RankingText)] = ["%@", "@%"],
         [nameof(LanguageScript.BombText)] = ["%@"],
+        [nameof(LanguageScript.PlayerCountOneText)] = ["%@"],
+        [nameof(LanguageScript.PlayerCountFewText)] = ["%@"],
+        [nameof(LanguageScript.PlayerCountManyText)] = ["%@"],
+        [nameof(LanguageScript.RankingOneText)] = ["%@", "@%"],
+        [nameof(LanguageScript.RankingFewText)] = ["%@", "@%"],
+        [nameof(LanguageScript.RankingManyText)] = ["%@", "@%"],
     };
+
+    /// <summary>The 49 slots every set began with, then the advertising texts, the lines for a day or week nobody
+    /// played, and the counted forms of the two templates that show a number of players.</summary>
+    private const int SlotCount = 64;
 
     private static readonly int[] TutorialSentences = [10, 11, 13, 15, 17];
 
@@ -25,17 +35,18 @@ public class LanguageScriptTests
         (string)typeof(LanguageScript).GetField(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
 
     [Fact]
-    public void There_are_51_public_slots_in_the_listed_order()
+    public void There_are_64_public_slots_in_the_listed_order()
     {
         var fields = typeof(LanguageScript).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.FieldType == typeof(string) && !f.IsLiteral)
             .Select(f => f.Name)
             .ToHashSet();
 
-        Assert.Equal(51, LanguageScript.SlotNames.Length);
+        Assert.Equal(SlotCount, LanguageScript.SlotNames.Length);
         Assert.Equal(fields.Order(), LanguageScript.SlotNames.Order());
         Assert.Equal("SelectYourZUFText", LanguageScript.SlotNames[0]);
         Assert.Equal("UndoPopupText", LanguageScript.SlotNames[48]);
+        Assert.Equal("RankingManyText", LanguageScript.SlotNames[^1]);
     }
 
     [Fact]
@@ -47,11 +58,11 @@ public class LanguageScriptTests
 
     [Theory]
     [MemberData(nameof(LanguageIndices))]
-    public void Every_set_fills_51_slots_with_its_placeholders_and_one_colon_in_the_undo_text(int index)
+    public void Every_set_fills_every_slot_with_its_placeholders_and_one_colon_in_the_undo_text(int index)
     {
         var texts = LanguageScript.TextsOf(index);
 
-        Assert.Equal(51, texts.Count);
+        Assert.Equal(SlotCount, texts.Count);
         for (var i = 0; i < texts.Count; i++)
         {
             var slot = LanguageScript.SlotNames[i];

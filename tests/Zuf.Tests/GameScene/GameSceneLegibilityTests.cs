@@ -29,10 +29,13 @@ public sealed class GameSceneLegibilityTests : IDisposable
     [MemberData(nameof(Languages))]
     public void Every_label_fits_at_a_readable_size(int language)
     {
-        LanguageScript.ChangeLanguage(language.ToString(CultureInfo.InvariantCulture));
         using var scene = new GameSceneFixture();
+        // After the fixture, which starts every game scene in English; the scene's texts are set again for it.
+        LanguageScript.ChangeLanguage(language.ToString(CultureInfo.InvariantCulture));
         PlayerPrefsManager.setHighscore(99_999);
         var texts = scene.Controller.textHandler!;
+        texts.SetTexts();
+        Assert.Equal(LanguageScript.PauseText, texts.pausePopupTitle!.Text);
         texts.SetGameOverTexts(99_999, "99999");
         scene.Score.AddScore(99_999);
         scene.Host.Step(1f);
@@ -47,10 +50,14 @@ public sealed class GameSceneLegibilityTests : IDisposable
                 LanguageScript.CheerComboText, LanguageScript.CheerAmazingText, LanguageScript.CheerIncredibleText, LanguageScript.GameOverText,
                 LanguageScript.BombText.Replace("%@", "9", StringComparison.Ordinal),
             ],
+            [scene.AdManager.overlay!.kindText!] = [LanguageScript.AdvertisementText, LanguageScript.RewardedVideoText],
+            [scene.AdManager.overlay!.taglineText!] = [LanguageScript.AdTaglineText],
+            [scene.AdManager.overlay!.countdownText!] = [LanguageScript.RewardEarnedText, "5"],
         };
 
         var labels = scene.World.Roots.SelectMany(root => root.GetComponentsInChildren<Label>(includeInactive: true)).ToList();
         Assert.Contains(texts.pausePopupHomeText, labels);
+        Assert.Contains(scene.AdManager.overlay!.taglineText, labels);
         foreach (var label in labels)
         {
             foreach (var text in variants.TryGetValue(label, out var all) ? all : [label.Text])

@@ -51,6 +51,7 @@ public sealed class MainMenuTests : IDisposable
     [Theory]
     [InlineData("3|57", "Rank 3 out of 57 players")]
     [InlineData("120|120", "Rank 120 out of 120 players")]
+    [InlineData("1|1", "Rank 1 out of 1 player")]
     [InlineData("", "")]
     public void The_rank_of_today_shows_when_one_is_stored(string stored, string expected)
     {

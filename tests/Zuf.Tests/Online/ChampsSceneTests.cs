@@ -63,8 +63,8 @@ public class ChampsSceneTests
         game.Step(1);
         var again = game.Host.World.Find("ChampsSceneController")!.GetComponent<ChampsSceneController>()!;
         Assert.True(game.StepUntil(() => !again.loadingPanel!.ActiveSelf, 300));
-        // Nobody holds a title yet: the server's placeholders show.
-        Assert.Equal(("-", "0"), (again.firstNick!.Text, again.firstScore!.Text));
+        // Nobody holds a title yet: the card says so.
+        Assert.Equal((false, true), (again.firstShown!.ActiveSelf, again.firstEmpty!.GameObject.ActiveSelf));
     }
 
     [Fact]
