@@ -3,9 +3,10 @@ using System.Globalization;
 namespace Zuf.Data;
 
 /// <summary>
-/// The 49 language-dependent texts of every screen, as process-wide slots, and the change of
+/// The 53 language-dependent texts of every screen, as process-wide slots, and the change of
 /// language that refills them. The slots hold English from process start until the first change.
-/// Four slots are templates: "%@", "@%" and "%%" are replaced by decimal numbers where shown.
+/// Five slots are templates: "%@", "@%" and "%%" are replaced by decimal numbers where shown
+/// (the "%@" of <see cref="AccountRestoredText"/> by the nickname).
 /// Screens copy the slots when they set their texts, so a change shows on the next screen.
 /// </summary>
 public static partial class LanguageScript

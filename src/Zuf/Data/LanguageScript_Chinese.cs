@@ -54,5 +54,9 @@ public static partial class LanguageScript
         "最佳新玩家", // ChampsSecondText
         "本周最高分", // ChampsThirdText
         "撤销: 观看广告即可撤销你的上一步。", // UndoPopupText
+        "正在连接服务器…", // ServerWaitText
+        "欢迎回来，%@！你的账户已恢复。", // AccountRestoredText
+        "分数已保存，稍后将重新提交。", // ScoreKeptText
+        "无法连接服务器，正在重试…", // ServerRetryText
     ];
 }

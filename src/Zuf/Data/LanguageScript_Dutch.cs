@@ -54,5 +54,9 @@ public static partial class LanguageScript
         "BESTE NIEUWE SPELER", // ChampsSecondText
         "BESTE SCORE VAN DE WEEK", // ChampsThirdText
         "ONGEDAAN MAKEN: Je kunt je laatste zet ongedaan maken door een advertentie te bekijken.", // UndoPopupText
+        "Verbinding maken met de server…", // ServerWaitText
+        "Welkom terug, %@! Je account is hersteld.", // AccountRestoredText
+        "Je score is bewaard en wordt opnieuw verzonden.", // ScoreKeptText
+        "Server niet bereikbaar. Opnieuw proberen…", // ServerRetryText
     ];
 }

@@ -54,5 +54,9 @@ public static partial class LanguageScript
         "BEST NEW PLAYER", // ChampsSecondText
         "BEST SCORE OF THE WEEK", // ChampsThirdText
         "UNDO: You can undo your last move by watching an ad.", // UndoPopupText
+        "Trying to reach the server…", // ServerWaitText
+        "Welcome back, %@! Your account is restored.", // AccountRestoredText
+        "Your score is kept and will be sent again.", // ScoreKeptText
+        "Cannot reach the server. Retrying…", // ServerRetryText
     ];
 }

@@ -54,5 +54,9 @@ public static partial class LanguageScript
         "MEILLEUR NOUVEAU JOUEUR", // ChampsSecondText
         "MEILLEUR SCORE DE LA SEMAINE", // ChampsThirdText
         "ANNULER: Tu peux annuler ton dernier coup en regardant une pub.", // UndoPopupText
+        "Connexion au serveur en cours…", // ServerWaitText
+        "Content de te revoir, %@. Ton compte a été restauré.", // AccountRestoredText
+        "Ton score est conservé et sera renvoyé.", // ScoreKeptText
+        "Serveur injoignable. Nouvelle tentative…", // ServerRetryText
     ];
 }

@@ -54,5 +54,9 @@ public static partial class LanguageScript
         "BESTER NEUER SPIELER", // ChampsSecondText
         "BESTE PUNKTZAHL DER WOCHE", // ChampsThirdText
         "RÜCKGÄNGIG: Du kannst deinen letzten Zug rückgängig machen, indem du dir eine Werbung ansiehst.", // UndoPopupText
+        "Verbindung zum Server wird hergestellt…", // ServerWaitText
+        "Willkommen zurück, %@! Dein Konto wurde wiederhergestellt.", // AccountRestoredText
+        "Deine Punktzahl ist gespeichert und wird erneut gesendet.", // ScoreKeptText
+        "Server nicht erreichbar. Neuer Versuch…", // ServerRetryText
     ];
 }

@@ -54,5 +54,9 @@ public static partial class LanguageScript
         "MIGLIOR NUOVO GIOCATORE", // ChampsSecondText
         "MIGLIOR PUNTEGGIO DELLA SETTIMANA", // ChampsThirdText
         "ANNULLA: Puoi annullare la tua ultima mossa guardando una pubblicità.", // UndoPopupText
+        "Connessione al server in corso…", // ServerWaitText
+        "Bentornato, %@! Il tuo account è stato ripristinato.", // AccountRestoredText
+        "Il punteggio è salvato e verrà inviato di nuovo.", // ScoreKeptText
+        "Impossibile raggiungere il server. Nuovo tentativo…", // ServerRetryText
     ];
 }

@@ -54,5 +54,9 @@ public static partial class LanguageScript
         "ベスト新人プレーヤー", // ChampsSecondText
         "今週のベストスコア", // ChampsThirdText
         "元に戻す: 広告を見ると最後の一手を元に戻せます。", // UndoPopupText
+        "サーバーに接続しています…", // ServerWaitText
+        "おかえりなさい、%@さん。アカウントを復元しました。", // AccountRestoredText
+        "スコアは保存され、あとで再送信されます。", // ScoreKeptText
+        "サーバーに接続できません。再試行中…", // ServerRetryText
     ];
 }

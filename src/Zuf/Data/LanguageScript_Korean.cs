@@ -54,5 +54,9 @@ public static partial class LanguageScript
         "최고의 신규 플레이어", // ChampsSecondText
         "이번 주 최고 점수", // ChampsThirdText
         "되돌리기: 광고를 시청하면 마지막 이동을 되돌릴 수 있습니다.", // UndoPopupText
+        "서버에 연결하는 중…", // ServerWaitText
+        "다시 오신 것을 환영합니다, %@님! 계정이 복원되었습니다.", // AccountRestoredText
+        "점수가 저장되었으며 다시 전송됩니다.", // ScoreKeptText
+        "서버에 연결할 수 없습니다. 다시 시도하는 중…", // ServerRetryText
     ];
 }

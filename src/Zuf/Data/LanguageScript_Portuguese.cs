@@ -54,5 +54,9 @@ public static partial class LanguageScript
         "MELHOR JOGADOR NOVO", // ChampsSecondText
         "MELHOR PONTUAÇÃO DA SEMANA", // ChampsThirdText
         "DESFAZER: Você pode desfazer sua última jogada assistindo a um anúncio.", // UndoPopupText
+        "Tentando conectar ao servidor…", // ServerWaitText
+        "Bem-vindo de volta, %@! Sua conta foi restaurada.", // AccountRestoredText
+        "Sua pontuação foi guardada e será enviada novamente.", // ScoreKeptText
+        "Não foi possível acessar o servidor. Tentando de novo…", // ServerRetryText
     ];
 }

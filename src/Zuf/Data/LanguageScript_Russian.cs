@@ -54,5 +54,9 @@ public static partial class LanguageScript
         "ЛУЧШИЙ НОВИЧОК", // ChampsSecondText
         "ЛУЧШИЙ СЧЁТ НЕДЕЛИ", // ChampsThirdText
         "ОТМЕНА: Вы можете отменить последний ход, посмотрев рекламу.", // UndoPopupText
+        "Подключение к серверу…", // ServerWaitText
+        "С возвращением, %@! Ваш аккаунт восстановлен.", // AccountRestoredText
+        "Счёт сохранён и будет отправлен снова.", // ScoreKeptText
+        "Сервер недоступен. Повторная попытка…", // ServerRetryText
     ];
 }

@@ -100,6 +100,18 @@ public static partial class LanguageScript
 
     public static string UndoPopupText = "";
 
+    /// <summary>The splash's line while it waits for the game server.</summary>
+    public static string ServerWaitText = "";
+
+    /// <summary>Told once the device's account is found later: "%@" is its nickname.</summary>
+    public static string AccountRestoredText = "";
+
+    /// <summary>The game-over line under the failure text when the game is kept to be sent again.</summary>
+    public static string ScoreKeptText = "";
+
+    /// <summary>The loading panel's line after a fetch failed and while it is retried.</summary>
+    public static string ServerRetryText = "";
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames =
     [
@@ -152,6 +164,10 @@ public static partial class LanguageScript
         nameof(ChampsSecondText),
         nameof(ChampsThirdText),
         nameof(UndoPopupText),
+        nameof(ServerWaitText),
+        nameof(AccountRestoredText),
+        nameof(ScoreKeptText),
+        nameof(ServerRetryText),
     ];
 
     /// <summary>Writes every slot from one set, so no text of the previous language stays.</summary>
@@ -206,5 +222,9 @@ public static partial class LanguageScript
         ChampsSecondText = texts[46];
         ChampsThirdText = texts[47];
         UndoPopupText = texts[48];
+        ServerWaitText = texts[49];
+        AccountRestoredText = texts[50];
+        ScoreKeptText = texts[51];
+        ServerRetryText = texts[52];
     }
 }

@@ -54,5 +54,9 @@ public static partial class LanguageScript
         "MEJOR JUGADOR NUEVO", // ChampsSecondText
         "MEJOR PUNTUACIÓN DE LA SEMANA", // ChampsThirdText
         "DESHACER: Puedes deshacer tu último movimiento viendo un anuncio.", // UndoPopupText
+        "Intentando conectar con el servidor…", // ServerWaitText
+        "¡Hola de nuevo, %@! Tu cuenta se ha restaurado.", // AccountRestoredText
+        "Tu puntuación se guarda y se enviará de nuevo.", // ScoreKeptText
+        "No se puede conectar con el servidor. Reintentando…", // ServerRetryText
     ];
 }

@@ -54,5 +54,9 @@ public static partial class LanguageScript
         "EN İYİ YENİ OYUNCU", // ChampsSecondText
         "HAFTANIN EN YÜKSEK SKORU", // ChampsThirdText
         "GERİ AL: Bir reklam izleyerek son hamleni geri alabilirsin.", // UndoPopupText
+        "Sunucuya bağlanmaya çalışılıyor…", // ServerWaitText
+        "Tekrar hoş geldin, %@! Hesabın geri yüklendi.", // AccountRestoredText
+        "Skorun saklandı, tekrar gönderilecek.", // ScoreKeptText
+        "Sunucuya ulaşılamıyor. Yeniden deneniyor…", // ServerRetryText
     ];
 }

@@ -41,7 +41,7 @@ public static partial class LeaderboardSceneBuilder
         controller.listEntryPrefab = RowTemplate();
         BuildHeader(canvas, controller);
         controller.grid = BuildList(canvas, controller.listEntryPrefab);
-        controller.loadingPanel = OnlineParts.LoadingPanel(canvas, ListCenter, ListSize + new Vector2(40f, 30f));
+        controller.loadingPanel = OnlineParts.LoadingPanel(canvas, ListCenter, ListSize + new Vector2(40f, 30f), out controller.retryText);
         MenuParts.FadePanel(canvas);
         BindArrows(controller);
         world.Add(canvas);
