@@ -19,23 +19,25 @@ public sealed partial class GeneralController
     public bool IsCheckingAccount => accountCheck is { IsRunning: true };
 
     /// <summary>
-    /// Takes over the account check from a splash that stopped waiting for the server: it is sent again, after
-    /// the growing pause that follows <paramref name="failures"/> failures, until the server answers. An account
+    /// Takes over the account check from a splash that stopped waiting for the server: it is sent again, once the
+    /// growing pause that follows <paramref name="failures"/> failures has passed (<paramref name="waited"/> seconds
+    /// of it already have), and again after each failure until the server answers. An account
     /// found then is restored as the splash would have (its nickname and colour win over the ones chosen
     /// meanwhile) and the player is told in one line.
     /// </summary>
-    public void CheckAccountLater(int failures)
+    public void CheckAccountLater(int failures, float waited)
     {
         if (IsCheckingAccount) return;
-        accountCheck = StartRoutine(CheckAccountInBackground(Math.Max(1, failures)));
+        accountCheck = StartRoutine(CheckAccountInBackground(Math.Max(1, failures), waited));
     }
 
-    private IEnumerator CheckAccountInBackground(int failures)
+    private IEnumerator CheckAccountInBackground(int failures, float waited)
     {
         AccountCheckAnswer answer;
         while (true)
         {
-            yield return new WaitForSeconds(RetryBackoff.Pause(failures));
+            yield return new WaitForSeconds(Math.Max(0f, RetryBackoff.Pause(failures) - waited));
+            waited = 0f;
             var request = GameServer.CheckAccount(PlatformServices.Device.DeviceId);
             yield return request;
             answer = AccountCheckAnswer.Read(request.Text);

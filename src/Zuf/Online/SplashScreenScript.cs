@@ -51,6 +51,7 @@ public sealed class SplashScreenScript : Component
 
     private bool routed;
     private float shownFor;
+    private float sinceFailure;
     private int failedChecks;
 
     protected override void OnCreate()
@@ -78,6 +79,7 @@ public sealed class SplashScreenScript : Component
     {
         var delta = World!.Time.DeltaTime;
         shownFor += delta;
+        sinceFailure += delta;
         timer -= delta;
         var waiting = isFailed && !GivenUp;
         if (waiting && timer < HoldTimer)
@@ -98,7 +100,7 @@ public sealed class SplashScreenScript : Component
         routed = true;
         if (isFailed)
         {
-            World.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>()?.CheckAccountLater(failedChecks);
+            World.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>()?.CheckAccountLater(failedChecks, sinceFailure);
         }
 
         if (PlayerPrefsManager.GetNickname().Length == 0)
@@ -135,6 +137,7 @@ public sealed class SplashScreenScript : Component
         {
             isFailed = true;
             failedChecks++;
+            sinceFailure = 0f;
             World!.Log.Warning(GameServer.CheckAccountError);
             yield return new WaitForSeconds(RetryBackoff.Pause(failures + 1));
             StartRoutine(CheckAccount(failures + 1));

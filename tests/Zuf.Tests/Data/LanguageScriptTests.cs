@@ -15,6 +15,7 @@ public class LanguageScriptTests
         [nameof(LanguageScript.TimeLeftText)] = ["%@", "@%", "%%"],
         [nameof(LanguageScript.RankingText)] = ["%@", "@%"],
         [nameof(LanguageScript.BombText)] = ["%@"],
+        [nameof(LanguageScript.AccountRestoredText)] = ["%@"],
     };
 
     private static readonly int[] TutorialSentences = [10, 11, 13, 15, 17];
@@ -25,17 +26,18 @@ public class LanguageScriptTests
         (string)typeof(LanguageScript).GetField(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
 
     [Fact]
-    public void There_are_49_public_slots_in_the_listed_order()
+    public void There_are_53_public_slots_in_the_listed_order()
     {
         var fields = typeof(LanguageScript).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.FieldType == typeof(string) && !f.IsLiteral)
             .Select(f => f.Name)
             .ToHashSet();
 
-        Assert.Equal(49, LanguageScript.SlotNames.Length);
+        Assert.Equal(53, LanguageScript.SlotNames.Length);
         Assert.Equal(fields.Order(), LanguageScript.SlotNames.Order());
         Assert.Equal("SelectYourZUFText", LanguageScript.SlotNames[0]);
         Assert.Equal("UndoPopupText", LanguageScript.SlotNames[48]);
+        Assert.Equal("ServerRetryText", LanguageScript.SlotNames[52]);
     }
 
     [Fact]
@@ -47,11 +49,11 @@ public class LanguageScriptTests
 
     [Theory]
     [MemberData(nameof(LanguageIndices))]
-    public void Every_set_fills_49_slots_with_its_placeholders_and_one_colon_in_the_undo_text(int index)
+    public void Every_set_fills_53_slots_with_its_placeholders_and_one_colon_in_the_undo_text(int index)
     {
         var texts = LanguageScript.TextsOf(index);
 
-        Assert.Equal(49, texts.Count);
+        Assert.Equal(53, texts.Count);
         for (var i = 0; i < texts.Count; i++)
         {
             var slot = LanguageScript.SlotNames[i];

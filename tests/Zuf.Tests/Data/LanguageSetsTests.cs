@@ -59,6 +59,10 @@ public class LanguageSetsTests
         "ChampsSecondText|BEST NEW PLAYER",
         "ChampsThirdText|BEST SCORE OF THE WEEK",
         "UndoPopupText|UNDO: You can undo your last move by watching an ad.",
+        "ServerWaitText|Trying to reach the server…",
+        "AccountRestoredText|Welcome back, %@! Your account is restored.",
+        "ScoreKeptText|Your score is kept and will be sent again.",
+        "ServerRetryText|Cannot reach the server. Retrying…",
     ];
 
     public static TheoryData<int, string, string> EnglishSlots()
