@@ -53,6 +53,7 @@ public sealed class SplashScreenScript : Component
     private float shownFor;
     private float sinceFailure;
     private int failedChecks;
+    private bool restored;
 
     protected override void OnCreate()
     {
@@ -98,7 +99,8 @@ public sealed class SplashScreenScript : Component
 
         // Once: a scene load waits for the end of the frame, and nothing here may ask twice.
         routed = true;
-        if (isFailed)
+        // One check may have restored the account while the other failed: then there is nothing left to ask.
+        if (isFailed && !restored)
         {
             World.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>()?.CheckAccountLater(failedChecks, sinceFailure);
         }
@@ -159,6 +161,7 @@ public sealed class SplashScreenScript : Component
         }
 
         StoreAccount(answer);
+        restored = true;
     }
 
     /// <summary>Stores the account the server found for this device: nickname, user id, colour and the registered colour.</summary>
