@@ -56,7 +56,7 @@ public static partial class LanguageScript
         "RÜCKGÄNGIG: Du kannst deinen letzten Zug rückgängig machen, indem du dir eine Werbung ansiehst.", // UndoPopupText
         "Verbindung zum Server wird hergestellt…", // ServerWaitText
         "Willkommen zurück, %@! Dein Konto wurde wiederhergestellt.", // AccountRestoredText
-        "Deine Punktzahl ist gespeichert und wird erneut gesendet.", // ScoreKeptText
+        "Punktzahl gespeichert, sie wird erneut gesendet.", // ScoreKeptText
         "Server nicht erreichbar. Neuer Versuch…", // ServerRetryText
     ];
 }
