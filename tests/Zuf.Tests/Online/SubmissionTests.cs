@@ -25,7 +25,7 @@ public class SubmissionTests
         var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Green);
         scene.Play(mine.Moves);
         Assert.True(game.StepUntil(() => scene.Controller.gameOver, 600));
-        Assert.True(game.StepUntil(() => scene.Rank.Text != "-", 120));
+        scene.WaitForRank();
 
         Assert.Equal(mine.Score, scene.Controller.scoreHolder!.GetScore());
         Assert.Equal(("3", "3|50"), (scene.Rank.Text, PlayerPrefsManager.GetTodaysRanking()));
@@ -49,7 +49,7 @@ public class SubmissionTests
         game.Dates.Now = game.Server.Clock.Now.DateTime;
         Assert.NotEqual(evening, Utils.GetSeed());
         scene.Leave();
-        Assert.True(game.StepUntil(() => scene.Rank.Text != "-", 120));
+        scene.WaitForRank();
 
         Assert.Contains($"seed={evening}&", game.Server.Http.Urls.Single(u => u.Contains(GameServer.SubmissionPath, StringComparison.Ordinal)));
         // The popup shows the place of the game's day; the day before is not today's rank.
@@ -133,7 +133,7 @@ public class SubmissionTests
         var frames = Environment.CurrentManagedThreadId;
         scene.Play("LRRL");
         scene.Leave();
-        Assert.True(game.StepUntil(() => scene.Rank.Text != "-", 120));
+        scene.WaitForRank();
 
         Assert.Equal(("1", "1|1"), (scene.Rank.Text, PlayerPrefsManager.GetTodaysRanking()));
         Assert.NotEmpty(reader.DayReads);
