@@ -95,6 +95,12 @@ try
         session.Frame();
     }
 
+    // --rank: only the rank after a game over, read from the same day.
+    if (args.Contains("--rank"))
+    {
+        return RankAfterGameOver.Run(session, http, today, rounds);
+    }
+
     LeaderboardSceneController Board() => session.World.Find("LeaderboardSceneController")!.GetComponent<LeaderboardSceneController>()!;
 
     // Rounds take turns: open the board (answer to first frame), scroll it, rest on it, then the game scene; the

@@ -5,8 +5,9 @@ namespace Zuf.Data;
 /// <summary>
 /// The language-dependent texts of every screen, as process-wide slots, and the change of
 /// language that refills them. The slots hold English from process start until the first change.
-/// Templates hold "%@", "@%" and "%%", replaced by decimal numbers where shown; the two that count
-/// players have a form for each plural category (<see cref="PlayerCount"/>, <see cref="Ranking"/>).
+/// Templates hold "%@", "@%" and "%%", replaced by decimal numbers where shown (the "%@" of
+/// <see cref="AccountRestoredText"/> by the nickname); the two that count players have a form for
+/// each plural category (<see cref="PlayerCount"/>, <see cref="Ranking"/>).
 /// Screens copy the slots when they set their texts, so a change shows on the next screen.
 /// </summary>
 public static partial class LanguageScript

@@ -69,5 +69,9 @@ public static partial class LanguageScript
         "排名第%@（一共@%名玩家）", // RankingOneText
         "排名第%@（一共@%名玩家）", // RankingFewText
         "排名第%@（一共@%名玩家）", // RankingManyText
+        "正在连接服务器…", // ServerWaitText
+        "欢迎回来，%@！你的账户已恢复。", // AccountRestoredText
+        "分数已保存，稍后将重新提交。", // ScoreKeptText
+        "无法连接服务器，正在重试…", // ServerRetryText
     ];
 }

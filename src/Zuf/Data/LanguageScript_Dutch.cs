@@ -69,5 +69,9 @@ public static partial class LanguageScript
         "Plek %@ (Aantal spelers: @%)", // RankingOneText
         "Plek %@ (Aantal spelers: @%)", // RankingFewText
         "Plek %@ (Aantal spelers: @%)", // RankingManyText
+        "Verbinding maken met de server…", // ServerWaitText
+        "Welkom terug, %@! Je account is hersteld.", // AccountRestoredText
+        "Je score is bewaard en wordt opnieuw verzonden.", // ScoreKeptText
+        "Server niet bereikbaar. Opnieuw proberen…", // ServerRetryText
     ];
 }

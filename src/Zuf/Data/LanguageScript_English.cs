@@ -69,5 +69,9 @@ public static partial class LanguageScript
         "Rank %@ out of @% player", // RankingOneText
         "Rank %@ out of @% players", // RankingFewText
         "Rank %@ out of @% players", // RankingManyText
+        "Trying to reach the server…", // ServerWaitText
+        "Welcome back, %@! Your account is restored.", // AccountRestoredText
+        "Your score is kept and will be sent again.", // ScoreKeptText
+        "Cannot reach the server. Retrying…", // ServerRetryText
     ];
 }

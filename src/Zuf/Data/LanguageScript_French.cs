@@ -69,5 +69,9 @@ public static partial class LanguageScript
         "Position: %@ sur @% Joueur", // RankingOneText
         "Position: %@ entre @% Joueurs", // RankingFewText
         "Position: %@ entre @% Joueurs", // RankingManyText
+        "Connexion au serveur en cours…", // ServerWaitText
+        "Content de te revoir, %@. Ton compte a été restauré.", // AccountRestoredText
+        "Ton score est conservé et sera renvoyé.", // ScoreKeptText
+        "Serveur injoignable. Nouvelle tentative…", // ServerRetryText
     ];
 }

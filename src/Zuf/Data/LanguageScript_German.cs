@@ -69,5 +69,9 @@ public static partial class LanguageScript
         "Rang %@ (insgesamt @% Spieler)", // RankingOneText
         "Rang %@ (insgesamt @% Spieler)", // RankingFewText
         "Rang %@ (insgesamt @% Spieler)", // RankingManyText
+        "Verbindung zum Server wird hergestellt…", // ServerWaitText
+        "Willkommen zurück, %@! Dein Konto wurde wiederhergestellt.", // AccountRestoredText
+        "Punktzahl gespeichert, sie wird erneut gesendet.", // ScoreKeptText
+        "Server nicht erreichbar. Neuer Versuch…", // ServerRetryText
     ];
 }

@@ -69,5 +69,9 @@ public static partial class LanguageScript
         "Posizione %@ (Totale giocatori: @%)", // RankingOneText
         "Posizione %@ (Totale giocatori: @%)", // RankingFewText
         "Posizione %@ (Totale giocatori: @%)", // RankingManyText
+        "Connessione al server in corso…", // ServerWaitText
+        "Bentornato, %@! Il tuo account è stato ripristinato.", // AccountRestoredText
+        "Il punteggio è salvato e verrà inviato di nuovo.", // ScoreKeptText
+        "Impossibile raggiungere il server. Nuovo tentativo…", // ServerRetryText
     ];
 }

@@ -69,5 +69,9 @@ public static partial class LanguageScript
         "ランク %@ (プレーヤー数: @%)", // RankingOneText
         "ランク %@ (プレーヤー数: @%)", // RankingFewText
         "ランク %@ (プレーヤー数: @%)", // RankingManyText
+        "サーバーに接続しています…", // ServerWaitText
+        "おかえりなさい、%@さん。アカウントを復元しました。", // AccountRestoredText
+        "スコアは保存され、あとで再送信されます。", // ScoreKeptText
+        "サーバーに接続できません。再試行中…", // ServerRetryText
     ];
 }

@@ -69,5 +69,9 @@ public static partial class LanguageScript
         "Rank %@ (Jogadores totais: @%)", // RankingOneText
         "Rank %@ (Jogadores totais: @%)", // RankingFewText
         "Rank %@ (Jogadores totais: @%)", // RankingManyText
+        "Tentando conectar ao servidor…", // ServerWaitText
+        "Bem-vindo de volta, %@! Sua conta foi restaurada.", // AccountRestoredText
+        "Sua pontuação foi guardada e será enviada novamente.", // ScoreKeptText
+        "Não foi possível acessar o servidor. Tentando de novo…", // ServerRetryText
     ];
 }

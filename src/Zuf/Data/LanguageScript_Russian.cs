@@ -69,5 +69,9 @@ public static partial class LanguageScript
         "Место: %@ из @% игрока", // RankingOneText
         "Место: %@ из @% игроков", // RankingFewText
         "Место: %@ из @% игроков", // RankingManyText
+        "Подключение к серверу…", // ServerWaitText
+        "С возвращением, %@! Ваш аккаунт восстановлен.", // AccountRestoredText
+        "Счёт сохранён и будет отправлен снова.", // ScoreKeptText
+        "Сервер недоступен. Повторная попытка…", // ServerRetryText
     ];
 }

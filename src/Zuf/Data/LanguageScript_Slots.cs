@@ -130,6 +130,17 @@ public static partial class LanguageScript
     public static string RankingFewText = "";
 
     public static string RankingManyText = "";
+    /// <summary>The splash's line while it waits for the game server.</summary>
+    public static string ServerWaitText = "";
+
+    /// <summary>Told once the device's account is found later: "%@" is its nickname.</summary>
+    public static string AccountRestoredText = "";
+
+    /// <summary>The game-over line under the failure text when the game is kept to be sent again.</summary>
+    public static string ScoreKeptText = "";
+
+    /// <summary>The loading panel's line after a fetch failed and while it is retried.</summary>
+    public static string ServerRetryText = "";
 
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames =
@@ -198,6 +209,10 @@ public static partial class LanguageScript
         nameof(RankingOneText),
         nameof(RankingFewText),
         nameof(RankingManyText),
+        nameof(ServerWaitText),
+        nameof(AccountRestoredText),
+        nameof(ScoreKeptText),
+        nameof(ServerRetryText),
     ];
 
     /// <summary>Writes every slot from one set, so no text of the previous language stays.</summary>
@@ -267,5 +282,9 @@ public static partial class LanguageScript
         RankingOneText = texts[61];
         RankingFewText = texts[62];
         RankingManyText = texts[63];
+        ServerWaitText = texts[64];
+        AccountRestoredText = texts[65];
+        ScoreKeptText = texts[66];
+        ServerRetryText = texts[67];
     }
 }

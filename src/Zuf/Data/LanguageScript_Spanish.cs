@@ -69,5 +69,9 @@ public static partial class LanguageScript
         "Posición %@ (Total de jugadores: @%)", // RankingOneText
         "Posición %@ (Total de jugadores: @%)", // RankingFewText
         "Posición %@ (Total de jugadores: @%)", // RankingManyText
+        "Intentando conectar con el servidor…", // ServerWaitText
+        "¡Hola de nuevo, %@! Tu cuenta se ha restaurado.", // AccountRestoredText
+        "Tu puntuación se guarda y se enviará de nuevo.", // ScoreKeptText
+        "No se puede conectar con el servidor. Reintentando…", // ServerRetryText
     ];
 }

@@ -69,5 +69,9 @@ public static partial class LanguageScript
         "Sıra %@ (Toplam oyuncu @%)", // RankingOneText
         "Sıra %@ (Toplam oyuncu @%)", // RankingFewText
         "Sıra %@ (Toplam oyuncu @%)", // RankingManyText
+        "Sunucuya bağlanmaya çalışılıyor…", // ServerWaitText
+        "Tekrar hoş geldin, %@! Hesabın geri yüklendi.", // AccountRestoredText
+        "Skorun saklandı, tekrar gönderilecek.", // ScoreKeptText
+        "Sunucuya ulaşılamıyor. Yeniden deneniyor…", // ServerRetryText
     ];
 }

@@ -4,6 +4,7 @@ using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.Routines;
 using Zuf.Engine.UI;
+using Zuf.Platform;
 using Zuf.Presentation;
 using static Zuf.Game.Utils;
 
@@ -12,8 +13,8 @@ namespace Zuf.Online;
 /// <summary>
 /// The champions of the week: the champion, the best new player and the best score of the week, each with
 /// nickname, creature and score, fetched in one request when the scene opens. The block of titles shows as
-/// soon as an answer arrives; the loading panel goes 0.3 s later. A failed request stays on the loading panel
-/// (leaving and coming back asks again).
+/// soon as an answer arrives; the loading panel goes 0.3 s later. A failed request says on the loading panel that
+/// the server cannot be reached and is asked again after a pause that grows with each failure.
 /// </summary>
 public sealed class ChampsSceneController : Component
 {
@@ -64,6 +65,9 @@ public sealed class ChampsSceneController : Component
     /// <summary>Shown while the request runs.</summary>
     public GameObject? loadingPanel;
 
+    /// <summary>The loading panel's line after a failed request.</summary>
+    public Label? retryText;
+
     /// <summary>The way back to the main menu (Escape presses it); focused when the scene opens.</summary>
     public Button? backButton;
 
@@ -91,17 +95,22 @@ public sealed class ChampsSceneController : Component
         SetLabel(thirdEmpty, LanguageScript.NoPlayersWeekText);
     }
 
-    /// <summary>Fetches the week's titles and shows them.</summary>
+    /// <summary>Fetches the week's titles and shows them; without an answer, asks again after a growing pause.</summary>
     public IEnumerator GetResults()
     {
         loadingPanel?.SetActive(true);
-        var request = GameServer.Champions();
-        yield return request;
-        if (request.Text.Length == 0)
+        HttpTextRequest request;
+        for (var failures = 1; ; failures++)
         {
+            request = GameServer.Champions();
+            yield return request;
+            if (request.Text.Length != 0) break;
             World!.Log.Info(GameServer.ChampionsError);
-            yield break;
+            RetryLine.Show(retryText, true);
+            yield return new WaitForSeconds(RetryBackoff.Pause(failures));
         }
+
+        RetryLine.Show(retryText, false);
         holder?.SetActive(true);
         var answer = ChampionsAnswer.Read(request.Text);
         if (answer.Kind != AnswerKind.Read)

@@ -13,7 +13,9 @@ public sealed partial class GeneralController
     /// <summary>
     /// Sends the games kept from earlier once more, one after another, on this run-long object. One
     /// pass at a time; a call during a pass makes it go over the file once more when it ends, so a
-    /// game kept or a user id stored meanwhile is not left for the next start.
+    /// game kept or a user id stored meanwhile is not left for the next start. A pass the server did
+    /// not answer is tried again after a pause that grows with each such pass; a call meanwhile ends
+    /// the pause.
     /// </summary>
     public void SendUnsentScores()
     {
@@ -28,9 +30,11 @@ public sealed partial class GeneralController
 
     private IEnumerator SendUnsent()
     {
+        var failures = 0;
         do
         {
             sendAgain = false;
+            var unanswered = false;
             foreach (var kept in UnsentScores.DropTooOld(Utils.GetSeed()))
             {
                 if (UnsentScores.ToSend(kept, PlayerPrefsManager.GetUserID()) is not { } submission) continue;
@@ -38,12 +42,27 @@ public sealed partial class GeneralController
                 yield return request;
                 if (UnsentScores.ShouldKeep(request.Status))
                 {
-                    // The server did not answer: the rest waits for the next chance too.
-                    yield break;
+                    // The server did not take it: the rest waits for the next pass too.
+                    unanswered = true;
+                    break;
                 }
 
                 UnsentScores.Drop(kept);
             }
+
+            if (!unanswered)
+            {
+                failures = 0;
+                continue;
+            }
+
+            failures++;
+            for (var left = RetryBackoff.Pause(failures); left > 0f && !sendAgain; left -= World!.Time.DeltaTime)
+            {
+                yield return null;
+            }
+
+            sendAgain = true;
         }
         while (sendAgain);
     }

@@ -14,7 +14,8 @@ namespace Zuf.Online;
 /// player's colour, its place shown in the header and stored as the day's rank. The list builds only the rows
 /// in view (<see cref="VirtualList"/> on <see cref="grid"/>), so a day of 100,000 players opens at once.
 /// States: fetching (loading panel shown, both arrows off) until an answer; then showing, or failed, which
-/// fetches the same day again after a pause that grows from 0.5 s to 10 s.
+/// says so on the loading panel and fetches the same day again after a pause that grows from 0.5 s to 10 s.
+/// Only a list of today's seed is stored as the day's rank.
 /// </summary>
 public sealed partial class LeaderboardSceneController : Component
 {
@@ -51,6 +52,9 @@ public sealed partial class LeaderboardSceneController : Component
 
     /// <summary>Shown while a list is being fetched.</summary>
     public GameObject? loadingPanel;
+
+    /// <summary>The loading panel's line after a failed fetch: the server cannot be reached, and it is asked again.</summary>
+    public Label? retryText;
 
     /// <summary>Day forward and day back.</summary>
     public Button? rightButton;

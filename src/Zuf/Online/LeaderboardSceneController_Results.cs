@@ -57,6 +57,7 @@ public sealed partial class LeaderboardSceneController
         {
             case AnswerKind.Failed:
                 World!.Log.Info(GameServer.ResultsError);
+                RetryLine.Show(retryText, true);
                 fetchFlag = true;
                 yield break;
             case AnswerKind.Unreadable:
@@ -69,7 +70,8 @@ public sealed partial class LeaderboardSceneController
                 resultList = answer.Rows as List<ResultEntry> ?? [.. answer.Rows];
                 ownUserId = PlayerPrefsManager.GetUserID();
                 var place = answer.PlaceOf(ownUserId);
-                if (place > 0)
+                // The stored rank is today's: an earlier day's place, or yesterday's list after midnight, is not.
+                if (place > 0 && long.Parse(seed, CultureInfo.InvariantCulture) == GetSeed())
                 {
                     PlayerPrefsManager.SetTodaysRanking(DayResultsAnswer.RankText(place, resultList.Count));
                 }
@@ -85,6 +87,7 @@ public sealed partial class LeaderboardSceneController
                 break;
         }
         failures = 0;
+        RetryLine.Show(retryText, false);
         yield return new WaitForSeconds(SettleSeconds);
         loadingPanel?.SetActive(false);
         SetArrows(left: true, right: curPage != 0);

@@ -61,7 +61,7 @@ public static class ChampsSceneBuilder
 
         holder.SetActive(false);
         controller.holder = holder;
-        controller.loadingPanel = OnlineParts.LoadingPanel(canvas, new Vector2(0f, -70f), new Vector2(1000f, 1560f));
+        controller.loadingPanel = OnlineParts.LoadingPanel(canvas, new Vector2(0f, -70f), new Vector2(1000f, 1560f), out controller.retryText);
         MenuParts.FadePanel(canvas);
         world.Add(canvas);
         world.Add(holderObject);

@@ -48,7 +48,9 @@ public static partial class GameSceneBuilder
         MenuParts.Picture(over, "RankWell", MenuArt.Well(340, 200), new Vector2(190, 10), new Vector2(340, 200));
         texts.gameoverPopupRankingLabel = MenuParts.Text(over, "RankingLabel", new Vector2(190, 60), new Vector2(300, 60), 44, MenuArt.SoftInk);
         texts.gameoverPopupRankingText = MenuParts.Text(over, "RankingText", new Vector2(190, -20), new Vector2(300, 90), 76, MenuArt.Gold);
-        texts.gameoverPopupInfoLabel = MenuParts.Text(over, "InfoLabel", new Vector2(0, -160), new Vector2(700, 70), 46, MenuArt.SoftInk);
+        // Two lines when a failed game is kept to be sent again.
+        texts.gameoverPopupInfoLabel = MenuParts.Text(over, "InfoLabel", new Vector2(0, -170), new Vector2(800, 120), 46, MenuArt.SoftInk);
+        texts.gameoverPopupInfoLabel.Wrap = true;
         var ok = MenuParts.Button(over, "OKButton", MenuArt.Tone.Green, new Vector2(0, -340), new Vector2(520, 160), out texts.gameoverPopupOKButtonText);
         MenuParts.LoadsScene(ok, SceneNames.MainMenu);
         keys.okButton = ok.GetComponent<Button>();

@@ -45,7 +45,7 @@ public static partial class LeaderboardSceneBuilder
         controller.emptyText = MenuParts.Text(canvas, "EmptyText", ListCenter + new Vector2(0f, 380f), new Vector2(820f, 220f), 60, MenuArt.SoftInk);
         controller.emptyText.Wrap = true;
         controller.emptyText.GameObject.SetActive(false);
-        controller.loadingPanel = OnlineParts.LoadingPanel(canvas, ListCenter, ListSize + new Vector2(40f, 30f));
+        controller.loadingPanel = OnlineParts.LoadingPanel(canvas, ListCenter, ListSize + new Vector2(40f, 30f), out controller.retryText);
         MenuParts.FadePanel(canvas);
         BindArrows(controller);
         world.Add(canvas);

@@ -11,8 +11,8 @@ namespace Zuf.Scenes;
 
 /// <summary>
 /// Pieces the results and champions scenes share: their frame (sky, back button, title), the loading panel (a veil with a card on which a spinner
-/// turns and three creatures hop) and a crown that sways with a glint crossing it. Positions and sizes are the
-/// caller's.
+/// turns and three creatures hop, and under it the line shown while a failed fetch is retried) and a crown that sways with a glint
+/// crossing it. Positions and sizes are the caller's.
 /// </summary>
 public static class OnlineParts
 {
@@ -28,8 +28,9 @@ public static class OnlineParts
         return (canvas, back, title);
     }
 
-    /// <summary>The loading panel over a rect; it stops presses to what lies beneath while shown.</summary>
-    public static GameObject LoadingPanel(GameObject parent, Vector2 position, Vector2 size)
+    /// <summary>The loading panel over a rect; it stops presses to what lies beneath while shown. <paramref name="retryText"/>
+    /// is its line for a fetch that failed and is being retried, hidden until then.</summary>
+    public static GameObject LoadingPanel(GameObject parent, Vector2 position, Vector2 size, out Label retryText)
     {
         var panel = MenuParts.Child(parent, "LoadingPanel", position, size);
         var veil = panel.AddComponent<Image>();
@@ -42,6 +43,9 @@ public static class OnlineParts
         {
             MenuParts.Picture(card, "Hop" + i, CreatureArt.Portrait(hoppers[i]), new Vector2((i - 1) * 110f, ResultsClips.HopperY), new Vector2(76f, 76f));
         }
+        retryText = MenuParts.Text(panel, "RetryText", new Vector2(0f, -290f), new Vector2(Math.Min(size.X - 80f, 900f), 150f), 52, MenuArt.Ink);
+        retryText.Wrap = true;
+        retryText.GameObject.SetActive(false);
         panel.AddComponent<Animator>().Controller = ResultsClips.Loading;
         return panel;
     }

@@ -11,7 +11,8 @@ using Zuf.Presentation;
 namespace Zuf.Scenes;
 
 /// <summary>The start-up scene: the splash picture (sky, rays, clouds, hills, the creature and the word) on a
-/// canvas, with the full-screen panel that fades it out.</summary>
+/// canvas, the card that says the game is trying to reach the server (hidden until then), and the full-screen
+/// panel that fades it out.</summary>
 public static class SplashSceneBuilder
 {
     public const string SceneName = "00 SplashScene";
@@ -50,6 +51,11 @@ public static class SplashSceneBuilder
         var word = Picture(picture, "Title", LogoSprites.Word, new Vector2(0, 450), new Vector2(960, 420));
         Animate(word, LogoAnimations.Title);
 
+        // Shown only while the start waits for the server, low on the hills, clear of the creature.
+        var waitCard = Picture(canvas, "ServerWait", MenuArt.Panel(900f, 130f), new Vector2(0, -800), new Vector2(900, 130));
+        var waitText = MenuParts.Text(waitCard, "ServerWaitText", Vector2.Zero, new Vector2(820, 90), 50, MenuArt.Ink);
+        waitCard.SetActive(false);
+
         // Full-screen panel whose alpha rises to fade the splash out.
         var panel = Child(canvas, "Panel", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         var panelImage = panel.AddComponent<Image>();
@@ -59,12 +65,16 @@ public static class SplashSceneBuilder
         world.Add(canvas);
 
         var controller = new GameObject("SplashController");
-        controller.AddComponent<SplashScreenScript>().panel = panelImage;
+        var splash = controller.AddComponent<SplashScreenScript>();
+        splash.panel = panelImage;
+        splash.serverWait = waitCard;
+        splash.serverWaitText = waitText;
         world.Add(controller);
     }
 
     /// <summary>The objects that live for the whole run (each keeps itself across scene loads): the sound
-    /// player, the holder of the process-wide flags, the social service's initialiser and the advertising component. Made here, the first
+    /// player, the holder of the process-wide flags, the social service's initialiser, the advertising component and the card for a
+    /// line told over any scene. Made here, the first
     /// scene, once per launch; objects already there are not made again.</summary>
     public static void CreateProcessObjects(World world)
     {
@@ -73,6 +83,7 @@ public static class SplashSceneBuilder
         AddOnce(world, GeneralController.ObjectName, GeneralController.CreateObject);
         AddOnce(world, SocialSdkInitializer.ObjectName, SocialSdkInitializer.CreateObject);
         AddOnce(world, AdManager.ObjectName, AdManagerBuilder.Build);
+        AddOnce(world, NoticeLine.ObjectName, NoticeBuilder.Build);
     }
 
     /// <summary>What a start at a later scene needs of the splash: the whole-run objects, and for a player who has a

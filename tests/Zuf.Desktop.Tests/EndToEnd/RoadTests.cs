@@ -24,7 +24,7 @@ public sealed class RoadTests
         using var road = await Road.OpenAsync();
         using (var game = road.StartGame())
         {
-            var keys = WindowOf(road, game);
+            var keys = WindowOf(road.Display, game);
             game.WaitForScene("00 SplashScene", SceneWait);
             game.WaitForScene("03 SelectZUFScene", SceneWait);
             keys.Key("Right"); // lights the first creature; the focus moves to the select button
@@ -62,7 +62,7 @@ public sealed class RoadTests
         using var road = await Road.OpenAsync();
         // With ads: the interstitial after the game over is closed with a click on its close button.
         using var game = road.StartGame(ads: true);
-        var mouse = WindowOf(road, game);
+        var mouse = WindowOf(road.Display, game);
         game.WaitForScene("03 SelectZUFScene", SceneWait);
         var select = SceneLayout.Of("03 SelectZUFScene");
         var red = select.WindowPointOf("Red");
@@ -100,7 +100,7 @@ public sealed class RoadTests
     /// click while a scene fades in or flies its buttons in is not taken, and a loaded machine makes that last); when
     /// another scene opened instead (a key taken in part), <paramref name="back"/> returns from it first. Then waits out
     /// the scene's fade-in.</summary>
-    private static void PressUntil(GameProcess game, Action press, string scene, Action? back = null)
+    internal static void PressUntil(GameProcess game, Action press, string scene, Action? back = null)
     {
         for (var attempt = 0; attempt < 8; attempt++)
         {
@@ -124,11 +124,11 @@ public sealed class RoadTests
     }
 
     // A window that never shows says why in the game's own log.
-    private static XInput WindowOf(Road road, GameProcess game)
+    internal static XInput WindowOf(string display, GameProcess game)
     {
         try
         {
-            return XInput.FindWindow(road.Display, "ZUF", SceneWait);
+            return XInput.FindWindow(display, "ZUF", SceneWait);
         }
         catch (TimeoutException e)
         {

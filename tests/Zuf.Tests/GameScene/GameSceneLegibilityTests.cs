@@ -43,7 +43,11 @@ public sealed class GameSceneLegibilityTests : IDisposable
         // Labels whose text changes in play, with every text they can be given.
         var variants = new Dictionary<Label, string[]>
         {
-            [texts.gameoverPopupInfoLabel!] = [LanguageScript.SubmitFailText, LanguageScript.SubmitOKText, GameController.AdminErrorText],
+            [texts.gameoverPopupInfoLabel!] =
+            [
+                LanguageScript.SubmitFailText, LanguageScript.SubmitFailText + "\n" + LanguageScript.ScoreKeptText, LanguageScript.SubmitOKText,
+                GameController.AdminErrorText,
+            ],
             [scene.Animations.cheerUpPanelText ?? CheerUpLabel(scene)] =
             [
                 LanguageScript.CheerWoawText, LanguageScript.CheerNiceText, LanguageScript.CheerGoodText, LanguageScript.CheerSuperText,

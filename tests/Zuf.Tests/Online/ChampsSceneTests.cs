@@ -1,3 +1,4 @@
+using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Menus;
 using Zuf.Online;
@@ -48,23 +49,39 @@ public class ChampsSceneTests
     }
 
     [Fact]
-    public async Task Without_an_answer_the_loading_panel_stays_and_nothing_is_asked_again_until_the_scene_opens_again()
+    public async Task Without_an_answer_the_loading_panel_says_so_and_asks_again_after_growing_pauses_until_the_server_is_back()
     {
         await using var game = OnlineFixture.Offline();
         var champs = Open(game);
-        game.StepSeconds(15f);
+        game.Step(2);
+        Assert.Equal((true, LanguageScript.ServerRetryText), (champs.retryText!.GameObject.ActiveSelf, champs.retryText.Text));
+        game.StepSeconds(40f);
 
-        Assert.Single(game.Log, l => l.Line == GameServer.ChampionsError);
+        var errors = game.Log.Where(l => l.Line == GameServer.ChampionsError).Select(l => l.At).ToArray();
+        Assert.Equal([0.5, 1, 2, 4, 8, 10, 10], errors.Zip(errors.Skip(1), (a, b) => Math.Round((b - a) * 2) / 2).Take(7));
         Assert.Equal((true, false), (champs.loadingPanel!.ActiveSelf, champs.holder!.ActiveSelf));
-        Assert.Equal(1, game.Server.Http.CountOf(GameServer.ChampionsPath));
 
         await game.Server.ComeBackAsync();
-        game.Host.World.Scenes.Load(ChampsSceneBuilder.SceneName);
-        game.Step(1);
-        var again = game.Host.World.Find("ChampsSceneController")!.GetComponent<ChampsSceneController>()!;
-        Assert.True(game.StepUntil(() => !again.loadingPanel!.ActiveSelf, 300));
+        Assert.True(game.StepUntil(() => !champs.loadingPanel.ActiveSelf, 11 * 60));
+        Assert.False(champs.retryText.GameObject.ActiveSelf);
         // Nobody holds a title yet: the card says so.
-        Assert.Equal((false, true), (again.firstShown!.ActiveSelf, again.firstEmpty!.GameObject.ActiveSelf));
+        Assert.Equal((false, true), (champs.firstShown!.ActiveSelf, champs.firstEmpty!.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(ChampsSceneBuilder.SceneName)]
+    [InlineData(LeaderboardSceneBuilder.SceneName)]
+    public async Task The_back_button_leaves_a_board_that_cannot_reach_the_server(string scene)
+    {
+        await using var game = OnlineFixture.Offline();
+        SplashSceneBuilder.CreateProcessObjects(game.Host.World);
+        game.Host.World.Scenes.Load(scene);
+        game.StepSeconds(3f);
+        var panel = game.Host.World.Find("LoadingPanel")!;
+        Assert.Contains(panel.GetComponentsInChildren<Zuf.Engine.UI.Label>(includeInactive: false), l => l.Text == LanguageScript.ServerRetryText);
+
+        game.Host.Tap(game.Host.World.Find("BackButton")!);
+        Assert.True(game.StepUntil(() => game.RequestedScenes[^1] == SceneNames.MainMenu, 120));
     }
 
     [Fact]

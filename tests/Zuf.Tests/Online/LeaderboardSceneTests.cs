@@ -116,7 +116,7 @@ public class LeaderboardSceneTests
     }
 
     [Fact]
-    public async Task Left_twice_then_right_twice_pages_through_earlier_days_including_a_day_nobody_played()
+    public async Task Left_twice_then_right_twice_pages_through_earlier_days_including_a_day_nobody_played_and_only_today_is_stored_as_the_rank()
     {
         await using var game = await OnlineFixture.StartAsync();
         var store = game.Server.Store;
@@ -146,12 +146,13 @@ public class LeaderboardSceneTests
         Assert.True(c.rightButton.Interactable);
         Page(Key.Right);
 
+        // The header shows the place of the day shown; the stored rank stays today's.
         Assert.Equal(
         [
-            (-1, "March 14", "5 Players", "3", "3|5", 5),
+            (-1, "March 14", "5 Players", "3", "1|10", 5),
             // Nobody played: no rows and no players; the place stays that of the last list with the player.
-            (-2, "March 13", "0 Players", "3", "3|5", 0),
-            (-1, "March 14", "5 Players", "3", "3|5", 5),
+            (-2, "March 13", "0 Players", "3", "1|10", 0),
+            (-1, "March 14", "5 Players", "3", "1|10", 5),
             (0, "March 15", "10 Players", "1", "1|10", 10),
         ], shown);
         Assert.Equal("null", await (await HttpGet(game, ResultsBoard.SeedOfDay(-2))).Content.ReadAsStringAsync());
@@ -168,7 +169,7 @@ public class LeaderboardSceneTests
     }
 
     [Fact]
-    public async Task A_failed_fetch_retries_the_same_day_after_pauses_growing_to_ten_seconds_and_shows_it_when_the_server_is_back()
+    public async Task A_failed_fetch_says_so_retries_the_same_day_after_pauses_growing_to_ten_seconds_and_shows_it_when_the_server_is_back()
     {
         await using var game = await OnlineFixture.StartAsync();
         var store = game.Server.Store;
@@ -192,11 +193,13 @@ public class LeaderboardSceneTests
         var c = board.Controller;
         Assert.Equal((true, false, false), (c.loadingPanel!.ActiveSelf, c.leftButton!.Interactable, c.rightButton!.Interactable));
         Assert.Equal("March 14", c.dateText!.Text);
+        Assert.Equal((true, LanguageScript.ServerRetryText), (c.retryText!.GameObject.ActiveSelf, c.retryText.Text));
 
         await game.Server.ComeBackAsync();
         Assert.True(game.StepUntil(() => board.Settled, 1200));
-        Assert.Equal(("2 Players", "2", "2|2"), (c.playerCountText!.Text, c.ownPlaceText!.Text, PlayerPrefsManager.GetTodaysRanking()));
+        Assert.Equal(("2 Players", "2", "1|4"), (c.playerCountText!.Text, c.ownPlaceText!.Text, PlayerPrefsManager.GetTodaysRanking()));
         Assert.Equal((true, true), (c.leftButton.Interactable, c.rightButton.Interactable));
+        Assert.False(c.retryText.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -84,6 +84,10 @@ internal sealed class OnlineGame
         }
     }
 
+    /// <summary>Runs frames until the popup shows a rank: the place is read off the main thread, for as many frames as
+    /// that takes.</summary>
+    public void WaitForRank() => Assert.True(game.StepUntil(() => Rank.Text != "-", 1_000_000), "the rank was shown");
+
     /// <summary>Leaves through the pause popup's home button, which ends the game like a loss.</summary>
     public void Leave()
     {

@@ -7,7 +7,7 @@ using Zuf.Tests.Platform;
 
 namespace Zuf.Tests.Online;
 
-/// <summary>The registration routine on the run-long "GeneralController", and its retry at the next start.</summary>
+/// <summary>The registration routine on the run-long "GeneralController", and its retries in the background.</summary>
 public class RegistrationTests
 {
     [Fact]
@@ -58,7 +58,7 @@ public class RegistrationTests
     }
 
     [Fact]
-    public async Task A_start_with_a_nickname_but_no_user_id_registers_again_and_routes_without_waiting()
+    public async Task A_start_with_a_nickname_but_no_user_id_routes_without_waiting_and_registers_in_the_background_once_the_server_answers()
     {
         await using var game = OnlineFixture.Offline();
         PlayerPrefsManager.SetNickname("KAPLAN");
@@ -69,17 +69,35 @@ public class RegistrationTests
         Assert.True(game.StepUntil(() => game.RequestedScenes.Count > 1, 200));
         Assert.Equal(SceneNames.MainMenu, game.RequestedScenes[^1]);
         Assert.InRange(game.Host.Now, 1.99, 2.05);
-        Assert.Contains(game.Log, l => l.Line == GameServer.RegisterError);
+        game.StepSeconds(20f);
+        var failures = game.Log.Where(l => l.Line == GameServer.RegisterError).Select(l => l.At).ToArray();
+        Assert.Equal([0.5, 1, 2, 4, 8], failures.Zip(failures.Skip(1), (x, y) => Math.Round((y - x) * 2) / 2).Take(5));
         Assert.Equal("", PlayerPrefsManager.GetUserID());
 
         await game.Server.ComeBackAsync();
-        game.Relaunch();
-        Assert.True(game.StepUntil(() => PlayerPrefsManager.GetUserID().Length > 0, 100));
+        Assert.True(game.StepUntil(() => PlayerPrefsManager.GetUserID().Length > 0, 11 * 60));
 
-        Assert.Equal(2, game.Server.Http.CountOf(GameServer.RegistrationPath));
         Assert.EndsWith("status=new", game.Server.Http.Urls[^1]);
         var account = AccountCheckAnswer.Read(await GameServer.CheckAccount(game.Device.DeviceId).Completion);
         Assert.Equal((account.UserId, account.Nick, account.Team), (PlayerPrefsManager.GetUserID(), "KAPLAN", "Red"));
+    }
+
+    [Fact]
+    public async Task A_registration_the_server_refuses_is_not_sent_again()
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        PlayerPrefsManager.SetNickname("KAPLAN");
+        PlayerPrefsManager.SetUserID("u1");
+        game.Launch();
+        game.Step(1);
+        PlayerPrefsManager.SetUserID("");
+
+        // A nickname of blanks only is refused for good.
+        General(game.Host).RegisterUser("   ", "red", GameServer.NewStatus, "");
+        game.StepSeconds(15f);
+
+        Assert.Equal(1, game.Server.Http.CountOf(GameServer.RegistrationPath));
+        Assert.Single(game.Log, l => l.Line == GameServer.RegisterError);
     }
 
     private static GeneralController General(HeadlessHost host) =>

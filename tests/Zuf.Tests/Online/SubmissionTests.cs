@@ -1,6 +1,7 @@
 using Zuf.Data;
 using Zuf.Game;
 using Zuf.Online;
+using Zuf.Platform;
 
 namespace Zuf.Tests.Online;
 
@@ -24,7 +25,7 @@ public class SubmissionTests
         var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Green);
         scene.Play(mine.Moves);
         Assert.True(game.StepUntil(() => scene.Controller.gameOver, 600));
-        Assert.True(game.StepUntil(() => scene.Rank.Text != "-", 120));
+        scene.WaitForRank();
 
         Assert.Equal(mine.Score, scene.Controller.scoreHolder!.GetScore());
         Assert.Equal(("3", "3|50"), (scene.Rank.Text, PlayerPrefsManager.GetTodaysRanking()));
@@ -35,7 +36,7 @@ public class SubmissionTests
     }
 
     [Fact]
-    public async Task A_game_across_midnight_is_submitted_with_the_seed_it_was_played_with_and_accepted()
+    public async Task A_game_across_midnight_is_submitted_with_the_seed_it_was_played_with_and_accepted_and_stores_no_rank_of_today()
     {
         await using var game = await OnlineFixture.StartAsync();
         game.Server.Clock.Now = LoopbackServer.Noon.Date.AddHours(23).AddMinutes(59);
@@ -48,10 +49,11 @@ public class SubmissionTests
         game.Dates.Now = game.Server.Clock.Now.DateTime;
         Assert.NotEqual(evening, Utils.GetSeed());
         scene.Leave();
-        Assert.True(game.StepUntil(() => scene.Rank.Text != "-", 120));
+        scene.WaitForRank();
 
         Assert.Contains($"seed={evening}&", game.Server.Http.Urls.Single(u => u.Contains(GameServer.SubmissionPath, StringComparison.Ordinal)));
-        Assert.Equal(("1", "1|1"), (scene.Rank.Text, PlayerPrefsManager.GetTodaysRanking()));
+        // The popup shows the place of the game's day; the day before is not today's rank.
+        Assert.Equal(("1", ""), (scene.Rank.Text, PlayerPrefsManager.GetTodaysRanking()));
         var results = DayResultsAnswer.Read(await GameServer.DayResults(evening).Completion);
         Assert.Equal(GameServer.Decimal(scene.Controller.scoreHolder!.GetScore()), Assert.Single(results.Rows).Score);
     }
@@ -73,7 +75,7 @@ public class SubmissionTests
     }
 
     [Fact]
-    public async Task A_refused_submission_logs_submit_error_keeps_the_failure_text_and_fetches_no_rank()
+    public async Task A_refused_submission_logs_submit_error_shows_the_failure_text_alone_and_fetches_no_rank()
     {
         await using var game = await OnlineFixture.StartAsync();
         var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Blue, register: false);
@@ -87,8 +89,55 @@ public class SubmissionTests
         Assert.Equal(0, game.Server.Http.CountOf(GameServer.DayResultsPath));
         Assert.Contains(game.Log, l => l.Line == GameServer.SubmitError);
         Assert.Equal((LanguageScript.SubmitFailText, "-", ""), (scene.Info.Text, scene.Rank.Text, PlayerPrefsManager.GetTodaysRanking()));
-        Assert.False(scene.InfoLine.ActiveSelf);
+        Assert.True(scene.InfoLine.ActiveSelf);
         Assert.Empty(UnsentScores.Load());
+    }
+
+    public static TheoryData<int, bool> FailedSubmissions() => new()
+    {
+        // No answer, or a server fault: the game stays kept and the popup says it will go again.
+        { 0, true },
+        { 500, true },
+        { 503, true },
+        // Refused for good: the failure alone.
+        { 400, false },
+        { 403, false },
+        { 422, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedSubmissions))]
+    public async Task A_failed_submission_shows_the_failure_text_and_whether_the_score_is_kept_to_be_sent_again(int status, bool kept)
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Blue);
+        PlatformServices.Http = new StatusHttp(status);
+        scene.Play("RL");
+        scene.Leave();
+        game.StepSeconds(1f);
+
+        var expected = kept ? LanguageScript.SubmitFailText + "\n" + LanguageScript.ScoreKeptText : LanguageScript.SubmitFailText;
+        Assert.Equal((expected, "-"), (scene.Info.Text, scene.Rank.Text));
+        Assert.True(scene.InfoLine.ActiveSelf);
+        Assert.Equal(kept ? 1 : 0, UnsentScores.Load().Count);
+        Assert.Contains(game.Log, l => l.Line == GameServer.SubmitError);
+    }
+
+    [Fact]
+    public async Task The_rank_after_a_game_over_is_read_beside_the_frames()
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Green);
+        var reader = new ThreadRecordingJson(PlatformServices.Json);
+        PlatformServices.Json = reader;
+        var frames = Environment.CurrentManagedThreadId;
+        scene.Play("LRRL");
+        scene.Leave();
+        scene.WaitForRank();
+
+        Assert.Equal(("1", "1|1"), (scene.Rank.Text, PlayerPrefsManager.GetTodaysRanking()));
+        Assert.NotEmpty(reader.DayReads);
+        Assert.DoesNotContain(frames, reader.DayReads);
     }
 
     /// <summary>A tap-only game (the scene plays it by taps) and 49 games of others: two that score more, 47 that score less.</summary>
@@ -115,5 +164,41 @@ public class SubmissionTests
         }
 
         return (moves.ToString(), rules.Score);
+    }
+
+    /// <summary>Answers a submission with an empty body and the given status (0: no answer); every other request fails.</summary>
+    private sealed class StatusHttp(int status) : IHttpService
+    {
+        public HttpTextRequest Get(string url)
+        {
+            var request = new HttpTextRequest(url);
+            request.Complete("", new Uri(url).AbsolutePath == GameServer.SubmissionPath ? status : 0);
+            return request;
+        }
+    }
+
+    /// <summary>The real reader, noting the thread of every read of a day's results.</summary>
+    private sealed class ThreadRecordingJson(IJsonReader inner) : IJsonReader
+    {
+        private readonly System.Collections.Concurrent.ConcurrentQueue<int> dayReads = new();
+
+        public IReadOnlyCollection<int> DayReads => dayReads;
+
+        public bool TryParse(string? text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out IJsonValue? value)
+        {
+            Note(text);
+            return inner.TryParse(text, out value);
+        }
+
+        public IJsonValue Parse(string? text)
+        {
+            Note(text);
+            return inner.Parse(text);
+        }
+
+        private void Note(string? text)
+        {
+            if (text != null && text.Contains("\"UserID\"", StringComparison.Ordinal)) dayReads.Enqueue(Environment.CurrentManagedThreadId);
+        }
     }
 }

@@ -39,10 +39,11 @@ public class UnsentScoresTests
         game.StepSeconds(1f);
 
         Assert.Contains(game.Log, l => l.Line == GameServer.SubmitError);
-        Assert.Equal(LanguageScript.SubmitFailText, scene.Info.Text);
+        Assert.Equal(LanguageScript.SubmitFailText + "\n" + LanguageScript.ScoreKeptText, scene.Info.Text);
         var kept = Assert.Single(UnsentScores.Load());
         Assert.Equal((scene.Controller.moves, scene.Controller.gameSeed), (kept.Moves, kept.Seed));
 
+        var sentOffline = game.Server.Http.Urls.Count(u => u == GameServer.SubmissionUrl(kept));
         await game.Server.ComeBackAsync();
         game.Relaunch();
         Assert.True(game.StepUntil(() => UnsentScores.Load().Count == 0, 100));
@@ -52,9 +53,29 @@ public class UnsentScoresTests
         UnsentScores.Keep(kept);
         General(game).SendUnsentScores();
         Assert.True(game.StepUntil(() => UnsentScores.Load().Count == 0, 100));
-        Assert.Equal(3, game.Server.Http.Urls.Count(u => u == GameServer.SubmissionUrl(kept)));
+        Assert.Equal(sentOffline + 2, game.Server.Http.Urls.Count(u => u == GameServer.SubmissionUrl(kept)));
         var results = DayResultsAnswer.Read(await GameServer.DayResults(kept.Seed).Completion);
         Assert.Equal(kept.UserId, Assert.Single(results.Rows).UserID);
+    }
+
+    [Fact]
+    public async Task A_game_over_without_an_answer_is_sent_again_with_growing_pauses_and_taken_once_the_server_is_back_without_a_restart()
+    {
+        await using var game = OnlineFixture.Offline();
+        await game.Server.ComeBackAsync();
+        var scene = await OnlineGame.OpenAsync(game, "KAPLAN", Utils.Colors.Orange);
+        await game.Server.GoOfflineAsync();
+        scene.Play("LRLRRL");
+        scene.Leave();
+        var kept = Assert.Single(UnsentScores.Load());
+        var url = GameServer.SubmissionUrl(kept);
+        game.StepSeconds(20f);
+        Assert.InRange(game.Server.Http.Urls.Count(u => u == url), 5, 8);
+
+        await game.Server.ComeBackAsync();
+        Assert.True(game.StepUntil(() => UnsentScores.Load().Count == 0, 11 * 60));
+        var row = Assert.Single(DayResultsAnswer.Read(await GameServer.DayResults(kept.Seed).Completion).Rows);
+        Assert.Equal((kept.UserId, kept.Score), (row.UserID, row.Score));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Zuf.Data;
+using Zuf.Engine.Routines;
 using Zuf.Online;
 using Zuf.Platform;
 
@@ -12,8 +13,8 @@ public sealed partial class GameController
     /// Sends the finished game with the seed it was played with (a game across midnight is still
     /// the day it began on). The game is kept in the data folder from before it is sent until the
     /// server settles it, so neither a lost answer nor leaving the scene first loses it. On an
-    /// answer the popup says so and the day's rank is fetched; without one the popup keeps its
-    /// failure text.
+    /// answer the popup says so and the day's rank is fetched; without one the popup shows the
+    /// failure text and, when the game stays kept to be sent again, a line that says so.
     /// </summary>
     public IEnumerator SubmitScore(string score)
     {
@@ -22,14 +23,20 @@ public sealed partial class GameController
         UnsentScores.Keep(submission);
         var request = GameServer.Submit(submission);
         yield return request;
-        var answered = !UnsentScores.ShouldKeep(request.Status);
-        if (UnsentScores.IsSettled(submission, request.Status)) UnsentScores.Drop(submission);
+        var settled = UnsentScores.IsSettled(submission, request.Status);
+        if (settled) UnsentScores.Drop(submission);
         var general = World!.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>();
         if (request.Text.Length == 0)
         {
             World.Log.Warning(GameServer.SubmitError);
-            // Refused outright, the server is there: games kept from earlier may go now.
-            if (answered) general?.SendUnsentScores();
+            if (textHandler?.gameoverPopupInfoLabel is { } failed)
+            {
+                failed.Text = settled ? LanguageScript.SubmitFailText : LanguageScript.SubmitFailText + "\n" + LanguageScript.ScoreKeptText;
+            }
+
+            InfoLabel?.SetActive(true);
+            // Kept games go now when the server refused this one (it is there), or after a pause.
+            general?.SendUnsentScores();
             yield break;
         }
 
@@ -40,14 +47,30 @@ public sealed partial class GameController
         general?.SendUnsentScores();
     }
 
-    /// <summary>Finds the player's place in the results of the game's day; shown on the popup and stored as the day's rank.</summary>
+    /// <summary>
+    /// Finds the player's place in the results of the game's day, read off the main thread (a day
+    /// of many players takes several frames to read); shown on the popup, and stored as the day's
+    /// rank only when the game's day is still today.
+    /// </summary>
     public IEnumerator GetResults()
     {
         var request = GameServer.DayResults(gameSeed);
         yield return request;
-        var kind = DayResultsAnswer.ReadPlace(request.Text, PlayerPrefsManager.GetUserID(), out var place, out var count);
+        var body = request.Text;
+        var userId = PlayerPrefsManager.GetUserID();
+        var reading = PendingTask<(AnswerKind Kind, int Place, int Count)>.Run(() =>
+        {
+            var kind = DayResultsAnswer.ReadPlace(body, userId, out var place, out var count);
+            return (kind, place, count);
+        });
+        yield return reading;
+        var (kind, place, count) = reading.Result;
         if (kind != AnswerKind.Read || place == 0) yield break;
-        PlayerPrefsManager.SetTodaysRanking(DayResultsAnswer.RankText(place, count));
+        if (gameSeed == Utils.GetSeed())
+        {
+            PlayerPrefsManager.SetTodaysRanking(DayResultsAnswer.RankText(place, count));
+        }
+
         if (rankingText != null) rankingText.Text = place.ToString(CultureInfo.InvariantCulture);
     }
 

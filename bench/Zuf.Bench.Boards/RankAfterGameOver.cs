@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zuf.Desktop;
+using Zuf.Game.Components;
+using Zuf.Scenes;
+
+namespace Zuf.Bench.Boards;
+
+/// <summary>
+/// The rank after a game over in the real window: the game scene's own fetch of the day and its search for the
+/// player's place, timed from the day's answer arriving to the frame that shows the place, with the longest frame
+/// meanwhile (what a player sees as a stutter on the game-over popup).
+/// </summary>
+internal static class RankAfterGameOver
+{
+    public static int Run(DesktopSession session, TimedHttp http, long today, int rounds)
+    {
+        var longest = new List<double>();
+        var shown = new List<double>();
+        for (var round = 0; round < rounds; round++)
+        {
+            session.World.Scenes.Load(GameSceneBuilder.SceneName);
+            for (var i = 0; i < 120; i++)
+            {
+                session.Frame();
+            }
+
+            var controller = session.World.Find("GameController")!.GetComponent<GameController>()!;
+            var rank = controller.rankingText!;
+            rank.Text = "-";
+            controller.gameSeed = today;
+            http.Reset();
+            controller.StartRoutine(controller.GetResults());
+            var longestFrame = 0.0;
+            var waited = Stopwatch.StartNew();
+            while (rank.Text == "-")
+            {
+                if (waited.Elapsed > TimeSpan.FromSeconds(120))
+                {
+                    Console.Error.WriteLine("bench: the rank did not arrive");
+                    return 1;
+                }
+
+                var frameStart = Stopwatch.GetTimestamp();
+                session.Frame();
+                if (http.AnsweredAt != 0)
+                {
+                    longestFrame = Math.Max(longestFrame, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                }
+            }
+
+            shown.Add(Stopwatch.GetElapsedTime(http.AnsweredAt).TotalMilliseconds);
+            longest.Add(longestFrame);
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"rank after a game over, {rounds} rounds: answer to the place shown median {Median(shown):0} ms; longest frame meanwhile median {Median(longest):0} ms, worst {longest.Max():0} ms"));
+        return 0;
+    }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+}
