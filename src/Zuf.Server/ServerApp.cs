@@ -68,7 +68,8 @@ public static class ServerApp
                 return Task.CompletedTask;
             },
         });
-        app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
+        // With no proxy named the middleware would trust every sender's header, so it is left out.
+        if (settings.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
         app.MapHealth();
         var zuf = app.MapGroup(PathPrefix);
         zuf.MapAccounts();
