@@ -19,7 +19,7 @@ public static class ResultEndpoints
     {
         var query = new QueryReader(context.Request.Query);
         var seed = query.Integer("seed", 0, Limits.MaxSeed);
-        if (query.Error is { } error) return refusals.Refuse("day results", 400, error).ExecuteAsync(context);
+        if (query.Error is { } error) return refusals.Refuse(context, "day results", 400, error).ExecuteAsync(context);
 
         var answer = results.GetAsync(seed, context.RequestAborted);
         var gzip = DayAnswer.AcceptsGzip(context.Request);

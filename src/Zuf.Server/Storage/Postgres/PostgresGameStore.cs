@@ -25,11 +25,18 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
     private bool disposed;
     private Func<Task>? catchUp;
 
+    /// <summary>Lock waits a statement may take in all before it is cancelled.</summary>
+    public const int StatementWaits = 4;
+
+    /// <summary>Seconds a statement may take at least, whatever the lock wait: a big day is read in one.</summary>
+    public const int MinCommandTimeout = 5;
+
     /// <summary>
     /// The pool: the option, else the connection string's own size, else a size a few processes
     /// share under PostgreSQL's default limit. A full pool makes a request wait for a connection
-    /// (up to the connection string's Timeout), never open one the database would refuse. Every
-    /// statement waits for a row or table lock at most <paramref name="lockWait"/>.
+    /// (at most <paramref name="lockWait"/>), never open one the database would refuse. Every
+    /// statement waits for a row or table lock at most <paramref name="lockWait"/> and runs at
+    /// most <see cref="StatementWaits"/> lock waits (at least <see cref="MinCommandTimeout"/> s).
     /// </summary>
     public static string Tuned(string connectionString, int? pool, TimeSpan lockWait)
     {
@@ -44,6 +51,11 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
         // lets go of its session locks before the connection goes back), so they need no reset
         // statements before their next use. The change watch has a session of its own.
         builder.NoResetOnClose = true;
+        // Every wait follows the lock wait: for a pooled connection (and for opening one), for a
+        // lock, and for a statement, which may run longer than its lock wait but not without end.
+        var seconds = (int)Math.Ceiling(lockWait.TotalSeconds);
+        builder.Timeout = Math.Max(1, seconds);
+        builder.CommandTimeout = Math.Max(MinCommandTimeout, StatementWaits * seconds);
         var wait = $"-c lock_timeout={(long)Math.Ceiling(lockWait.TotalMilliseconds)}";
         builder.Options = string.IsNullOrWhiteSpace(builder.Options) ? wait : builder.Options + " " + wait;
         return builder.ConnectionString;
@@ -132,7 +144,9 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
             await cmd.ExecuteNonQueryAsync(ct);
         }
         await tx.CommitAsync(ct);
-        await KeysAsync(ct);
+        // On this connection: a pool of one has no second one to give.
+        await using var schema = Command(connection, "SELECT current_schema()");
+        keys = ChangeKeys.Of(await schema.ExecuteScalarAsync(ct) as string ?? "");
     }
 
     public override async ValueTask DisposeAsync()
