@@ -25,6 +25,15 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
     private bool disposed;
     private Func<Task>? catchUp;
 
+    /// <summary>The pool's size: the option, else the connection string's own, else <see cref="ServerSettings.DefaultDatabasePool"/>.</summary>
+    public static int PoolSize(string connectionString, int? pool)
+    {
+        if (pool is { } size) return size;
+        var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
+        var sized = given.Keys.Cast<string>().Any(k => PoolSizeKeys.Contains(k.ToLowerInvariant()));
+        return sized ? new NpgsqlConnectionStringBuilder(connectionString).MaxPoolSize : ServerSettings.DefaultDatabasePool;
+    }
+
     /// <summary>Lock waits a statement may take in all before it is cancelled.</summary>
     public const int StatementWaits = 4;
 
@@ -40,11 +49,7 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
     /// </summary>
     public static string Tuned(string connectionString, int? pool, TimeSpan lockWait)
     {
-        var builder = new NpgsqlConnectionStringBuilder(connectionString);
-        var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
-        var sized = given.Keys.Cast<string>().Any(k => PoolSizeKeys.Contains(k.ToLowerInvariant()));
-        if (pool is { } size) builder.MaxPoolSize = size;
-        else if (!sized) builder.MaxPoolSize = ServerSettings.DefaultDatabasePool;
+        var builder = new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = PoolSize(connectionString, pool) };
         // The day's version is asked for on every results request: prepared once per connection, not parsed each time.
         if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
         // Pooled connections carry no session state (no SET, LISTEN or temporary tables; a writer
