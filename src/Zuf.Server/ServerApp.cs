@@ -54,7 +54,9 @@ public static class ServerApp
         services.AddSingleton<FaultLog>();
         services.AddSingleton<IScoreVerifier>(verifier ?? new ReplayScoreVerifier());
         // Made by the container, so the container disposes it at shutdown.
-        services.AddSingleton<IGameStore>(_ => CreateStore(settings));
+        services.AddSingleton<IGameStore>(_ => settings.Metrics ? new MeasuredGameStore(CreateStore(settings)) : CreateStore(settings));
+        if (settings.Metrics) services.AddServerMetrics();
+        if (settings.JsonLog) builder.Logging.AddJsonConsole();
 
         var app = builder.Build();
         // An unexpected fault answers with an empty body, which the game reads as failure; the
@@ -75,6 +77,7 @@ public static class ServerApp
                 return Task.CompletedTask;
             },
         });
+        if (settings.Metrics) app.UseServerMetrics(settings);
         // With no proxy named the middleware would trust every sender's header, so it is left out.
         if (settings.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
         app.MapHealth();

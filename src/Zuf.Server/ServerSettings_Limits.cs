@@ -85,10 +85,12 @@ public sealed partial record ServerSettings
         };
     }
 
+    private static IPNetwork[]? ParseProxies(string? text) =>
+        text is null ? null : ParseNetworks(text, "--trusted-proxies (ZUF_TRUSTED_PROXIES)");
+
     /// <summary>Addresses and networks separated by commas: "10.0.0.5, 10.1.0.0/16, fd00::/8".</summary>
-    private static IPNetwork[]? ParseProxies(string? text)
+    private static IPNetwork[] ParseNetworks(string text, string setting)
     {
-        if (text is null) return null;
         var parts = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         var networks = new IPNetwork[parts.Length];
         for (var i = 0; i < parts.Length; i++)
@@ -99,7 +101,7 @@ public sealed partial record ServerSettings
                 networks[i] = new IPNetwork(address, address.GetAddressBytes().Length * 8);
             }
             else if (!IPNetwork.TryParse(parts[i], out networks[i]))
-                throw new ArgumentException($"--trusted-proxies (ZUF_TRUSTED_PROXIES): '{parts[i]}' is neither an address nor a network.");
+                throw new ArgumentException($"{setting}: '{parts[i]}' is neither an address nor a network.");
         }
         return networks;
     }

@@ -22,12 +22,14 @@ public sealed class RefusalLog(ILoggerFactory loggers, ServerSettings settings)
     private readonly ILogger log = loggers.CreateLogger(Category);
     private readonly LogThrottle<(string, string, IPAddress)> throttle = new(settings.Clock, LinesPerMinute);
 
-    public StatusCodeHttpResult Refuse(HttpContext context, string request, int status, string reason)
+    /// <param name="kind">The reason in words that name no value of the request, for the metrics and the log's throttle; the reason itself when null.</param>
+    public StatusCodeHttpResult Refuse(HttpContext context, string request, int status, string reason, string? kind = null)
     {
-        ServerMetrics.Refusals.Add(1, new("request", request), new("reason", reason));
+        kind ??= reason;
+        ServerMetrics.Refusals.Add(1, new("request", request), new("reason", kind));
         var address = context.Connection.RemoteIpAddress is { } remote ? ClientAddress.Client(remote) : IPAddress.None;
         // The reason is ours; the request's own values never reach the log.
-        switch (throttle.Note((request, reason, address)))
+        switch (throttle.Note((request, kind, address)))
         {
             case LogThrottle<(string, string, IPAddress)>.Verdict.Log:
                 log.LogWarning("{Request} refused ({Status}): {Reason}; from {Address}, further ones this minute are not logged",

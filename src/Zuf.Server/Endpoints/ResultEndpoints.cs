@@ -23,9 +23,9 @@ public static class ResultEndpoints
 
         var answer = results.GetAsync(seed, context.RequestAborted);
         var gzip = DayAnswer.AcceptsGzip(context.Request);
-        return answer.IsCompletedSuccessfully
-            ? answer.Result.WriteAsync(context.Response, gzip, context.RequestAborted)
-            : WriteLaterAsync(context, answer, gzip);
+        if (!answer.IsCompletedSuccessfully) return WriteLaterAsync(context, answer, gzip);
+        ServerMetrics.DayAnswerHits.Add(1);
+        return answer.Result.WriteAsync(context.Response, gzip, context.RequestAborted);
     }
 
     private static async Task WriteLaterAsync(HttpContext context, ValueTask<DayAnswer> answer, bool gzip) =>

@@ -47,11 +47,14 @@ public static class ScoreEndpoints
 
         // The stored team is always a colour name (registration wrote it); Black stands in for a damaged row.
         var team = Utils.TryParseColorName(account.Team, out var stored) ? stored : Utils.Colors.Black;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var verdict = verifier.Verify(seed, moves, team, score);
-        if (!verdict.Accepted) return refusals.Refuse(context, Request, 422, verdict.Reason ?? "replay refused");
+        ServerMetrics.ReplayDuration.Record(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
+        if (!verdict.Accepted) return refusals.Refuse(context, Request, 422, verdict.Reason ?? "replay refused", "replay refused");
 
         var record = new ScoreRecord(account.UserId, seed, score, moves, verifier.RulesVersion, days.NowMs);
         if (await store.SaveBestAsync(record, ct)) caches.NewBest();
+        ServerMetrics.SubmissionsAccepted.Add(1);
         return TypedResults.Text(Answers.Submitted, "text/plain; charset=utf-8");
     }
 }
