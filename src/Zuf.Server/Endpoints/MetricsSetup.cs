@@ -19,7 +19,9 @@ public static class MetricsSetup
 
     public static void AddServerMetrics(this IServiceCollection services) =>
         services.AddOpenTelemetry().WithMetrics(metrics => metrics
-            .AddAspNetCoreInstrumentation()
+            // ASP.NET Core's requests and Kestrel's connections; its routing and memory pool
+            // meters count every request and buffer again and are left out for their cost.
+            .AddMeter("Microsoft.AspNetCore.Hosting", "Microsoft.AspNetCore.Server.Kestrel")
             .AddMeter(ServerMetrics.MeterName, "Npgsql")
             .AddView("zuf.replay.duration", new ExplicitBucketHistogramConfiguration { Boundaries = DurationBuckets })
             .AddView("zuf.store.duration", new ExplicitBucketHistogramConfiguration { Boundaries = DurationBuckets })
