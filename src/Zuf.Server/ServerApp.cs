@@ -28,6 +28,8 @@ public static class ServerApp
         // While any level of it is on, hosting gives every request an activity and a log scope;
         // faults are logged by the exception handler and Kestrel.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
+        // Every fault is logged once per kind and minute by the fault log, not once per request.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Diagnostics.ExceptionHandlerMiddleware", LogLevel.None);
 
         var services = builder.Services;
         services.AddSingleton(settings);
@@ -49,9 +51,12 @@ public static class ServerApp
         services.AddSingleton(new ServerCaches(settings.Clock));
         services.AddSingleton<DayResultsCache>();
         services.AddSingleton<RefusalLog>();
+        services.AddSingleton<FaultLog>();
         services.AddSingleton<IScoreVerifier>(verifier ?? new ReplayScoreVerifier());
         // Made by the container, so the container disposes it at shutdown.
-        services.AddSingleton<IGameStore>(_ => CreateStore(settings));
+        services.AddSingleton<IGameStore>(_ => settings.Metrics ? new MeasuredGameStore(CreateStore(settings)) : CreateStore(settings));
+        if (settings.Metrics) services.AddServerMetrics();
+        if (settings.JsonLog) builder.Logging.AddJsonConsole();
 
         var app = builder.Build();
         // An unexpected fault answers with an empty body, which the game reads as failure; the
@@ -62,13 +67,19 @@ public static class ServerApp
             ExceptionHandler = context =>
             {
                 var error = context.Features.Get<IExceptionHandlerFeature>()?.Error;
-                context.Response.StatusCode = StoreFaults.IsUnavailable(error)
+                var unavailable = StoreFaults.IsUnavailable(error);
+                context.Response.StatusCode = unavailable
                     ? StatusCodes.Status503ServiceUnavailable
                     : StatusCodes.Status500InternalServerError;
+                if (error is not null)
+                    context.RequestServices.GetRequiredService<FaultLog>().Failed(
+                        context.GetEndpoint()?.DisplayName ?? "request", error, unavailable);
                 return Task.CompletedTask;
             },
         });
-        app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
+        if (settings.Metrics) app.UseServerMetrics(settings);
+        // With no proxy named the middleware would trust every sender's header, so it is left out.
+        if (settings.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
         app.MapHealth();
         var zuf = app.MapGroup(PathPrefix);
         zuf.MapAccounts();

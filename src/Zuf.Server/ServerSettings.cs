@@ -42,7 +42,7 @@ public sealed partial record ServerSettings
         if (db is not null && postgres is not null)
             throw new ArgumentException("Give either a SQLite file (--db, ZUF_DB) or a PostgreSQL connection (--postgres, ZUF_POSTGRES), not both.");
 
-        var settings = ResolveLimits(new ServerSettings { PostgresConnection = postgres }, Pick);
+        var settings = ResolveOperations(ResolveLimits(new ServerSettings { PostgresConnection = postgres }, Pick), Pick);
         if (db is not null) settings = settings with { SqlitePath = Path.GetFullPath(db) };
         if (zone is not null)
         {

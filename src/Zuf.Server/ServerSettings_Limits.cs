@@ -6,14 +6,14 @@ namespace Zuf.Server;
 
 public sealed partial record ServerSettings
 {
-    /// <summary>Descriptors kept free of connections: database files, the pool, logs, the listener.</summary>
-    public const int ReservedDescriptors = 256;
-
-    /// <summary>The default total when the descriptor limit allows more.</summary>
+    /// <summary>The default total when the descriptors allow more.</summary>
     public const int DefaultMaxConnections = 10_000;
 
-    /// <summary>Client connections open at once, all addresses together; trusted proxies are not counted.</summary>
-    public int MaxConnections { get; init; } = DefaultTotalConnections();
+    /// <summary>
+    /// Connections open at once, all addresses and trusted proxies together; lowered at start to
+    /// what the process's free descriptors hold (<see cref="Protection.DescriptorBudget"/>).
+    /// </summary>
+    public int MaxConnections { get; init; } = DefaultMaxConnections;
 
     /// <summary>Connections open at once from one client address; far more than a household's devices open.</summary>
     public int MaxConnectionsPerAddress { get; init; } = 64;
@@ -85,10 +85,12 @@ public sealed partial record ServerSettings
         };
     }
 
+    private static IPNetwork[]? ParseProxies(string? text) =>
+        text is null ? null : ParseNetworks(text, "--trusted-proxies (ZUF_TRUSTED_PROXIES)");
+
     /// <summary>Addresses and networks separated by commas: "10.0.0.5, 10.1.0.0/16, fd00::/8".</summary>
-    private static IPNetwork[]? ParseProxies(string? text)
+    private static IPNetwork[] ParseNetworks(string text, string setting)
     {
-        if (text is null) return null;
         var parts = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         var networks = new IPNetwork[parts.Length];
         for (var i = 0; i < parts.Length; i++)
@@ -99,32 +101,8 @@ public sealed partial record ServerSettings
                 networks[i] = new IPNetwork(address, address.GetAddressBytes().Length * 8);
             }
             else if (!IPNetwork.TryParse(parts[i], out networks[i]))
-                throw new ArgumentException($"--trusted-proxies (ZUF_TRUSTED_PROXIES): '{parts[i]}' is neither an address nor a network.");
+                throw new ArgumentException($"{setting}: '{parts[i]}' is neither an address nor a network.");
         }
         return networks;
-    }
-
-    /// <summary>The open-file limit less <see cref="ReservedDescriptors"/>, at most <see cref="DefaultMaxConnections"/>.</summary>
-    public static int DefaultTotalConnections()
-    {
-        var limit = OpenFileLimit();
-        return limit is null ? DefaultMaxConnections : (int)Math.Clamp(limit.Value - ReservedDescriptors, 16, DefaultMaxConnections);
-    }
-
-    /// <summary>This process's soft limit of open files, where the system tells it.</summary>
-    private static long? OpenFileLimit()
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/limits"))
-            {
-                if (!line.StartsWith("Max open files", StringComparison.Ordinal)) continue;
-                var fields = line["Max open files".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                return fields.Length > 0 && long.TryParse(fields[0], CultureInfo.InvariantCulture, out var soft) ? soft : null;
-            }
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-        return null;
     }
 }

@@ -28,8 +28,8 @@ public static class AccountEndpoints
         var query = new QueryReader(request.Query);
         var status = query.Text("status", Limits.Status);
         var udid = query.Text("udid", Limits.DeviceId);
-        if (query.Error is { } error) return refusals.Refuse("account check", 400, error);
-        if (status != "check") return refusals.Refuse("account check", 400, "status is not check");
+        if (query.Error is { } error) return refusals.Refuse(request.HttpContext, "account check", 400, error);
+        if (status != "check") return refusals.Refuse(request.HttpContext, "account check", 400, "status is not check");
 
         var account = await store.FindByDeviceAsync(udid, ct);
         if (account is null) return TypedResults.Text(Answers.NoAccount, "text/plain; charset=utf-8");
@@ -47,8 +47,8 @@ public static class AccountEndpoints
         // The game sends an empty user id; the device alone decides which account this is.
         query.OptionalText("userid", Limits.UserId);
         var status = query.Text("status", Limits.Status);
-        if (query.Error is { } error) return refusals.Refuse("registration", 400, error);
-        if (status != "new") return refusals.Refuse("registration", 400, "status is not new");
+        if (query.Error is { } error) return refusals.Refuse(context, "registration", 400, error);
+        if (status != "new") return refusals.Refuse(context, "registration", 400, "status is not new");
         // Counted once the request is sound; the flood log, not the refusal log, notes the excess.
         if (!floods.AllowRegistration(context)) return TypedResults.StatusCode(StatusCodes.Status429TooManyRequests);
 

@@ -28,19 +28,30 @@ public sealed class QueryReader(IQueryCollection query)
     }
 
     /// <summary>
-    /// A nickname every player is shown: a text as <see cref="Text"/> reads it that is not only
-    /// white space, holds no invisible or direction-changing character (format, line and
-    /// paragraph separator, control) and is in normal form C, so one name has one spelling.
+    /// A nickname every player is shown: a text as <see cref="Text"/> reads it that neither
+    /// begins nor ends with white space, holds no invisible or direction-changing character
+    /// (format, line and paragraph separator, control, the Hangul fillers and the blank Braille
+    /// pattern, which render as nothing), holds at least one character that is neither white
+    /// space nor a mark (so variation selectors or combining marks alone show nothing) and is in
+    /// normal form C, so one name has one spelling.
     /// </summary>
     public string Nickname(string key)
     {
         var text = Text(key, Limits.Nick);
         if (Error is not null) return "";
         if (string.IsNullOrWhiteSpace(text)) return Fail($"{key} is only white space");
+        if (char.IsWhiteSpace(text[0]) || char.IsWhiteSpace(text[^1])) return Fail($"{key} begins or ends with white space");
+        var shows = false;
         foreach (var rune in text.EnumerateRunes())
-            if (Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.LineSeparator
-                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Control or UnicodeCategory.Surrogate)
+        {
+            var category = Rune.GetUnicodeCategory(rune);
+            if (category is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+                or UnicodeCategory.Control or UnicodeCategory.Surrogate || RendersBlank(rune.Value))
                 return Fail($"{key} holds an invisible or separator character");
+            shows |= !Rune.IsWhiteSpace(rune) && category is not (UnicodeCategory.NonSpacingMark
+                or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark);
+        }
+        if (!shows) return Fail($"{key} holds only marks and white space");
         try
         {
             if (!text.IsNormalized(NormalizationForm.FormC)) return Fail($"{key} is not in normal form C");
@@ -51,6 +62,9 @@ public sealed class QueryReader(IQueryCollection query)
         }
         return text;
     }
+
+    // Letters and symbols by category that every font draws as empty space.
+    private static bool RendersBlank(int codePoint) => codePoint is 0x115F or 0x1160 or 0x3164 or 0xFFA0 or 0x2800;
 
     /// <summary>A text that may be left out; empty when it is.</summary>
     public string OptionalText(string key, int maxLength) =>

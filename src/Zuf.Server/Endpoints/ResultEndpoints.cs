@@ -19,13 +19,13 @@ public static class ResultEndpoints
     {
         var query = new QueryReader(context.Request.Query);
         var seed = query.Integer("seed", 0, Limits.MaxSeed);
-        if (query.Error is { } error) return refusals.Refuse("day results", 400, error).ExecuteAsync(context);
+        if (query.Error is { } error) return refusals.Refuse(context, "day results", 400, error).ExecuteAsync(context);
 
         var answer = results.GetAsync(seed, context.RequestAborted);
         var gzip = DayAnswer.AcceptsGzip(context.Request);
-        return answer.IsCompletedSuccessfully
-            ? answer.Result.WriteAsync(context.Response, gzip, context.RequestAborted)
-            : WriteLaterAsync(context, answer, gzip);
+        if (!answer.IsCompletedSuccessfully) return WriteLaterAsync(context, answer, gzip);
+        ServerMetrics.DayAnswerHits.Add(1);
+        return answer.Result.WriteAsync(context.Response, gzip, context.RequestAborted);
     }
 
     private static async Task WriteLaterAsync(HttpContext context, ValueTask<DayAnswer> answer, bool gzip) =>

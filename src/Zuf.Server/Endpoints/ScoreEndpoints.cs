@@ -32,26 +32,29 @@ public static class ScoreEndpoints
         query.Text("nick", Limits.Nick);
         query.Team("team");
         var udid = query.Text("udid", Limits.DeviceId);
-        if (query.Error is { } error) return refusals.Refuse(Request, 400, error);
+        if (query.Error is { } error) return refusals.Refuse(context, Request, 400, error);
 
         // Players' clocks sit in different time zones, so yesterday's and tomorrow's seeds are today too.
-        if (seed % DayClock.SecondsPerDay != 0) return refusals.Refuse(Request, 422, "seed is not a daily seed");
+        if (seed % DayClock.SecondsPerDay != 0) return refusals.Refuse(context, Request, 422, "seed is not a daily seed");
         if (Math.Abs(seed - days.TodaySeed) > DayClock.SecondsPerDay)
-            return refusals.Refuse(Request, 422, "seed is not within a day of today");
+            return refusals.Refuse(context, Request, 422, "seed is not within a day of today");
         // Before the replay, which is the costly part.
         if (!floods.AllowSubmission(context)) return TypedResults.StatusCode(StatusCodes.Status429TooManyRequests);
 
         var account = await store.FindByUserIdAsync(userId, ct);
         if (account is null || account.DeviceId != udid)
-            return refusals.Refuse(Request, 403, "user id does not belong to this device");
+            return refusals.Refuse(context, Request, 403, "user id does not belong to this device");
 
         // The stored team is always a colour name (registration wrote it); Black stands in for a damaged row.
         var team = Utils.TryParseColorName(account.Team, out var stored) ? stored : Utils.Colors.Black;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var verdict = verifier.Verify(seed, moves, team, score);
-        if (!verdict.Accepted) return refusals.Refuse(Request, 422, verdict.Reason ?? "replay refused");
+        ServerMetrics.ReplayDuration.Record(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
+        if (!verdict.Accepted) return refusals.Refuse(context, Request, 422, verdict.Reason ?? "replay refused", "replay refused");
 
         var record = new ScoreRecord(account.UserId, seed, score, moves, verifier.RulesVersion, days.NowMs);
         if (await store.SaveBestAsync(record, ct)) caches.NewBest();
+        ServerMetrics.SubmissionsAccepted.Add(1);
         return TypedResults.Text(Answers.Submitted, "text/plain; charset=utf-8");
     }
 }

@@ -35,6 +35,7 @@ public sealed class FloodLimits : IDisposable
         var address = ClientAddress.Client(remote);
         using var lease = limiter.AttemptAcquire(address);
         if (lease.IsAcquired) return true;
+        ServerMetrics.RateLimited.Add(1, new KeyValuePair<string, object?>("request", what));
         log.Refused(what, StatusCodes.Status429TooManyRequests, address);
         return false;
     }

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.IO.Compression;
 using System.Text.Json;
 using Zuf.Server.Storage;
 
@@ -7,19 +6,19 @@ namespace Zuf.Server.Results;
 
 /// <summary>
 /// A run of consecutive rows of a day's answer, written once as JSON (the rows' objects joined
-/// by commas) and compressed once as a gzip member of its own. Never changed: a change to the
+/// by commas) and compressed once as a deflate piece of the answer's one gzip stream. Never changed: a change to the
 /// day makes new blocks for the rows it touches and shares the rest.
 /// </summary>
 public sealed class AnswerBlock
 {
     private readonly int[] rowEnds;
 
-    private AnswerBlock(DayResult[] rows, byte[] json, int[] rowEnds, byte[] gzip)
+    private AnswerBlock(DayResult[] rows, byte[] json, int[] rowEnds, DeflatePiece packed)
     {
         Rows = rows;
         Json = json;
         this.rowEnds = rowEnds;
-        Gzip = gzip;
+        Packed = packed;
     }
 
     /// <summary>The rows, in place order.</summary>
@@ -27,8 +26,8 @@ public sealed class AnswerBlock
 
     public byte[] Json { get; }
 
-    /// <summary><see cref="Json"/> as one gzip member; members one after another make one gzip stream.</summary>
-    public byte[] Gzip { get; }
+    /// <summary><see cref="Json"/> compressed, with its CRC, to be joined with the answer's other pieces.</summary>
+    public DeflatePiece Packed { get; }
 
     public DayResult First => Rows[0];
 
@@ -65,7 +64,7 @@ public sealed class AnswerBlock
             }
         }
         var json = buffer.WrittenSpan.ToArray();
-        return new AnswerBlock(rows, json, ends, Compress(json));
+        return new AnswerBlock(rows, json, ends, DeflatePiece.Compress(json));
     }
 
     // A row's object alone, without the comma before it.
@@ -73,13 +72,5 @@ public sealed class AnswerBlock
     {
         var start = index == 0 ? 0 : rowEnds[index - 1] + 1;
         return Json.AsSpan(start, rowEnds[index] - start);
-    }
-
-    /// <summary>One gzip member of <paramref name="bytes"/>.</summary>
-    public static byte[] Compress(ReadOnlySpan<byte> bytes)
-    {
-        using var packed = new MemoryStream(bytes.Length / 4 + 64);
-        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal, leaveOpen: true)) gzip.Write(bytes);
-        return packed.ToArray();
     }
 }

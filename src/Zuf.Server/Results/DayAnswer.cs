@@ -9,7 +9,8 @@ namespace Zuf.Server.Results;
 /// A day's results answer at one version of the day: "null" for a day without rows, else the
 /// JSON array of its rows, held as blocks that later versions share. Served in chunks from the
 /// blocks themselves, so a reader holds a reference to the answer, never a copy of it; as gzip,
-/// the blocks' members with the brackets and commas between them as members of their own.
+/// one stream: a header, the blocks' deflate pieces with the brackets' and commas' between them,
+/// the last block and one trailer whose CRC is joined from the pieces' own.
 /// </summary>
 public sealed class DayAnswer
 {
@@ -18,14 +19,26 @@ public sealed class DayAnswer
 
     private static readonly byte[] NullJson = System.Text.Encoding.UTF8.GetBytes(Endpoints.Answers.NoResults);
     private static readonly byte[] Open = "["u8.ToArray(), Comma = ","u8.ToArray(), Close = "]"u8.ToArray();
-    private static readonly byte[] OpenGzip = AnswerBlock.Compress(Open), CommaGzip = AnswerBlock.Compress(Comma),
-        CloseGzip = AnswerBlock.Compress(Close);
+    private static readonly DeflatePiece OpenGzip = DeflatePiece.Compress(Open), CommaGzip = DeflatePiece.Compress(Comma),
+        CloseGzip = DeflatePiece.Compress(Close);
+
+    // The answer's own gzip ending: the last deflate block and the trailer.
+    private readonly byte[] gzipEnd;
 
     public DayAnswer(long version, IReadOnlyList<AnswerBlock> blocks, int count)
     {
         Version = version;
         Blocks = blocks;
         Count = count;
+        var crc = 0u;
+        var length = 0L;
+        for (var i = 0; i < PieceCount && count > 0; i++)
+        {
+            var piece = Packed(i);
+            crc = Crc32.Join(crc, piece.Crc, piece.Shift);
+            length += piece.Length;
+        }
+        gzipEnd = [.. DeflatePiece.End, .. DeflatePiece.Trailer(crc, length)];
         JsonLength = Pieces(gzip: false).Sum(p => (long)p.Length);
         GzipLength = Pieces(gzip: true).Sum(p => (long)p.Length);
     }
@@ -48,20 +61,38 @@ public sealed class DayAnswer
     /// <summary>The answer's bytes in order, as JSON or as gzip; an empty day is "null" either way.</summary>
     public IEnumerable<byte[]> Pieces(bool gzip)
     {
-        for (var i = 0; i < PieceCount; i++) yield return Piece(i, gzip);
+        for (var i = 0; i < PieceCountAs(gzip); i++) yield return Piece(i, gzip);
     }
 
-    // The opening bracket, the blocks with a comma between each two, the closing bracket.
+    // The opening bracket, the blocks with a comma between each two, the closing bracket; as
+    // gzip the header before them and the ending after.
     private int PieceCount => Count == 0 ? 1 : 2 * Blocks.Count + 1;
+
+    private int PieceCountAs(bool gzip) => gzip && Count > 0 ? PieceCount + 2 : PieceCount;
 
     private byte[] Piece(int index, bool gzip)
     {
         if (Count == 0) return NullJson;
-        if (index == 0) return gzip ? OpenGzip : Open;
-        if (index == 2 * Blocks.Count) return gzip ? CloseGzip : Close;
-        if (index % 2 == 0) return gzip ? CommaGzip : Comma;
-        var block = Blocks[index / 2];
-        return gzip ? block.Gzip : block.Json;
+        if (!gzip) return Plain(index);
+        if (index == 0) return DeflatePiece.Header;
+        if (index == PieceCount + 1) return gzipEnd;
+        return Packed(index - 1).Deflate;
+    }
+
+    private byte[] Plain(int index)
+    {
+        if (index == 0) return Open;
+        if (index == 2 * Blocks.Count) return Close;
+        if (index % 2 == 0) return Comma;
+        return Blocks[index / 2].Json;
+    }
+
+    private DeflatePiece Packed(int index)
+    {
+        if (index == 0) return OpenGzip;
+        if (index == 2 * Blocks.Count) return CloseGzip;
+        if (index % 2 == 0) return CommaGzip;
+        return Blocks[index / 2].Packed;
     }
 
     /// <summary>Writes the answer, compressed when <paramref name="gzip"/> and the day has rows.</summary>
@@ -78,7 +109,7 @@ public sealed class DayAnswer
         // An answer of one chunk goes out in one write and one flush, with no task of its own
         // when the flush completes at once.
         var writer = response.BodyWriter;
-        for (var i = 0; i < PieceCount; i++) writer.Write(Piece(i, gzip));
+        for (var i = 0; i < PieceCountAs(gzip); i++) writer.Write(Piece(i, gzip));
         var flush = writer.FlushAsync(ct);
         return flush.IsCompletedSuccessfully ? Task.CompletedTask : flush.AsTask();
     }
@@ -88,7 +119,7 @@ public sealed class DayAnswer
     private async Task WriteChunksAsync(PipeWriter writer, bool gzip, CancellationToken ct)
     {
         var gathered = 0;
-        for (var i = 0; i < PieceCount; i++)
+        for (var i = 0; i < PieceCountAs(gzip); i++)
         {
             var piece = Piece(i, gzip);
             for (var at = 0; at < piece.Length;)

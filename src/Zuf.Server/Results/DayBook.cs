@@ -29,6 +29,7 @@ public sealed class DayBook(long seed, DayClock days)
     public DayAnswer Apply(DayChanges changes)
     {
         // A row read again, unchanged, changes nothing.
+        ServerMetrics.DayAnswerBuilds.Add(1);
         var changed = changes.Rows.Where(r => !byUser.TryGetValue(r.UserId, out var held) || held != r).ToList();
         if (changed.Count == 0 && Answer is not null) return Answer = Answer.At(changes.Version);
 

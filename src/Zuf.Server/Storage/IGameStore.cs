@@ -10,10 +10,14 @@ public interface IGameStore : IAsyncDisposable
     Task InitializeAsync(CancellationToken ct = default);
 
     /// <summary>
-    /// Writes one small row in a transaction; throws when the database cannot take a write within
-    /// the lock wait (another writer holds the lock, the disk is full, the file is damaged).
+    /// Writes the rows a submission writes in a transaction that is rolled back; throws when the
+    /// database cannot take such a write within the lock wait (another writer holds a lock on one
+    /// of its tables, the disk is full, the file is damaged).
     /// </summary>
     Task CheckWritableAsync(CancellationToken ct = default);
+
+    /// <summary>Reads the tables that reads use; throws when the database cannot answer within the lock wait.</summary>
+    Task CheckReadableAsync(CancellationToken ct = default);
 
     Task<Account?> FindByDeviceAsync(string deviceId, CancellationToken ct = default);
 

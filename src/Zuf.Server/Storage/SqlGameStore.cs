@@ -43,17 +43,47 @@ public abstract partial class SqlGameStore : IGameStore
     /// <summary>The version read last while <paramref name="stamp"/> stood, if it still may be given.</summary>
     protected bool TryKnownVersion(long seed, long stamp, out long version) => known.TryGet(seed, stamp, out version);
 
+    /// <summary>
+    /// Writes what a registration and a submission write (an account, its score, a day's
+    /// version) in a transaction that is rolled back, so a lock on any of those tables fails the
+    /// check within the lock wait and no row is left.
+    /// </summary>
     public async Task CheckWritableAsync(CancellationToken ct = default)
     {
         using var gate = await EnterWriteAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
-        await using var cmd = Command(connection,
-            "INSERT INTO health (id, checked_at) VALUES (1, @at) ON CONFLICT (id) DO UPDATE SET checked_at = excluded.checked_at",
-            ("@at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
-        cmd.Transaction = tx;
-        await cmd.ExecuteNonQueryAsync(ct);
-        await tx.CommitAsync(ct);
+        // Names of their own, so checks running at once never wait on each other's rows.
+        var probe = "health-" + System.Security.Cryptography.RandomNumberGenerator.GetHexString(24, lowercase: true);
+        var seed = -1 - System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
+        string[] writes =
+        [
+            "INSERT INTO accounts (userid, udid, nick, team, created_at, created_day) VALUES (@probe, @probe, '-', 'Black', 0, 0)",
+            "INSERT INTO scores (userid, seed, score, moves, rules_version, submitted_at, day_version) VALUES (@probe, @seed, 0, '', 0, 0, 0)",
+            "INSERT INTO day_versions (seed, version) VALUES (@seed, 0)",
+        ];
+        foreach (var sql in writes)
+        {
+            await using var cmd = Command(tx, sql, ("@probe", probe), ("@seed", (long)seed));
+            await cmd.ExecuteNonQueryAsync(ct);
+        }
+        await tx.RollbackAsync(ct);
+    }
+
+    /// <summary>Reads the tables a day's results and an account check read.</summary>
+    public async Task CheckReadableAsync(CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        foreach (var sql in new[]
+                 {
+                     "SELECT COUNT(*) FROM (SELECT 1 FROM scores LIMIT 1) AS s",
+                     "SELECT COUNT(*) FROM (SELECT 1 FROM accounts LIMIT 1) AS a",
+                     "SELECT COUNT(*) FROM (SELECT 1 FROM day_versions LIMIT 1) AS d",
+                 })
+        {
+            await using var cmd = Command(connection, sql);
+            await cmd.ExecuteScalarAsync(ct);
+        }
     }
 
     /// <summary>Runs statements one after another on one connection, inside a transaction.</summary>
@@ -119,7 +149,7 @@ public abstract partial class SqlGameStore : IGameStore
         // Every change to a day's results raises its version, so a process holding the day's
         // answer asks for the version and reads only rows written after the one it holds.
         "CREATE TABLE IF NOT EXISTS day_versions (seed BIGINT PRIMARY KEY, version BIGINT NOT NULL)",
-        // One row the health check rewrites, to prove that a write goes through.
+        // Written by health checks of earlier versions; kept so they and this one share a store.
         "CREATE TABLE IF NOT EXISTS health (id INTEGER PRIMARY KEY, checked_at BIGINT NOT NULL)",
     ];
 

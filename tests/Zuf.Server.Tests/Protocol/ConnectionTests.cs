@@ -75,4 +75,34 @@ public sealed class ConnectionTests
             foreach (var socket in held) socket.Dispose();
         }
     }
+
+    [Fact]
+    public async Task A_trusted_proxy_counts_towards_the_total_and_may_go_only_the_health_reserve_past_it()
+    {
+        const int total = 3;
+        await using var server = await TestServer.StartAsync(tune: s => s with
+        {
+            MaxConnections = total,
+            TrustedProxies = [IPNetwork.Parse("127.0.0.1/32")],
+        });
+        var uri = new Uri(server.Server.BaseUrl);
+        var held = new List<Socket>();
+        try
+        {
+            for (var i = 0; i < total + Zuf.Server.Protection.DescriptorBudget.HealthReserve; i++)
+            {
+                held.Add(await Loopback.ConnectAsync(IPAddress.Loopback, uri));
+                Assert.Equal(200, await Loopback.GetStatusAsync(held[^1], "/health"));
+            }
+            using var client = await Loopback.ConnectAsync(IPAddress.Parse("127.0.0.5"), uri);
+            using var proxy = await Loopback.ConnectAsync(IPAddress.Loopback, uri);
+
+            Assert.Equal(503, await Loopback.ReadStatusAsync(client));
+            Assert.Equal(503, await Loopback.ReadStatusAsync(proxy));
+        }
+        finally
+        {
+            foreach (var socket in held) socket.Dispose();
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -35,13 +34,7 @@ public sealed class DayResultsTests
         return (await response.Content.ReadAsByteArrayAsync(), response.Content.Headers.ContentEncoding.SingleOrDefault());
     }
 
-    private static byte[] Gunzip(byte[] packed)
-    {
-        using var gzip = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
-        using var plain = new MemoryStream();
-        gzip.CopyTo(plain);
-        return plain.ToArray();
-    }
+    private static byte[] Gunzip(byte[] packed) => OneGzipStream.Decode(packed);
 
     [SkippableTheory]
     [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
@@ -72,6 +65,40 @@ public sealed class DayResultsTests
         // A process that builds the day from nothing gives the same bytes.
         await using var fresh = await TestServer.StartAsync(backend, clock);
         Assert.Equal(merged, (await GetAsync(fresh.Http, seed, gzip: false)).Body);
+    }
+
+    [SkippableFact]
+    public async Task A_client_that_reads_one_gzip_member_gets_the_whole_answer_before_and_after_a_merge()
+    {
+        await using var server = await TestServer.StartAsync();
+        var seed = server.TodaySeed;
+        var ids = await SeedDayAsync(server.Store, seed);
+        var url = $"{server.Server.BaseUrl}/zuf/newresult.php?seed={seed}";
+        Skip.If(await CurlAsync("--version") is null, "curl is not installed");
+
+        Assert.Equal((await GetAsync(server.Http, seed, gzip: false)).Body, await CurlAsync("--compressed", url));
+        await server.Store.SaveBestAsync(new ScoreRecord(ids[3], seed, 4000, "LR", 1, TestServer.Noon.ToUnixTimeMilliseconds() + 9_999));
+        Assert.Equal((await GetAsync(server.Http, seed, gzip: false)).Body, await CurlAsync("--compressed", url));
+    }
+
+    // curl's output, or null where curl cannot be started; a failing curl fails the test with its message.
+    private static async Task<byte[]?> CurlAsync(params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("curl") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-sS", "--fail", "--noproxy", "*" }.Concat(args)) start.ArgumentList.Add(a);
+        System.Diagnostics.Process? process;
+        try { process = System.Diagnostics.Process.Start(start); }
+        catch (System.ComponentModel.Win32Exception) { return null; }
+        using (process)
+        {
+            using var output = new MemoryStream();
+            var copy = process!.StandardOutput.BaseStream.CopyToAsync(output);
+            var errors = process.StandardError.ReadToEndAsync();
+            await process.WaitForExitAsync();
+            await copy;
+            Assert.True(process.ExitCode == 0, $"curl exit {process.ExitCode}: {await errors}");
+            return output.ToArray();
+        }
     }
 
     [Fact]

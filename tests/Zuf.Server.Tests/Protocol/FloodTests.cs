@@ -81,6 +81,24 @@ public sealed class FloodTests
         Assert.Equal([.. Enumerable.Repeat(200, Limit), 429], forged);
     }
 
+    [Fact]
+    public async Task With_no_trusted_proxy_a_forwarded_header_names_nobody_and_every_sender_counts_as_itself()
+    {
+        await using var server = await TestServer.StartAsync(tune: s => Low(s) with { TrustedProxies = [] });
+        using var client = server.ClientFrom("127.0.0.2");
+        var statuses = new List<int>();
+        for (var n = 0; n <= Limit; n++)
+        {
+            var request = new HttpRequestMessage(HttpMethod.Get, RegisterUrl($"f-{n}"));
+            request.Headers.Add("X-Forwarded-For", $"198.51.100.{n + 1}");
+            statuses.Add((await Send(client, request)).Status);
+        }
+
+        Assert.Equal([.. Enumerable.Repeat(200, Limit), 429], statuses);
+        var logged = server.Log.Lines.Where(l => l.Category == FloodLog.Category).Select(l => l.Message).ToList();
+        Assert.Contains("127.0.0.2", Assert.Single(logged));
+    }
+
     private static string RegisterUrl(string udid) =>
         TestServer.Url("/zuf/db.php", ("nick", "HOME"), ("team", "blue"), ("udid", udid), ("userid", ""), ("status", "new"));
 

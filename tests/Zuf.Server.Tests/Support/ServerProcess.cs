@@ -26,10 +26,14 @@ public sealed partial class ServerProcess : IAsyncDisposable
     public string BaseUrl { get; }
     public HttpClient Http { get; }
 
-    /// <summary>Starts the program next to the tests over the database of <paramref name="backend"/>.</summary>
-    public static async Task<ServerProcess> StartAsync(Backend backend)
+    /// <summary>
+    /// Starts the program next to the tests over the database of <paramref name="backend"/>;
+    /// with <paramref name="openFiles"/>, under that limit of open files (through prlimit).
+    /// </summary>
+    public static async Task<ServerProcess> StartAsync(Backend backend, int? openFiles = null)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Zuf.Server"))
+        var program = Path.Combine(AppContext.BaseDirectory, "Zuf.Server");
+        var start = new ProcessStartInfo(openFiles is null ? program : "prlimit")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -45,6 +49,8 @@ public sealed partial class ServerProcess : IAsyncDisposable
             start.Environment["ZUF_POSTGRES"] = connection;
             args = [];
         }
+        if (openFiles is { } limit)
+            foreach (var a in new[] { $"--nofile={limit}:{limit}", program }) start.ArgumentList.Add(a);
         foreach (var a in args.Concat(["--display-timezone", "UTC", "--urls", "http://127.0.0.1:0"])) start.ArgumentList.Add(a);
 
         var output = new StringBuilder();
@@ -83,6 +89,9 @@ public sealed partial class ServerProcess : IAsyncDisposable
     {
         get { lock (output) return output.ToString(); }
     }
+
+    /// <summary>Whether the process has ended, of itself or killed.</summary>
+    public bool HasExited => process.HasExited;
 
     public async ValueTask DisposeAsync()
     {

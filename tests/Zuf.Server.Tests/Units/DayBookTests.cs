@@ -1,7 +1,8 @@
-using System.IO.Compression;
 using Microsoft.Extensions.Time.Testing;
 using Zuf.Server.Results;
 using Zuf.Server.Storage;
+
+using Zuf.Server.Tests.Support;
 
 namespace Zuf.Server.Tests.Units;
 
@@ -14,13 +15,7 @@ public sealed class DayBookTests
 
     private static byte[] Bytes(DayAnswer answer, bool gzip) => [.. answer.Pieces(gzip).SelectMany(p => p)];
 
-    private static byte[] Gunzip(byte[] packed)
-    {
-        using var gzip = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
-        using var plain = new MemoryStream();
-        gzip.CopyTo(plain);
-        return plain.ToArray();
-    }
+    private static byte[] Gunzip(byte[] packed) => OneGzipStream.Decode(packed);
 
     [Fact]
     public void Random_new_players_better_scores_and_renames_merge_into_the_same_answer_a_full_build_gives()

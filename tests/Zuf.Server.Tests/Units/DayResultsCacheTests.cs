@@ -79,6 +79,7 @@ public sealed class DayResultsCacheTests
 
         public Task InitializeAsync(CancellationToken ct = default) => Task.CompletedTask;
         public Task CheckWritableAsync(CancellationToken ct = default) => throw new NotSupportedException();
+        public Task CheckReadableAsync(CancellationToken ct = default) => throw new NotSupportedException();
         public Task<Account?> FindByDeviceAsync(string deviceId, CancellationToken ct = default) => throw new NotSupportedException();
         public Task<Account?> FindByUserIdAsync(string userId, CancellationToken ct = default) => throw new NotSupportedException();
         public Task<Account> RegisterAsync(Account candidate, CancellationToken ct = default) => throw new NotSupportedException();

@@ -55,6 +55,18 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void Metrics_their_addresses_and_the_log_format_are_options_and_variables_with_defaults()
+    {
+        var defaults = Resolve();
+        Assert.Equal((true, false), (defaults.Metrics, defaults.JsonLog));
+        Assert.Equal(["127.0.0.0/8", "::1/128"], defaults.MetricsAllowed.Select(n => n.ToString()));
+
+        var set = Resolve(("metrics", "off"), ("ZUF_METRICS", "on"), ("ZUF_METRICS_ALLOW", "10.0.0.9, 10.2.0.0/16"), ("log-format", "json"));
+        Assert.Equal((false, true), (set.Metrics, set.JsonLog));
+        Assert.Equal(["10.0.0.9/32", "10.2.0.0/16"], set.MetricsAllowed.Select(n => n.ToString()));
+    }
+
+    [Fact]
     public void The_pool_option_wins_over_the_connection_string_which_wins_over_the_default_and_writes_wait_for_locks_briefly()
     {
         static Npgsql.NpgsqlConnectionStringBuilder Tuned(string connection, int? pool) =>
@@ -75,6 +87,9 @@ public sealed class SettingsTests
         { "db", "a.db", "postgres", "Host=db" },
         { "ZUF_DB", "a.db", "ZUF_POSTGRES", "Host=db" },
         { "display-timezone", "Mars/Olympus", "db", "a.db" },
+        { "metrics", "maybe", "db", "a.db" },
+        { "ZUF_METRICS_ALLOW", "everyone", "db", "a.db" },
+        { "ZUF_LOG_FORMAT", "xml", "db", "a.db" },
     };
 
     [Theory]

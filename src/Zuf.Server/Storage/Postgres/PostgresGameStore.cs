@@ -25,25 +25,42 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
     private bool disposed;
     private Func<Task>? catchUp;
 
+    /// <summary>The pool's size: the option, else the connection string's own, else <see cref="ServerSettings.DefaultDatabasePool"/>.</summary>
+    public static int PoolSize(string connectionString, int? pool)
+    {
+        if (pool is { } size) return size;
+        var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
+        var sized = given.Keys.Cast<string>().Any(k => PoolSizeKeys.Contains(k.ToLowerInvariant()));
+        return sized ? new NpgsqlConnectionStringBuilder(connectionString).MaxPoolSize : ServerSettings.DefaultDatabasePool;
+    }
+
+    /// <summary>Lock waits a statement may take in all before it is cancelled.</summary>
+    public const int StatementWaits = 4;
+
+    /// <summary>Seconds a statement may take at least, whatever the lock wait: a big day is read in one.</summary>
+    public const int MinCommandTimeout = 5;
+
     /// <summary>
     /// The pool: the option, else the connection string's own size, else a size a few processes
     /// share under PostgreSQL's default limit. A full pool makes a request wait for a connection
-    /// (up to the connection string's Timeout), never open one the database would refuse. Every
-    /// statement waits for a row or table lock at most <paramref name="lockWait"/>.
+    /// (at most <paramref name="lockWait"/>), never open one the database would refuse. Every
+    /// statement waits for a row or table lock at most <paramref name="lockWait"/> and runs at
+    /// most <see cref="StatementWaits"/> lock waits (at least <see cref="MinCommandTimeout"/> s).
     /// </summary>
     public static string Tuned(string connectionString, int? pool, TimeSpan lockWait)
     {
-        var builder = new NpgsqlConnectionStringBuilder(connectionString);
-        var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
-        var sized = given.Keys.Cast<string>().Any(k => PoolSizeKeys.Contains(k.ToLowerInvariant()));
-        if (pool is { } size) builder.MaxPoolSize = size;
-        else if (!sized) builder.MaxPoolSize = ServerSettings.DefaultDatabasePool;
+        var builder = new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = PoolSize(connectionString, pool) };
         // The day's version is asked for on every results request: prepared once per connection, not parsed each time.
         if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
         // Pooled connections carry no session state (no SET, LISTEN or temporary tables; a writer
         // lets go of its session locks before the connection goes back), so they need no reset
         // statements before their next use. The change watch has a session of its own.
         builder.NoResetOnClose = true;
+        // Every wait follows the lock wait: for a pooled connection (and for opening one), for a
+        // lock, and for a statement, which may run longer than its lock wait but not without end.
+        var seconds = (int)Math.Ceiling(lockWait.TotalSeconds);
+        builder.Timeout = Math.Max(1, seconds);
+        builder.CommandTimeout = Math.Max(MinCommandTimeout, StatementWaits * seconds);
         var wait = $"-c lock_timeout={(long)Math.Ceiling(lockWait.TotalMilliseconds)}";
         builder.Options = string.IsNullOrWhiteSpace(builder.Options) ? wait : builder.Options + " " + wait;
         return builder.ConnectionString;
@@ -132,7 +149,9 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
             await cmd.ExecuteNonQueryAsync(ct);
         }
         await tx.CommitAsync(ct);
-        await KeysAsync(ct);
+        // On this connection: a pool of one has no second one to give.
+        await using var schema = Command(connection, "SELECT current_schema()");
+        keys = ChangeKeys.Of(await schema.ExecuteScalarAsync(ct) as string ?? "");
     }
 
     public override async ValueTask DisposeAsync()

@@ -14,6 +14,17 @@ public sealed class SqliteGameStore : SqlGameStore
 
     private readonly TimeSpan lockWait;
 
+    /// <summary>Connections of this store open at once at most, besides the version readers: each holds descriptors.</summary>
+    public const int MaxOpenConnections = 32;
+
+    /// <summary>Descriptors one SQLite connection in WAL mode holds at most: the database and its log.</summary>
+    public const int DescriptorsPerConnection = 3;
+
+    /// <summary>Descriptors the store may hold at most: its connections, the version readers and the change signal.</summary>
+    public const int MaxDescriptors = (MaxOpenConnections + VersionReaders.MaxReaders) * DescriptorsPerConnection + 4;
+
+    private readonly SemaphoreSlim opened = new(MaxOpenConnections, MaxOpenConnections);
+
     private readonly VersionReaders versionReaders;
 
     private readonly ChangeSignal? changes;
@@ -66,7 +77,10 @@ public sealed class SqliteGameStore : SqlGameStore
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
     {
-        var connection = new SqliteConnection(connectionString);
+        // Bounded like a pool of fixed size: a request that finds every connection in use waits at most the lock wait, then 503.
+        if (!await opened.WaitAsync(lockWait, ct))
+            throw new TimeoutException("No database connection was free within the lock wait.");
+        var connection = new GatedSqliteConnection(connectionString, opened);
         try
         {
             await connection.OpenAsync(ct);

@@ -48,24 +48,38 @@ internal sealed class VersionReaders(string connectionString) : IDisposable
         }
     }
 
+    /// <summary>Readers open at once at most: each holds descriptors of the database, which the connection limit counts on.</summary>
+    public const int MaxReaders = 16;
+
     private readonly ConcurrentBag<Reader> idle = [];
+    private readonly SemaphoreSlim lent = new(MaxReaders, MaxReaders);
     private volatile bool disposed;
 
     public long Read(long seed)
     {
-        if (!idle.TryTake(out var reader)) reader = new Reader(connectionString);
+        // A read takes microseconds, so waiting here for a reader is shorter than opening one.
+        lent.Wait();
+        Reader reader;
         long version;
         try
         {
-            version = reader.Read(seed);
+            if (!idle.TryTake(out reader!)) reader = new Reader(connectionString);
+            try
+            {
+                version = reader.Read(seed);
+            }
+            catch
+            {
+                // A connection that failed is not lent again.
+                reader.Dispose();
+                throw;
+            }
+            idle.Add(reader);
         }
-        catch
+        finally
         {
-            // A connection that failed is not lent again.
-            reader.Dispose();
-            throw;
+            lent.Release();
         }
-        idle.Add(reader);
         // Closed here when the store was let go while this read ran.
         if (disposed) Dispose();
         return version;
