@@ -104,8 +104,12 @@ public sealed partial class DebianPackageTests
         Assert.Equal(2, files.Count);
         var game = Path.Combine(output, files.Single(f => f!.StartsWith("zuf_", StringComparison.Ordinal))!);
         var version = (await RunAsync("dpkg-deb", "-f", game, "Version")).Stdout.Trim();
-        // The version of this checkout's build: the packages carry it as the programs do.
-        Assert.Equal(InformationalVersion(), version);
+        // This checkout's version, with the commit the packages were built from when this build has one too
+        // (a commit made while the tests run moves it on).
+        var built = InformationalVersion();
+        var plus = built.IndexOf('+', StringComparison.Ordinal);
+        if (plus < 0) Assert.Equal(built, version);
+        else Assert.Matches("^" + Regex.Escape(built[..plus]) + @"\+git\d{8}\.[0-9a-f]{7,}$", version);
         Assert.Equal([$"zuf-server_{version}_amd64.deb", $"zuf_{version}_amd64.deb"], files);
         return (game, Path.Combine(output, $"zuf-server_{version}_amd64.deb"), version);
     }
