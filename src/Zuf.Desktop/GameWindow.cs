@@ -54,7 +54,7 @@ internal sealed class GameWindow : IDisposable
             }
         }
         var stopServer = new ServerStop(EmbeddedServer.Start(stderr));
-        var options = new DesktopOptions { Icon = LogoSprites.Creature, OpeningColour = scene == null ? LogoSprites.SkyTop : null };
+        var options = new DesktopOptions { Icon = AppIcon.Sprite, OpeningColour = scene == null ? LogoSprites.SkyTop : null };
         if (size is var (width, height))
         {
             options = options with { Width = width, Height = height };

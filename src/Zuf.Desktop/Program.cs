@@ -14,6 +14,7 @@ public static class Program
           colors ...                              the day's colour draws (colors --help)
           replay ...                              score a move string (replay --help)
           sounds ...                              write the game's sounds as WAV files (sounds --help)
+          --version                               print the version
         """;
 
     public static int Main(string[] args)
@@ -29,6 +30,11 @@ public static class Program
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
         stderr = TextWriter.Synchronized(stderr);
+        if (args is ["--version"])
+        {
+            stdout.WriteLine(BuildVersion.Of(typeof(Program).Assembly));
+            return 0;
+        }
         var command = args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal) && args[0] != "--help" ? "play" : args[0];
         var rest = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[1..] : args;
         try

@@ -1,5 +1,11 @@
 using Zuf.Server;
 
+if (args is ["--version"])
+{
+    Console.WriteLine(Zuf.Platform.BuildVersion.Of(typeof(ServerApp).Assembly));
+    return 0;
+}
+
 NativeMemoryTuning.Apply();
 var builder = WebApplication.CreateBuilder(args);
 ServerSettings settings;

@@ -127,6 +127,23 @@ public class CommandTests
         Assert.Contains("needs a value", error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Version_prints_the_builds_version_and_nothing_else()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = Program.Run(["--version"], output, error);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error.ToString());
+        // The test project is built from the same version setting as the program.
+        var built = typeof(CommandTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .Cast<System.Reflection.AssemblyInformationalVersionAttribute>().Single().InformationalVersion;
+        Assert.Equal(built + Environment.NewLine, output.ToString());
+        Assert.Matches(@"^\d+\.\d+\.\d+(\+git\d{8}\.[0-9a-f]{7,})?$", built);
+    }
+
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     private static (int Code, string Output, string Error) Run(Func<string[], TextWriter, TextWriter, int> command, string[] args)

@@ -54,10 +54,7 @@ public sealed class SystemDeviceInfo : IDeviceInfo
     /// <summary>The informational version without the source revision that the build appends after "+".</summary>
     public static string VersionOf(Assembly assembly)
     {
-        ArgumentNullException.ThrowIfNull(assembly);
-        var text = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-            ?? assembly.GetName().Version?.ToString()
-            ?? "0";
+        var text = BuildVersion.Of(assembly);
         var plus = text.IndexOf('+', StringComparison.Ordinal);
         return plus >= 0 ? text[..plus] : text;
     }
