@@ -52,7 +52,7 @@ public sealed class MyZUFSceneController : Component
         var team = PlayerPrefsManager.getColor().ToString().ToLowerInvariant();
         PlayerPrefsManager.setInitialColor(team);
         generalController?.RegisterUser(PlayerPrefsManager.GetNickname(), team, GameServer.NewStatus, string.Empty);
-        Utils.LoadScene(World!, SceneNames.MainMenu);
+        GameUtils.LoadScene(World!, SceneNames.MainMenu);
     }
 
     private void SetTexts()

@@ -131,7 +131,7 @@ public sealed partial class TutorialControllerScript : Component
         PlayerPrefsManager.setTutorialPlayed(1);
         if (dest == GameDestination)
         {
-            Utils.LoadScene(World!, SceneNames.Game);
+            GameUtils.LoadScene(World!, SceneNames.Game);
             return;
         }
 

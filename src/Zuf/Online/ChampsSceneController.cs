@@ -5,6 +5,7 @@ using Zuf.Engine.Graphics;
 using Zuf.Engine.Routines;
 using Zuf.Engine.UI;
 using Zuf.Presentation;
+using static Zuf.Game.GameUtils;
 using static Zuf.Game.Utils;
 
 namespace Zuf.Online;

@@ -31,7 +31,7 @@ public sealed partial class GeneralController
         do
         {
             sendAgain = false;
-            foreach (var kept in UnsentScores.DropTooOld(Utils.GetSeed()))
+            foreach (var kept in UnsentScores.DropTooOld(GameUtils.GetSeed()))
             {
                 if (UnsentScores.ToSend(kept, PlayerPrefsManager.GetUserID()) is not { } submission) continue;
                 var request = GameServer.Submit(submission);

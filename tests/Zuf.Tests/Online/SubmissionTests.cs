@@ -46,7 +46,7 @@ public class SubmissionTests
 
         game.Server.Clock.Now = game.Server.Clock.Now.AddMinutes(2);
         game.Dates.Now = game.Server.Clock.Now.DateTime;
-        Assert.NotEqual(evening, Utils.GetSeed());
+        Assert.NotEqual(evening, GameUtils.GetSeed());
         scene.Leave();
         Assert.True(game.StepUntil(() => scene.Rank.Text != "-", 120));
 

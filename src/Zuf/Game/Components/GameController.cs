@@ -84,7 +84,7 @@ public sealed partial class GameController : Component
         gameAnimator = GameObject.GetComponent<GameSceneAnimations>();
         board = GameObject.GetComponent<Board>();
         scoreHolder = GameObject.GetComponent<ScoreHolder>();
-        rndnum = Utils.GetSeed();
+        rndnum = GameUtils.GetSeed();
         difficulty = PlayerPrefsManager.getDifficulty();
         if (difficulty < 1 || difficulty > ColorDraw.TemplateColors.Length)
         {

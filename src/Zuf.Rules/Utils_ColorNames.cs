@@ -6,7 +6,7 @@ namespace Zuf.Game;
 /// <item><see cref="ColorName"/>: the exact <see cref="Colors"/> name ("Red"), for the names the scenes build from it
 /// (the "IdleMovementRed" and "ExplosionRed" states) and the server's stored form.</item>
 /// <item><see cref="TryParseColor"/>: any first-letter case ("red", "Red", not "RED"), normalised by <see cref="CFL"/>;
-/// for the names the server sends in results and champions, <see cref="hexToRgb"/> and the replay command.</item>
+/// for the names the server sends in results and champions, GameUtils.hexToRgb and the replay command.</item>
 /// <item><see cref="TryParseColorName"/>: any letter case ("red", "RED"); for the preference store's "team", the
 /// account check's answer and the server's requests.</item>
 /// </list>
