@@ -80,7 +80,7 @@ public static class GameServer
     public static string SubmissionTeam(Colors color) => color.ToString();
 
     /// <summary>A colour as the registration sends it and "initial" stores it: the name in lower case ("red").</summary>
-    public static string RegistrationTeam(Colors color) => color.ToString().ToLowerInvariant();
+    public static string RegistrationTeam(Colors color) => LowerCaseColorName(color);
 
     /// <summary>
     /// The base URL, the path, "?" and the pairs joined by "&amp;", each value percent-encoded and
