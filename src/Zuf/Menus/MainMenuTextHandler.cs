@@ -37,19 +37,17 @@ public sealed class MainMenuTextHandler : Component
             .Replace("@%", Number(59 - now.Minute), StringComparison.Ordinal)
             .Replace("%%", Number(59 - now.Second), StringComparison.Ordinal);
 
-    /// <summary>The rank text from a stored rank "RANK|PLAYERS"; null when none is stored.</summary>
+    /// <summary>The rank text from a stored <see cref="DayRank"/>; null when none (or none readable) is stored.</summary>
     public static string? Ranking(string stored)
     {
-        if (string.IsNullOrEmpty(stored))
+        if (!DayRank.TryParse(stored, out var rank))
         {
             return null;
         }
 
-        var parts = stored.Split('|');
-        var players = parts.Length > 1 ? parts[1] : string.Empty;
         return LanguageScript.RankingText
-            .Replace("%@", parts[0], StringComparison.Ordinal)
-            .Replace("@%", players, StringComparison.Ordinal);
+            .Replace("%@", rank.Place.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("@%", rank.Count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     private void SetTexts()
