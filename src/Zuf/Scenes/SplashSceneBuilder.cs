@@ -14,7 +14,7 @@ namespace Zuf.Scenes;
 /// canvas, with the full-screen panel that fades it out.</summary>
 public static class SplashSceneBuilder
 {
-    public const string SceneName = "00 SplashScene";
+    public const string SceneName = Menus.SceneNames.Splash;
 
     public static void Build(World world)
     {
