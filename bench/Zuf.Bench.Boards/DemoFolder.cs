@@ -24,7 +24,7 @@ internal static class DemoFolder
         await using (var server = await RunningServer.StartAsync(settings, configure: b => b.Logging.ClearProviders()))
         {
             var store = server.Services.GetRequiredService<IGameStore>();
-            var today = Utils.GetSeed();
+            var today = GameUtils.GetSeed();
             var ids = await BoardDay.SeedAsync(store, today, Utils.GetSpecificSeed(DateTime.Today.AddDays(-30)), players);
 
             // A steady player of the week holds the champion's title, a single big day the best score.

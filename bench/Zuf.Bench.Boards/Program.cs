@@ -42,7 +42,7 @@ try
         new ServerSettings { SqlitePath = Path.Combine(folder, "server.db"), DisplayTimeZone = TimeZoneInfo.Local },
         configure: b => b.Logging.ClearProviders());
     var store = server.Services.GetRequiredService<IGameStore>();
-    var today = Utils.GetSeed();
+    var today = GameUtils.GetSeed();
     var seeding = Stopwatch.StartNew();
     var ids = await BoardDay.SeedAsync(store, today, Utils.GetSpecificSeed(DateTime.Today.AddDays(-30)), players);
     Console.WriteLine(FormattableString.Invariant($"seeded {players} players of today in {seeding.Elapsed.TotalSeconds:0.0} s"));

@@ -22,7 +22,8 @@ public sealed class DesktopHost : GameHost
     private readonly PointerFeed pointer = new();
     private readonly KeyFeed keys = new();
     private string? capturePath;
-    private string? warmScene;
+    /// <summary>The scene loads whose textures are prewarmed; a load since then prewarms the new scene.</summary>
+    private int warmLoads;
     /// <summary>Time a frame may spend making textures of sprites it does not draw.</summary>
     private static readonly TimeSpan PreparationBudget = TimeSpan.FromMilliseconds(4);
 
@@ -84,9 +85,9 @@ public sealed class DesktopHost : GameHost
         FollowLanguage();
         // The game's never-sleep setting holds while a game is played; the menus let the screen sleep.
         screenSaver?.Want(World.Screen.NeverSleep && World.Scenes.ActiveScene == SceneNames.Game);
-        if (!ReferenceEquals(World.Scenes.ActiveScene, warmScene))
+        if (World.Scenes.LoadCount != warmLoads)
         {
-            warmScene = World.Scenes.ActiveScene;
+            warmLoads = World.Scenes.LoadCount;
             renderer.Prewarm(World, fonts.For(culture));
             fontsDue = true;
         }

@@ -32,7 +32,7 @@ public static class Program
         stderr = TextWriter.Synchronized(stderr);
         if (args is ["--version"])
         {
-            stdout.WriteLine(BuildVersion.Of(typeof(Program).Assembly));
+            stdout.WriteLine(Zuf.Game.BuildVersion.Of(typeof(Program).Assembly));
             return 0;
         }
         var command = args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal) && args[0] != "--help" ? "play" : args[0];

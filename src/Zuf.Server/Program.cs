@@ -2,7 +2,7 @@ using Zuf.Server;
 
 if (args is ["--version"])
 {
-    Console.WriteLine(Zuf.Platform.BuildVersion.Of(typeof(ServerApp).Assembly));
+    Console.WriteLine(Zuf.Game.BuildVersion.Of(typeof(ServerApp).Assembly));
     return 0;
 }
 

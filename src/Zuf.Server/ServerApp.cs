@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Zuf.Game;
 using Zuf.Server.Endpoints;
 using Zuf.Server.Protection;
 using Zuf.Server.Results;
@@ -19,7 +20,7 @@ namespace Zuf.Server;
 public static class ServerApp
 {
     /// <summary>Every path sits below this prefix of the base URL.</summary>
-    public const string PathPrefix = "/zuf";
+    public const string PathPrefix = ServerPaths.Prefix;
 
     /// <summary>Builds the server on <paramref name="builder"/>; run <see cref="InitializeStoreAsync"/> before it takes requests.</summary>
     public static WebApplication Build(WebApplicationBuilder builder, ServerSettings settings, IScoreVerifier? verifier = null)

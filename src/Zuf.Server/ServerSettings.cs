@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Configuration;
+using Zuf.Game;
 
 namespace Zuf.Server;
 
@@ -57,12 +58,10 @@ public sealed partial record ServerSettings
     public static ServerSettings FromEnvironment() =>
         Resolve(new ConfigurationBuilder().AddEnvironmentVariables().Build());
 
-    /// <summary>$XDG_DATA_HOME/zuf/server.db, else ~/.local/share/zuf/server.db.</summary>
-    public static string DefaultSqlitePath()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(dataHome))
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, "zuf", DefaultDatabaseFileName);
-    }
+    /// <summary>server.db in the user's data folder (<see cref="UserDataFolder"/>), the game's own folder.</summary>
+    public static string DefaultSqlitePath() => DefaultSqlitePath(Environment.GetEnvironmentVariable);
+
+    /// <summary>server.db in the user's data folder of the given environment.</summary>
+    public static string DefaultSqlitePath(Func<string, string?> environment) =>
+        Path.Combine(UserDataFolder.Of(environment), DefaultDatabaseFileName);
 }

@@ -65,14 +65,6 @@ public sealed partial class Animator : Component
     /// <summary>Asks for the state the trigger leads to; it is entered at the next update.</summary>
     public void SetTrigger(string trigger) => pendingTrigger = trigger;
 
-    public void ResetTrigger(string trigger)
-    {
-        if (pendingTrigger == trigger)
-        {
-            pendingTrigger = null;
-        }
-    }
-
     internal void Advance(float dt)
     {
         // Most animators play a looping clip in the middle of a pass: that case is settled here in one go.

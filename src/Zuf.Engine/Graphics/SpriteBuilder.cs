@@ -42,13 +42,6 @@ public sealed class SpriteBuilder
         return this;
     }
 
-    /// <summary>A stroked closed outline through the points.</summary>
-    public SpriteBuilder ClosedLine(float strokeWidth, Rgba color, params Vector2[] points)
-    {
-        shapes.Add(new LineShape(points, strokeWidth, closed: true) { StrokeColor = color });
-        return this;
-    }
-
     /// <summary>A stroked arc (degrees; 0 = right, positive = clockwise on screen).</summary>
     public SpriteBuilder Arc(float cx, float cy, float radius, float startDegrees, float sweepDegrees, float strokeWidth, Rgba color)
     {

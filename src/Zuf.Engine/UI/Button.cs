@@ -27,8 +27,6 @@ public sealed class Button : Component
         listeners.Add(listener);
     }
 
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
-
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Runs every binding and listener; an exception in one is logged and the others still run.</summary>

@@ -13,9 +13,6 @@ public sealed class Canvas : Component
     /// <summary>Reference units per world unit.</summary>
     public const float UnitsPerWorldUnit = 192f;
 
-    /// <summary>Converts a point in this canvas's reference units to world space.</summary>
-    public Vector2 ReferenceToWorld(Vector2 reference) => Transform.LocalToWorld(reference);
-
     internal override void Attached()
     {
         Transform.LocalScale = new Vector3(1f / UnitsPerWorldUnit, 1f / UnitsPerWorldUnit, 1f);

@@ -17,8 +17,8 @@ public static class AccountEndpoints
 
     public static RouteGroupBuilder MapAccounts(this RouteGroupBuilder group)
     {
-        group.MapGet("/newregister.php", CheckAccount);
-        group.MapGet("/db.php", Register);
+        group.MapGet(ServerPaths.AccountCheckPage, CheckAccount);
+        group.MapGet(ServerPaths.RegistrationPage, Register);
         return group;
     }
 

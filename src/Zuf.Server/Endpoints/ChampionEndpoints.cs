@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.AspNetCore.Routing;
+using Zuf.Game;
 using Zuf.Server.Storage;
 
 namespace Zuf.Server.Endpoints;
@@ -14,7 +15,7 @@ public static class ChampionEndpoints
 
     public static RouteGroupBuilder MapChampions(this RouteGroupBuilder group)
     {
-        group.MapGet("/newchampions.php", Champions);
+        group.MapGet(ServerPaths.ChampionsPage, Champions);
         return group;
     }
 

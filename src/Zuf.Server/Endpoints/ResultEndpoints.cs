@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Zuf.Game;
 using Zuf.Server.Results;
 
 namespace Zuf.Server.Endpoints;
@@ -10,7 +11,7 @@ public static class ResultEndpoints
 {
     public static RouteGroupBuilder MapResults(this RouteGroupBuilder group)
     {
-        group.MapGet("/newresult.php", DayResults);
+        group.MapGet(ServerPaths.DayResultsPage, DayResults);
         return group;
     }
 

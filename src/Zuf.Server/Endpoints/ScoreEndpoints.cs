@@ -16,7 +16,7 @@ public static class ScoreEndpoints
 
     public static RouteGroupBuilder MapScores(this RouteGroupBuilder group)
     {
-        group.MapGet("/submit.php", Submit);
+        group.MapGet(ServerPaths.SubmissionPage, Submit);
         return group;
     }
 

@@ -11,7 +11,6 @@ public static class SettingsArt
     private static readonly Lazy<Sprite> EnvelopeSprite = new(BuildEnvelope);
     private static readonly Lazy<Sprite> WrenchSprite = new(BuildWrench);
     private static readonly Lazy<Sprite> CrossSprite = new(BuildCross);
-    private static readonly Lazy<Sprite> QuestionSprite = new(BuildQuestion);
 
     private static readonly Rgba Shade = Rgba.Black.WithAlpha(0.18f);
 
@@ -20,8 +19,6 @@ public static class SettingsArt
     public static Sprite Wrench() => WrenchSprite.Value;
 
     public static Sprite Cross() => CrossSprite.Value;
-
-    public static Sprite Question() => QuestionSprite.Value;
 
     private static Sprite BuildEnvelope() =>
         new SpriteBuilder("MailMark", 128, 128)
@@ -47,12 +44,5 @@ public static class SettingsArt
             .Line(22, Shade, new Vector2(96, 36), new Vector2(32, 100))
             .Line(22, Rgba.White, new Vector2(32, 30), new Vector2(96, 94))
             .Line(22, Rgba.White, new Vector2(96, 30), new Vector2(32, 94))
-            .Build();
-
-    private static Sprite BuildQuestion() =>
-        new SpriteBuilder("TutorialMark", 128, 128)
-            .Arc(64, 46, 26, 180, 250, 18, Rgba.White)
-            .Line(18, Rgba.White, new Vector2(70, 70), new Vector2(64, 78), new Vector2(64, 86))
-            .Circle(64, 108, 11, Rgba.White)
             .Build();
 }

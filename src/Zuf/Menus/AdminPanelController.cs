@@ -28,8 +28,6 @@ public sealed class AdminPanelController : Component, IAdminPanel
     public const int DefaultDifficulty = 7;
     public const int FewestColors = 4;
 
-    private static readonly string[] ColorNames = ["black", "blue", "green", "orange", "purple", "red", "yellow"];
-
     /// <summary>The picture of the player's creature.</summary>
     public Image? ownZuf;
 
@@ -58,7 +56,7 @@ public sealed class AdminPanelController : Component, IAdminPanel
     protected override void OnCreate()
     {
         soundManager = World?.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
-        ownZufIndex = getIndexFromColor(PlayerPrefsManager.getColor().ToString().ToLowerInvariant());
+        ownZufIndex = getIndexFromColor(Game.Utils.LowerCaseColorName(PlayerPrefsManager.getColor()));
         ShowOwnZuf();
         difficultyIndex = PlayerPrefsManager.getDifficulty();
         ShowDifficulty();
@@ -97,7 +95,7 @@ public sealed class AdminPanelController : Component, IAdminPanel
     {
         PlayerPrefsManager.setColor(PlayerPrefsManager.getInitialColor().ToLowerInvariant());
         GeneralController.myColor = PlayerPrefsManager.getColor();
-        ownZufIndex = getIndexFromColor(GeneralController.myColor.ToString().ToLowerInvariant());
+        ownZufIndex = getIndexFromColor(Game.Utils.LowerCaseColorName(GeneralController.myColor));
         ShowOwnZuf();
         difficultyIndex = DefaultDifficulty;
         PlayerPrefsManager.setDifficulty(DefaultDifficulty);
@@ -113,7 +111,7 @@ public sealed class AdminPanelController : Component, IAdminPanel
     {
         for (var i = 0; i < 6; i++)
         {
-            if (string.Equals(zufColor, ColorNames[i], StringComparison.Ordinal))
+            if (string.Equals(zufColor, Game.Utils.LowerCaseColorName((Game.Utils.Colors)i), StringComparison.Ordinal))
             {
                 return i;
             }
@@ -123,11 +121,12 @@ public sealed class AdminPanelController : Component, IAdminPanel
     }
 
     /// <summary>The lower-case colour name of an index; anything out of range is yellow.</summary>
-    public static string getColorFromIndex(int zufIndex) => zufIndex is >= 0 and < 6 ? ColorNames[zufIndex] : ColorNames[6];
+    public static string getColorFromIndex(int zufIndex) =>
+        Game.Utils.LowerCaseColorName(zufIndex is >= 0 and < 6 ? (Game.Utils.Colors)zufIndex : Game.Utils.Colors.Yellow);
 
     /// <summary>Whether the colour is the one the account was registered with.</summary>
     public static bool IsRegistrationColor(Game.Utils.Colors color) =>
-        string.Equals(color.ToString().ToLowerInvariant(), PlayerPrefsManager.getInitialColor(), StringComparison.Ordinal);
+        string.Equals(Game.Utils.LowerCaseColorName(color), PlayerPrefsManager.getInitialColor(), StringComparison.Ordinal);
 
     private void ShowOwnZuf()
     {

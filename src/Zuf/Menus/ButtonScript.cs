@@ -19,7 +19,7 @@ public sealed class ButtonScript : Component
     public void BackButtonOnClick()
     {
         soundManager?.PlayBack();
-        Utils.LoadScene(World!, SceneNames.MainMenu);
+        GameUtils.LoadScene(World!, SceneNames.MainMenu);
     }
 
     /// <summary>The results and champions scenes sound their own effect as they open; colour selection is a step
@@ -39,6 +39,6 @@ public sealed class ButtonScript : Component
                 break;
         }
 
-        Utils.LoadScene(World!, scene);
+        GameUtils.LoadScene(World!, scene);
     }
 }

@@ -71,7 +71,7 @@ public sealed class MainMenuController : Component
     public void PlayButtonOnClick()
     {
         soundManager?.PlayClick();
-        Utils.LoadScene(World!, SceneNames.PreGame);
+        GameUtils.LoadScene(World!, SceneNames.PreGame);
     }
 
     /// <summary>A tap on the logo creature; more taps in one visit than the build's threshold open the

@@ -37,17 +37,15 @@ public sealed class MainMenuTextHandler : Component
             .Replace("@%", Number(59 - now.Minute), StringComparison.Ordinal)
             .Replace("%%", Number(59 - now.Second), StringComparison.Ordinal);
 
-    /// <summary>The rank text from a stored rank "RANK|PLAYERS"; null when none is stored.</summary>
+    /// <summary>The rank text from a stored <see cref="DayRank"/>; null when none (or none readable) is stored.</summary>
     public static string? Ranking(string stored)
     {
-        if (string.IsNullOrEmpty(stored))
+        if (!DayRank.TryParse(stored, out var rank))
         {
             return null;
         }
 
-        var parts = stored.Split('|');
-        var players = parts.Length > 1 ? parts[1] : string.Empty;
-        return LanguageScript.Ranking(parts[0], players);
+        return LanguageScript.Ranking(rank.Place.ToString(CultureInfo.InvariantCulture), rank.Count.ToString(CultureInfo.InvariantCulture));
     }
 
     private void SetTexts()

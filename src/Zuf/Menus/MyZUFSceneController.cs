@@ -49,10 +49,10 @@ public sealed class MyZUFSceneController : Component
         soundManager?.PlayClick();
         PlayerPrefsManager.SetNickname(randomNick);
         PlayerPrefsManager.setZUFSelected(1);
-        var team = PlayerPrefsManager.getColor().ToString().ToLowerInvariant();
+        var team = Utils.LowerCaseColorName(PlayerPrefsManager.getColor());
         PlayerPrefsManager.setInitialColor(team);
         generalController?.RegisterUser(PlayerPrefsManager.GetNickname(), team, GameServer.NewStatus, string.Empty);
-        Utils.LoadScene(World!, SceneNames.MainMenu);
+        GameUtils.LoadScene(World!, SceneNames.MainMenu);
     }
 
     private void SetTexts()

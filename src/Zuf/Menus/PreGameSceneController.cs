@@ -48,7 +48,7 @@ public sealed class PreGameSceneController : Component
         soundManager?.StopMusic();
         if (PlayerPrefsManager.isTutorialPlayed() != 0)
         {
-            Utils.LoadScene(World!, SceneNames.Game);
+            GameUtils.LoadScene(World!, SceneNames.Game);
             return;
         }
 

@@ -107,7 +107,7 @@ public sealed class SelectZUFSceneController : Component
         soundManager?.PlayClick();
         PlayerPrefsManager.setColor(previousZUF.ToLowerInvariant());
         GeneralController.myColor = PlayerPrefsManager.getColor();
-        Utils.LoadScene(World!, SceneNames.MyZUF);
+        GameUtils.LoadScene(World!, SceneNames.MyZUF);
     }
 
     /// <summary>Hides the button where it was (when it was up), then brings it up at <paramref name="pos"/>.</summary>

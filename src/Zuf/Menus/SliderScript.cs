@@ -143,7 +143,7 @@ public sealed class SliderScript : Component
 
     private static bool AdminChangeInEffect() =>
         GeneralController.unlimitedBomb == 1
-        || !string.Equals(GeneralController.myColor.ToString().ToLowerInvariant(), PlayerPrefsManager.getInitialColor(), StringComparison.Ordinal)
+        || !string.Equals(Game.Utils.LowerCaseColorName(GeneralController.myColor), PlayerPrefsManager.getInitialColor(), StringComparison.Ordinal)
         || PlayerPrefsManager.getDifficulty() != 7;
 
     private IAdminPanel? AdminPanel()

@@ -113,14 +113,14 @@ public sealed partial class TutorialControllerScript : Component
     {
         Fill(title1, LanguageScript.HowToPlayTitle);
         Fill(title2, LanguageScript.HowToPlayTitle);
-        Fill(text1, Utils.BreakMarks(LanguageScript.TutorialPressRightText));
-        Fill(text2, Utils.BreakMarks(LanguageScript.TutorialPressLeftText));
+        Fill(text1, GameUtils.BreakMarks(LanguageScript.TutorialPressRightText));
+        Fill(text2, GameUtils.BreakMarks(LanguageScript.TutorialPressLeftText));
         Fill(title3, LanguageScript.TutorialEarnPointsTitle);
-        Fill(text3, Utils.BreakMarks(LanguageScript.TutorailEarnPointsText));
+        Fill(text3, GameUtils.BreakMarks(LanguageScript.TutorailEarnPointsText));
         Fill(title4, LanguageScript.TutorialUseBombsTitle);
-        Fill(text4, Utils.BreakMarks(LanguageScript.TutorialUseBombsText));
+        Fill(text4, GameUtils.BreakMarks(LanguageScript.TutorialUseBombsText));
         Fill(title5, LanguageScript.TutorialChallengeTitle);
-        Fill(text5, Utils.BreakMarks(LanguageScript.TutorialChallengeText));
+        Fill(text5, GameUtils.BreakMarks(LanguageScript.TutorialChallengeText));
         Fill(buttontext, LanguageScript.ImReadyText);
     }
 
@@ -131,7 +131,7 @@ public sealed partial class TutorialControllerScript : Component
         PlayerPrefsManager.setTutorialPlayed(1);
         if (dest == GameDestination)
         {
-            Utils.LoadScene(World!, SceneNames.Game);
+            GameUtils.LoadScene(World!, SceneNames.Game);
             return;
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zuf.Data;
 using Zuf.Platform;
 using static Zuf.Game.Utils;
 
@@ -118,9 +119,8 @@ public sealed class DayResultsAnswer
         return place;
     }
 
-    /// <summary>The stored form of a rank: place, "|", number of players ("7|120").</summary>
-    public static string RankText(int place, int count) =>
-        string.Create(CultureInfo.InvariantCulture, $"{place}|{count}");
+    /// <summary>The stored form of a rank: place, "|", number of players ("7|120"); see <see cref="DayRank"/>.</summary>
+    public static string RankText(int place, int count) => new DayRank(place, count).ToString();
 
     /// <summary>
     /// The server's submission time as the board shows it: read as a date and time, 183 minutes

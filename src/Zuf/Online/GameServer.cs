@@ -1,4 +1,5 @@
 using System.Text;
+using Zuf.Game;
 using Zuf.Platform;
 using static Zuf.Game.Utils;
 
@@ -15,11 +16,11 @@ namespace Zuf.Online;
 /// </summary>
 public static class GameServer
 {
-    public const string AccountCheckPath = "/zuf/newregister.php";
-    public const string RegistrationPath = "/zuf/db.php";
-    public const string SubmissionPath = "/zuf/submit.php";
-    public const string DayResultsPath = "/zuf/newresult.php";
-    public const string ChampionsPath = "/zuf/newchampions.php";
+    public const string AccountCheckPath = ServerPaths.AccountCheck;
+    public const string RegistrationPath = ServerPaths.Registration;
+    public const string SubmissionPath = ServerPaths.Submission;
+    public const string DayResultsPath = ServerPaths.DayResults;
+    public const string ChampionsPath = ServerPaths.Champions;
 
     /// <summary>The log line of a failed account check.</summary>
     public const string CheckAccountError = "CheckAccount error.";
@@ -79,7 +80,7 @@ public static class GameServer
     public static string SubmissionTeam(Colors color) => color.ToString();
 
     /// <summary>A colour as the registration sends it and "initial" stores it: the name in lower case ("red").</summary>
-    public static string RegistrationTeam(Colors color) => color.ToString().ToLowerInvariant();
+    public static string RegistrationTeam(Colors color) => LowerCaseColorName(color);
 
     /// <summary>
     /// The base URL, the path, "?" and the pairs joined by "&amp;", each value percent-encoded and

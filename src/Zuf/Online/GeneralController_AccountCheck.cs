@@ -5,6 +5,7 @@ using Zuf.Menus;
 using Zuf.Platform;
 using Zuf.Presentation;
 using static Zuf.Game.Utils;
+using static Zuf.Game.GameUtils;
 
 namespace Zuf.Online;
 

@@ -35,7 +35,7 @@ public sealed partial class GeneralController
         {
             sendAgain = false;
             var unanswered = false;
-            foreach (var kept in UnsentScores.DropTooOld(Utils.GetSeed()))
+            foreach (var kept in UnsentScores.DropTooOld(GameUtils.GetSeed()))
             {
                 if (UnsentScores.ToSend(kept, PlayerPrefsManager.GetUserID()) is not { } submission) continue;
                 var request = GameServer.Submit(submission);

@@ -4,6 +4,7 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Routines;
 using Zuf.Engine.UI;
+using static Zuf.Game.GameUtils;
 using static Zuf.Game.Utils;
 
 namespace Zuf.Online;

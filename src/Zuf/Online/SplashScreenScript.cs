@@ -6,6 +6,7 @@ using Zuf.Engine.Routines;
 using Zuf.Engine.UI;
 using Zuf.Menus;
 using Zuf.Platform;
+using static Zuf.Game.GameUtils;
 using static Zuf.Game.Utils;
 
 namespace Zuf.Online;

@@ -1,3 +1,5 @@
+using Zuf.Game;
+
 namespace Zuf.Platform;
 
 /// <summary>
@@ -22,30 +24,7 @@ public static class DataFolder
 
     public static string CrashesFolder => Path.Combine(Root, CrashesFolderName);
 
-    /// <summary>
-    /// The default folder for the given environment. A relative XDG_DATA_HOME is ignored, as the
-    /// base-directory rules require.
-    /// </summary>
-    public static string DefaultRoot(Func<string, string?> environment)
-    {
-        ArgumentNullException.ThrowIfNull(environment);
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg))
-        {
-            return Path.Combine(xdg, "zuf");
-        }
-
-        var home = environment("HOME");
-        if (string.IsNullOrWhiteSpace(home))
-        {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        }
-
-        if (string.IsNullOrWhiteSpace(home))
-        {
-            home = Path.GetTempPath();
-        }
-
-        return Path.Combine(home, ".local", "share", "zuf");
-    }
+    /// <summary>The default folder for the given environment: <see cref="UserDataFolder.Of"/>, the rule the
+    /// embedded server's database follows too.</summary>
+    public static string DefaultRoot(Func<string, string?> environment) => UserDataFolder.Of(environment);
 }

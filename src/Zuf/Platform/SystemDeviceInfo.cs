@@ -54,7 +54,7 @@ public sealed class SystemDeviceInfo : IDeviceInfo
     /// <summary>The informational version without the source revision that the build appends after "+".</summary>
     public static string VersionOf(Assembly assembly)
     {
-        var text = BuildVersion.Of(assembly);
+        var text = Zuf.Game.BuildVersion.Of(assembly);
         var plus = text.IndexOf('+', StringComparison.Ordinal);
         return plus >= 0 ? text[..plus] : text;
     }

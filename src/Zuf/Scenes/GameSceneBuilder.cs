@@ -15,7 +15,7 @@ namespace Zuf.Scenes;
 /// </summary>
 public static partial class GameSceneBuilder
 {
-    public const string SceneName = "02 GameScene";
+    public const string SceneName = Menus.SceneNames.Game;
 
     public static void Build(World world)
     {

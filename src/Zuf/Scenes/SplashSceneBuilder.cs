@@ -15,7 +15,7 @@ namespace Zuf.Scenes;
 /// panel that fades it out.</summary>
 public static class SplashSceneBuilder
 {
-    public const string SceneName = "00 SplashScene";
+    public const string SceneName = Menus.SceneNames.Splash;
 
     public static void Build(World world)
     {

@@ -42,7 +42,7 @@ public class SeedTests
     public void Daily_seed_is_the_seed_of_the_local_midnight(DateTime now, long expected)
     {
         using var clock = new FixedDates(now);
-        Assert.Equal(expected, Utils.GetSeed());
+        Assert.Equal(expected, GameUtils.GetSeed());
     }
 
     [Theory]
@@ -54,9 +54,9 @@ public class SeedTests
     {
         var midnight = new DateTime(year, month, day).AddDays(1);
         using var clock = new FixedDates(midnight.AddTicks(-1));
-        var before = Utils.GetSeed();
+        var before = GameUtils.GetSeed();
         clock.Now = midnight;
-        var after = Utils.GetSeed();
+        var after = GameUtils.GetSeed();
 
         Assert.Equal(24 * 3600, after - before);
     }

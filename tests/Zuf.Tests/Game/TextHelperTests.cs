@@ -71,7 +71,7 @@ public class TextHelperTests
     [InlineData("yellow", 0xFF, 0xE1, 0x12)]
     public void hexToRgb_gives_the_colour_of_a_name(string name, int red, int green, int blue)
     {
-        var rgba = Utils.hexToRgb(name);
+        var rgba = GameUtils.hexToRgb(name);
 
         Assert.Equal(red / 255f, rgba.R);
         Assert.Equal(green / 255f, rgba.G);
@@ -86,7 +86,7 @@ public class TextHelperTests
     [InlineData("")]
     public void hexToRgb_refuses_what_is_not_a_colour_name(string name)
     {
-        Assert.Throws<ArgumentException>(() => Utils.hexToRgb(name));
+        Assert.Throws<ArgumentException>(() => GameUtils.hexToRgb(name));
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public class TurnFlagTests
         Assert.Equal(1, c.moveCount);
         Assert.Equal(2, c.upperZUFs.Count);
         Assert.Equal(Utils.Positions.FirstFloor, c.upperZUFs[0].GetComponent<ZUF>()!.upperPos);
-        Assert.Equal(ColorDraw.Advance(ColorDraw.Advance(Utils.GetSeed())), c.rndnum);
+        Assert.Equal(ColorDraw.Advance(ColorDraw.Advance(GameUtils.GetSeed())), c.rndnum);
     }
 
     public static TheoryData<int> ExtraCreatures => new() { 0, 3 };

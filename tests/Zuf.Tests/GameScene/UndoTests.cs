@@ -100,7 +100,7 @@ public class UndoTests
         Assert.True(scene.WaitForTouch());
         Assert.Equal(removed, c.upperZUFs[^1].Name);
         Assert.Equal("LL", c.moves);
-        var replay = GameReplay.Replay(Utils.GetSeed(), c.moves, GeneralController.myColor, 7);
+        var replay = GameReplay.Replay(GameUtils.GetSeed(), c.moves, GeneralController.myColor, 7);
         Assert.Equal((replay.Score, replay.Moves), (scene.Score.GetScore(), c.moves.Length));
     }
 

@@ -78,7 +78,7 @@ public sealed class MenuLegibilityTests : IDisposable
         Assert.NotEmpty(labels);
         if (scene is SceneNames.PreGame or SceneNames.Settings)
         {
-            Assert.Contains(labels, label => label.Text == Zuf.Game.Utils.BreakMarks(LanguageScript.TutorialChallengeText));
+            Assert.Contains(labels, label => label.Text == Zuf.Game.GameUtils.BreakMarks(LanguageScript.TutorialChallengeText));
         }
         if (scene == SceneNames.Settings)
         {

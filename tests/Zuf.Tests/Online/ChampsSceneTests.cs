@@ -3,6 +3,7 @@ using Zuf.Engine.Core;
 using Zuf.Menus;
 using Zuf.Online;
 using Zuf.Scenes;
+using static Zuf.Game.GameUtils;
 using static Zuf.Game.Utils;
 
 namespace Zuf.Tests.Online;

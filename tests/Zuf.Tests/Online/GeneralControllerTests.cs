@@ -1,6 +1,7 @@
 using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Hosting;
+using Zuf.Menus;
 using Zuf.Online;
 using Zuf.Tests.Game;
 using Zuf.Tests.Platform;
@@ -72,9 +73,9 @@ public class GeneralControllerTests
         var controller = host.World.Find(GeneralController.ObjectName)!;
         PlayerPrefsManager.setHighscore(450);
         clock.Now = new DateTime(2026, 6, 7, 8, 0, 0);
-        host.World.Scenes.Load("01 MainMenu");
+        host.World.Scenes.Load(SceneNames.MainMenu);
         host.StepFrames(2);
-        host.World.Scenes.Load("02 GameScene");
+        host.World.Scenes.Load(SceneNames.Game);
         host.StepFrames(2);
 
         Assert.Same(controller, host.World.Find(GeneralController.ObjectName));
@@ -88,8 +89,8 @@ public class GeneralControllerTests
     {
         var host = new HeadlessHost();
         host.World.Scenes.Register("00 Splash", world => world.Add(GeneralController.CreateObject()));
-        host.World.Scenes.Register("01 MainMenu", world => world.Add(new GameObject("Menu")));
-        host.World.Scenes.Register("02 GameScene", world => world.Add(new GameObject("Game")));
+        host.World.Scenes.Register(SceneNames.MainMenu, world => world.Add(new GameObject("Menu")));
+        host.World.Scenes.Register(SceneNames.Game, world => world.Add(new GameObject("Game")));
         host.World.Scenes.LoadFirst();
         host.StepFrames(1);
         return host;

@@ -3,6 +3,7 @@ using Zuf.Data;
 using Zuf.Engine.Input;
 using Zuf.Menus;
 using Zuf.Online;
+using static Zuf.Game.GameUtils;
 using static Zuf.Game.Utils;
 
 namespace Zuf.Tests.Online;

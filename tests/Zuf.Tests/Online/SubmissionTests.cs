@@ -47,7 +47,7 @@ public class SubmissionTests
 
         game.Server.Clock.Now = game.Server.Clock.Now.AddMinutes(2);
         game.Dates.Now = game.Server.Clock.Now.DateTime;
-        Assert.NotEqual(evening, Utils.GetSeed());
+        Assert.NotEqual(evening, GameUtils.GetSeed());
         scene.Leave();
         scene.WaitForRank();
 

@@ -159,7 +159,7 @@ public class UnsentScoresTests
         PlatformServices.Http = http;
         try
         {
-            var today = Utils.GetSeed();
+            var today = GameUtils.GetSeed();
             var waiting = new ScoreSubmission("", today, "30", "LR", "KAPLAN", "Red", "d1");
             var other = new ScoreSubmission("u-other", today, "40", "RL", "KAPLAN", "Red", "d1");
             UnsentScores.Keep(waiting);

@@ -1,4 +1,5 @@
 using Zuf.Platform;
+using Zuf.Server;
 
 namespace Zuf.Tests.Platform;
 
@@ -95,5 +96,26 @@ public class BuildSettingsTests
         });
 
         Assert.Equal(expected, folder);
+    }
+
+    [Theory]
+    [InlineData("/data/xdg", "/home/p", "/data/xdg/zuf")]
+    [InlineData("relative/dir", "/home/p", "/home/p/.local/share/zuf")]
+    [InlineData("./here", "/home/p", "/home/p/.local/share/zuf")]
+    [InlineData(" ", "/home/p", "/home/p/.local/share/zuf")]
+    [InlineData(null, "/home/p", "/home/p/.local/share/zuf")]
+    public void The_embedded_servers_database_sits_in_the_players_data_folder(string? xdg, string home, string expectedFolder)
+    {
+        string? Environment(string name) => name switch
+        {
+            "XDG_DATA_HOME" => xdg,
+            "HOME" => home,
+            _ => null,
+        };
+
+        var database = ServerSettings.DefaultSqlitePath(Environment);
+
+        Assert.Equal((expectedFolder, expectedFolder), (DataFolder.DefaultRoot(Environment), Path.GetDirectoryName(database)));
+        Assert.Equal(ServerSettings.DefaultDatabaseFileName, Path.GetFileName(database));
     }
 }

@@ -60,14 +60,6 @@ internal static class Synth
         }
     }
 
-    /// <summary>Adds <paramref name="source"/> into <paramref name="target"/> at a time offset.</summary>
-    public static void Mix(float[] target, float[] source, double at = 0, double gain = 1)
-    {
-        int offset = Samples(at);
-        int n = Math.Min(source.Length, target.Length - offset);
-        for (int i = 0; i < n; i++) target[offset + i] += (float)(source[i] * gain);
-    }
-
     /// <summary>Scales the clip so its loudest sample sits at <paramref name="peak"/>.</summary>
     public static void Normalize(float[] samples, float peak)
     {

@@ -19,6 +19,7 @@ public sealed partial class Board : Component
     public int comboMultiplier;
     public int score;
     public Transform[,] tiles = new Transform[8, 8];
+    /// <summary>The tiles of the matched lines found by the last scan (not moves).</summary>
     public List<Transform> moves = new();
     public ScoreHolder? scoreHolder;
     public GameController? gameController;

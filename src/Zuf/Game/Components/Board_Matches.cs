@@ -109,7 +109,7 @@ public sealed partial class Board
 
     public string GetRandomCheerUpMsg(string[] arr) => arr[World!.Random.Range(0, arr.Length)];
 
-    /// <summary>True when the tile holds no live creature (none that is not exploding).</summary>
+    /// <summary>True when the tile is empty: it holds no live creature (none that is not exploding).</summary>
     public bool CheckIfZUFExistsOnTile(Transform tile)
     {
         foreach (var child in tile.Children)

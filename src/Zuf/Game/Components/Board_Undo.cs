@@ -126,7 +126,7 @@ public sealed partial class Board
         GameObject.GetComponent<GameSceneAnimations>()?.CloudReveal();
     }
 
-    /// <summary>A binding's way to an undo through the cloud sweep, which takes the move back behind the clouds.</summary>
+    /// <summary>Starts an undo (not a question): covers the board with the cloud sweep, which takes the move back behind the clouds.</summary>
     public void CanUndoMove()
     {
         if (!AcceptsUndoRequest() || !UndoRuleAllows())
@@ -139,6 +139,7 @@ public sealed partial class Board
         GameObject.GetComponent<GameSceneAnimations>()?.CloudBreak();
     }
 
+    // No binding calls it: the cloud sweep clears popUpOpen itself once the clouds are gone (GameSceneAnimations_Clouds).
     public void PostUndoMove()
     {
         if (gameController != null)

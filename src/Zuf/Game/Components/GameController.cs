@@ -85,7 +85,7 @@ public sealed partial class GameController : Component
         gameAnimator = GameObject.GetComponent<GameSceneAnimations>();
         board = GameObject.GetComponent<Board>();
         scoreHolder = GameObject.GetComponent<ScoreHolder>();
-        rndnum = Utils.GetSeed();
+        rndnum = GameUtils.GetSeed();
         difficulty = PlayerPrefsManager.getDifficulty();
         if (difficulty < 1 || difficulty > ColorDraw.TemplateColors.Length)
         {
@@ -173,8 +173,10 @@ public sealed partial class GameController : Component
     }
 
     /// <summary>An entry point for scene bindings: switches taps on or off.</summary>
+    // No binding calls it: the turn loop (Update), the bombs, the end and the popups write canTouch themselves.
     public void SetCanTouch(bool val) => canTouch = val;
 
     /// <summary>An entry point for scene bindings: the board is done, the next creature may drop in.</summary>
+    // No binding calls it: the board's match pass (Board_Matches) and the turn (Click) set boardShouldSpawn themselves.
     public void BoardSpawnSignal() => boardShouldSpawn = true;
 }

@@ -83,9 +83,11 @@ public sealed partial class GameController
         return zufPrefab[index];
     }
 
+    // The draw itself steps through ColorDraw.Advance in the rules' assembly, which calls ColorDraw.xhash.
     public long xhash(long r) => ColorDraw.xhash(r);
 
     /// <summary>An entry point for scene bindings: the waiting creature falls, a new one waits, touch is back.</summary>
+    // No binding calls it: the turn loop (Update) drops the waiting creature and makes the next one itself.
     public void SpawnZUF()
     {
         NextMove(upperZUFs[^1], Utils.Direction.Left);

@@ -66,7 +66,7 @@ public sealed partial class GameController
         yield return reading;
         var (kind, place, count) = reading.Result;
         if (kind != AnswerKind.Read || place == 0) yield break;
-        if (gameSeed == Utils.GetSeed())
+        if (gameSeed == GameUtils.GetSeed())
         {
             PlayerPrefsManager.SetTodaysRanking(DayResultsAnswer.RankText(place, count));
         }

@@ -12,6 +12,7 @@ public sealed partial class ZUF
         upperStepboard = trans;
     }
 
+    // The turn reads the field upperPos directly (GameController.NextMove).
     public Utils.Positions GetUpperPosition() => upperPos;
 
     public void JumpLeft() => Jump(Utils.Direction.Left);
@@ -42,7 +43,7 @@ public sealed partial class ZUF
         Transform.SetParent(upperStepboard, keepWorldPosition: true);
     }
 
-    /// <summary>True while the creature is on the move: jumping or falling into a tile.</summary>
+    /// <summary>True while the creature is on the move (jumping or falling into a tile), not when it is ready.</summary>
     public bool SpawnReady() => isJumping || isFalling;
 
     /// <summary>The landing: dust and impact under the new place, the thud everywhere but the first floor.</summary>

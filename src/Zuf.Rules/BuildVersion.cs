@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Zuf.Platform;
+namespace Zuf.Game;
 
 /// <summary>The version a program was built as: the build's version, with "+git" and the commit's date and
 /// short hash when it was built from a git checkout. Every assembly of the build carries the same one.</summary>

@@ -1,13 +1,8 @@
-using Zuf.Platform;
-
 namespace Zuf.Game;
 
 public static partial class Utils
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-
-    /// <summary>The daily seed of the device's current local calendar date.</summary>
-    public static long GetSeed() => GetSpecificSeed(PlatformServices.Dates.Now.Date);
 
     /// <summary>
     /// The seed of a date-time: whole hours since 1970-01-01 00:00 times 3600. Both sides are

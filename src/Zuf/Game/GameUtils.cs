@@ -1,40 +1,40 @@
 using System.Globalization;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
+using Zuf.Platform;
 
 namespace Zuf.Game;
 
-public static partial class Utils
+/// <summary>
+/// The helpers of <see cref="Utils"/> that need the engine or the platform: loading a scene, today's seed
+/// and a colour as the engine draws it. The rules' assembly holds the rest of <see cref="Utils"/>.
+/// </summary>
+public static class GameUtils
 {
-    /// <summary>
-    /// The string with its first character upper-cased by the current culture and the rest as it is:
-    /// "red" gives "Red". Colour names travel in any first-letter case and are normalised with this.
-    /// </summary>
-    public static string CFL(string s)
+    /// <summary>Loads the named scene in place of the current one, at the end of the running frame. Every route
+    /// and scene button loads through here; an unknown name is the engine's error, logged by it.</summary>
+    public static void LoadScene(World world, string name)
     {
-        ArgumentNullException.ThrowIfNull(s);
-        if (s.Length == 0)
-        {
-            throw new ArgumentException("CFL needs a non-empty string.", nameof(s));
-        }
-
-        var first = char.ToUpper(s[0], CultureInfo.CurrentCulture);
-        return first == s[0] ? s : string.Concat(new ReadOnlySpan<char>(in first), s.AsSpan(1));
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Load(name);
     }
+
+    /// <summary>The daily seed of the device's current local calendar date.</summary>
+    public static long GetSeed() => Utils.GetSpecificSeed(PlatformServices.Dates.Now.Date);
 
     /// <summary>
     /// The colour of a colour NAME in any first-letter case ("red" or "Red"): its code of
-    /// <see cref="colorCodes"/> as red, green and blue over 255, alpha 1. A text that is not one of
+    /// <see cref="Utils.colorCodes"/> as red, green and blue over 255, alpha 1. A text that is not one of
     /// the seven names fails with <see cref="ArgumentException"/>.
     /// </summary>
     public static Rgba hexToRgb(string colorName)
     {
-        if (!TryParseColor(colorName, out var color))
+        if (!Utils.TryParseColor(colorName, out var color))
         {
             throw new ArgumentException($"'{colorName}' is not a colour name.", nameof(colorName));
         }
 
-        var rgb = int.Parse(colorCodes[(int)color], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
+        var rgb = int.Parse(Utils.colorCodes[(int)color], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
         return new Rgba(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, 1f);
     }
 

@@ -1,8 +1,8 @@
 namespace Zuf.Game;
 
 /// <summary>
-/// Process-wide helpers of the game: the shared enumerations, the colour codes, the daily seed
-/// and small text helpers. The value names of the enumerations are used as text elsewhere
+/// Process-wide helpers of the rules: the shared enumerations, the colour codes, the seed of a date
+/// and small text helpers (those that need the engine or the platform are <c>GameUtils</c>). The value names of the enumerations are used as text elsewhere
 /// (animation states, stored colours, the server's colour values), so they are spelled exactly.
 /// </summary>
 public static partial class Utils
