@@ -46,8 +46,6 @@ public sealed partial class Board : Component
         }
     }
 
-    protected override void OnFrame() => UpdateUndoButton();
-
     protected override void OnPhysicsStep()
     {
         if (lastZUF != null && !lastZUF.GameObject.IsDestroyed && !lastZUF.SpawnReady() && lastZUFMoving)

@@ -39,7 +39,7 @@ public sealed partial class Board
             foreach (var tile in moves)
             {
                 var creature = tile.GetChild(0).GameObject;
-                gameController?.upperZUFs.Remove(creature);
+                gameController?.RemoveCreature(creature);
                 var zuf = creature.GetComponent<ZUF>();
                 var at = new System.Numerics.Vector2(tile.Position.X, tile.Position.Y);
                 centre += at;
@@ -66,10 +66,7 @@ public sealed partial class Board
             yield break;
         }
 
-        if (gameController != null)
-        {
-            gameController.boardShouldSpawn = true;
-        }
+        gameController?.BoardSettled();
 
         var points = score * comboMultiplier;
         scoreHolder?.AddScore(points);

@@ -138,7 +138,7 @@ public sealed partial class GameController
                 continue;
             }
 
-            upperZUFs.Remove(creature);
+            creatures.Remove(creature);
             scoreHolder?.AddScore(1);
             var at = new System.Numerics.Vector2(creature.Transform.Position.X, creature.Transform.Position.Y);
             gameAnimator?.BombBlast(at, zuf.color);

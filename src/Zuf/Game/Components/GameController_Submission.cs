@@ -33,9 +33,8 @@ public sealed partial class GameController
             yield break;
         }
 
-        InfoLabel?.SetActive(true);
         World.Log.Info(request.Text);
-        if (textHandler?.gameoverPopupInfoLabel is { } info) info.Text = LanguageScript.SubmitOKText;
+        textHandler?.ShowGameOverInfo(LanguageScript.SubmitOKText);
         StartRoutine(GetResults());
         general?.SendUnsentScores();
     }
@@ -48,7 +47,7 @@ public sealed partial class GameController
         var kind = DayResultsAnswer.ReadPlace(request.Text, PlayerPrefsManager.GetUserID(), out var place, out var count);
         if (kind != AnswerKind.Read || place == 0) yield break;
         PlayerPrefsManager.SetTodaysRanking(DayResultsAnswer.RankText(place, count));
-        if (rankingText != null) rankingText.Text = place.ToString(CultureInfo.InvariantCulture);
+        textHandler?.SetGameOverRank(place.ToString(CultureInfo.InvariantCulture));
     }
 
     partial void StartSubmitScore(string score) => StartRoutine(SubmitScore(score));
