@@ -11,7 +11,8 @@ namespace Zuf.Tests.GameScene;
 
 /// <summary>
 /// Random games played through the real scene must end exactly as the rules model replays their move
-/// strings: the score is a function of the day, the moves and the player's colour, never of timing.
+/// strings: the score is a function of the day, the moves and the player's colour, never of timing. Both
+/// call the same rules (chain tally, bomb, colour draws, full column); what differs is the scene's timing.
 /// </summary>
 public class DifferentialTests
 {

@@ -29,10 +29,8 @@ public sealed partial class Board
             bombincreased = false;
             comboMultiplier++;
             score += getScore(moves.Count);
-            if (moves[0].GetChild(0).GameObject.GetComponent<ZUF>()?.color == GeneralController.myColor)
-            {
-                bombincreased = true;
-            }
+            // The colours the pass was found in: the first matched tile's decides the bomb.
+            bombincreased = GameRules.PassEarnsBomb(tileColors[matchedTiles[0]], GeneralController.myColor);
 
             var animations = gameController?.gameAnimator;
             var centre = System.Numerics.Vector2.Zero;
@@ -68,7 +66,7 @@ public sealed partial class Board
 
         gameController?.BoardSettled();
 
-        var points = score * comboMultiplier;
+        var points = GameRules.ChainPoints(score, comboMultiplier);
         scoreHolder?.AddScore(points);
         // The figure shown is the one added, so what a player sees adds up to the score.
         gameController?.gameAnimator?.ShowPoints(points, lastRemoved);
@@ -111,8 +109,7 @@ public sealed partial class Board
     {
         foreach (var child in tile.Children)
         {
-            if (child.GameObject.Name.Contains("ZUF", StringComparison.Ordinal)
-                && child.GameObject.GetComponent<ZUF>() is { isBlownUp: false })
+            if (child.GameObject.GetComponent<ZUF>() is { isBlownUp: false })
             {
                 return false;
             }

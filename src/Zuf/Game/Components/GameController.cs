@@ -103,7 +103,7 @@ public sealed partial class GameController : Component
     protected override void OnCreate()
     {
         var world = World!;
-        soundManager = world.Find("SoundManager")?.GetComponent<SoundManager>();
+        soundManager = world.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
         idleAnimTimer = world.Random.Range(6, 24);
         adManager = world.Find(AdManager.ObjectName)?.GetComponent<AdManager>();
         textHandler = GameObject.GetComponent<TextHandler>();
