@@ -26,10 +26,9 @@ public sealed partial class Board
         {
             canUndo = false;
             soundManager?.PlayZUFsGonnaBlow();
-            bombincreased = false;
             comboMultiplier++;
             score += getScore(moves.Count);
-            // The colours the pass was found in: the first matched tile's decides the bomb.
+            // tileColors holds the colours the pass was found in; its first matched tile decides the bomb.
             bombincreased = GameRules.PassEarnsBomb(tileColors[matchedTiles[0]], GeneralController.myColor);
 
             var animations = gameController?.gameAnimator;
