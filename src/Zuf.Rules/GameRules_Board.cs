@@ -2,6 +2,16 @@ namespace Zuf.Game;
 
 public sealed partial class GameRules
 {
+    /// <summary>Points a bomb scores for the creature it blows up.</summary>
+    public const int BombPoints = 1;
+
+    /// <summary>Points of a chain: the sum of its passes' points times the number of passes.</summary>
+    public static int ChainPoints(int passPointsSum, int passes) => passPointsSum * passes;
+
+    /// <summary>Whether a pass earns a bomb: its first matched tile alone decides, by having the player's colour,
+    /// whatever other lines the pass found.</summary>
+    public static bool PassEarnsBomb(int firstTileColor, Utils.Colors playerColor) => firstTileColor == (int)playerColor;
+
     // The chain after a landing: passes of the match search until one finds nothing.
     private void Resolve()
     {
@@ -18,8 +28,7 @@ public sealed partial class GameRules
 
             passes++;
             points += PointsTable.getScore(count);
-            // Only the first recorded tile decides the bomb, whatever other lines the pass found.
-            if (tiles[matched[0]] == (int)PlayerColor)
+            if (PassEarnsBomb(tiles[matched[0]], PlayerColor))
             {
                 bombs++;
                 BombCount++;
@@ -33,9 +42,9 @@ public sealed partial class GameRules
             Gravity();
         }
 
-        Score += points * passes;
+        Score += ChainPoints(points, passes);
         LastChainPasses = passes;
-        LastChainPoints = points * passes;
+        LastChainPoints = ChainPoints(points, passes);
         LastChainBombs = bombs;
     }
 

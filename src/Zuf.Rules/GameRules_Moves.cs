@@ -2,6 +2,10 @@ namespace Zuf.Game;
 
 public sealed partial class GameRules
 {
+    /// <summary>Whether a column holding <paramref name="creatures"/> creatures has no room for one more: a creature
+    /// sent to it ends the game.</summary>
+    public static bool ColumnFull(int creatures) => creatures >= MatchScan.BoardSize;
+
     /// <summary>
     /// Applies one move-string character: "L" or "R" for a tap, a platform digit for a bomb.
     /// Returns null when applied, otherwise the reason; a refused character changes nothing.
@@ -45,7 +49,7 @@ public sealed partial class GameRules
         }
 
         tree[(int)platform] = Empty;
-        Score += 1;
+        Score += BombPoints;
         BombCount -= 1;
         Applied++;
         return null;
@@ -69,7 +73,7 @@ public sealed partial class GameRules
 
             ZUFsInBoard = true;
             var column = JumpTable.BoardColumn(p, dir);
-            if (heights[column] >= MatchScan.BoardSize)
+            if (ColumnFull(heights[column]))
             {
                 // The game ends before the creatures behind this one move; nothing drops in.
                 GameOver = true;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zuf.Engine.Core;
-using Zuf.Game.Components;
 using Zuf.Platform;
 
 namespace Zuf.Presentation;
@@ -8,7 +7,8 @@ namespace Zuf.Presentation;
 /// <summary>
 /// The game's side of advertising: initialises the ad network once, asks for interstitials and rewarded videos,
 /// and listens to the rewarded-video reports. Reports may come from any thread; each is handed to the main
-/// thread before it touches the game scene or the log. Lives for the whole run on the object "AdManager".
+/// thread before it runs what the caller of <see cref="ShowRewarded"/> gave for it or writes the log. Lives for the
+/// whole run on the object "AdManager".
 /// </summary>
 public sealed class AdManager : Component, IRewardedVideoListener
 {
@@ -24,6 +24,10 @@ public sealed class AdManager : Component, IRewardedVideoListener
 
     private IAdNetwork? network;
     private World? mainWorld;
+
+    // What the latest rewarded video's caller does when the reward is earned and when the video closes.
+    private Action? onReward;
+    private Action? onClosed;
 
     /// <summary>True while an ad covers the game: it takes every key and press.</summary>
     public bool IsAdShowing => overlay is { IsShowing: true };
@@ -65,12 +69,18 @@ public sealed class AdManager : Component, IRewardedVideoListener
         }
     }
 
-    /// <summary>Shows a rewarded video when one is loaded; otherwise nothing happens and nothing is reported.</summary>
-    public void ShowRewarded()
+    /// <summary>
+    /// Shows a rewarded video when one is loaded; otherwise nothing happens and nothing is reported. Its reports
+    /// run <paramref name="onReward"/> when it has been watched to the end and <paramref name="onClosed"/> when it
+    /// closes, on the main thread, in the order the network sends them.
+    /// </summary>
+    public void ShowRewarded(Action? onReward = null, Action? onClosed = null)
     {
         var ads = network ?? PlatformServices.Ads;
         if (ads.IsLoaded(AdTypes.RewardedVideo))
         {
+            this.onReward = onReward;
+            this.onClosed = onClosed;
             ads.Show(AdTypes.RewardedVideo);
         }
     }
@@ -82,17 +92,17 @@ public sealed class AdManager : Component, IRewardedVideoListener
     public void onRewardedVideoShown() => OnMain(null, "Video shown");
 
     public void onRewardedVideoFinished(double amount, string name) =>
-        OnMain(static board => board.UndoMove(), "Reward: " + amount.ToString(CultureInfo.CurrentCulture) + " " + name);
+        OnMain(static manager => manager.onReward, "Reward: " + amount.ToString(CultureInfo.CurrentCulture) + " " + name);
 
-    public void onRewardedVideoClosed(bool isFinished) =>
-        OnMain(static board => board.StartRoutine(board.CloseUndoPopup()), "Video closed");
+    public void onRewardedVideoClosed(bool isFinished) => OnMain(static manager => manager.onClosed, "Video closed");
 
     public void onRewardedVideoExpired() => OnMain(null, "Video expired");
 
     public void onRewardedVideoClicked() => OnMain(null, "Video clicked");
 
-    // The action first, then the log line; both on the main thread. Without a game scene only the line is written.
-    private void OnMain(Action<Board>? action, string line)
+    // The caller's action first, then the log line; both on the main thread. The action is picked there too, so a
+    // report always runs what the video it belongs to was shown with. Without one only the line is written.
+    private void OnMain(Func<AdManager, Action?>? action, string line)
     {
         var world = mainWorld;
         if (world == null)
@@ -102,9 +112,9 @@ public sealed class AdManager : Component, IRewardedVideoListener
 
         world.Post(() =>
         {
-            if (action != null && world.Find("GameController")?.GetComponent<Board>() is { IsDestroyed: false } board)
+            if (action?.Invoke(this) is { } run)
             {
-                action(board);
+                run();
             }
 
             world.Log.Info(line);

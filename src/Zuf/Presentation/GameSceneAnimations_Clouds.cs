@@ -4,18 +4,22 @@ namespace Zuf.Presentation;
 
 public sealed partial class GameSceneAnimations
 {
-    // The clouds only part: an undo already made, nothing to do behind them and touch left as it is.
-    private bool revealOnly;
+    // What the sweep's caller does behind the clouds and once they have gone; neither when the clouds only part.
+    private Action? onCovered;
+    private Action? onGone;
 
-    /// <summary>Starts the cloud sweep: both clouds just outside the view, on one height, moving in.</summary>
-    public void CloudBreak()
+    /// <summary>Starts the cloud sweep: both clouds just outside the view, on one height, moving in.
+    /// <paramref name="onCovered"/> runs once while they cover the board, <paramref name="onGone"/> when they have
+    /// left it.</summary>
+    public void CloudBreak(Action? onCovered = null, Action? onGone = null)
     {
         if (leftCloud == null || rightCloud == null || canvas == null)
         {
             return;
         }
 
-        revealOnly = false;
+        this.onCovered = onCovered;
+        this.onGone = onGone;
 
         var half = (canvas.Size.X + leftCloud.Size.X) * 0.5f;
         var p = leftCloud.LocalPosition;
@@ -41,7 +45,8 @@ public sealed partial class GameSceneAnimations
         leftCloud.LocalPosition = new Vector3(cloudSpeed, p.Y, p.Z);
         leftCloud.GameObject.SetActive(true);
         rightCloud.GameObject.SetActive(true);
-        revealOnly = true;
+        onCovered = null;
+        onGone = null;
         moveClouds = true;
     }
 
@@ -63,9 +68,10 @@ public sealed partial class GameSceneAnimations
         leftCloud.LocalPosition += new Vector3(cloudSpeed, 0f, 0f);
         rightCloud.LocalPosition -= new Vector3(cloudSpeed, 0f, 0f);
         var d = MathF.Abs(rightCloud.LocalPosition.X);
-        if (d < cloudSpeed && !revealOnly)
+        if (d < cloudSpeed && onCovered is { } covered)
         {
-            board?.UndoMove();
+            onCovered = null;
+            covered();
         }
 
         var half = (canvas.Size.X + leftCloud.Size.X) * 0.5f;
@@ -73,14 +79,11 @@ public sealed partial class GameSceneAnimations
         {
             leftCloud.GameObject.SetActive(false);
             rightCloud.GameObject.SetActive(false);
-            if (board?.gameController != null && !revealOnly)
-            {
-                board.gameController.popUpOpen = false;
-            }
-
+            var gone = onGone;
+            onGone = null;
             moveClouds = false;
             soundPlayed = false;
-            revealOnly = false;
+            gone?.Invoke();
         }
     }
 }

@@ -35,12 +35,7 @@ public sealed partial class GameSceneAnimations
             pause?.SetActive(false);
         }
 
-        if (gameController != null)
-        {
-            gameController.popUpOpen = true;
-            gameController.canTouch = false;
-        }
-
+        gameController?.CoverBoard();
         popupAnimator?.Play(PopUpSlideIn);
     }
 
@@ -48,12 +43,7 @@ public sealed partial class GameSceneAnimations
     /// the middle of a move leaves it to the turn controller, so no tap comes in before the board is done.</summary>
     public void PopupSlideOut()
     {
-        if (gameController != null)
-        {
-            gameController.canTouch = !gameController.shouldSpawn && gameController.AllFinishedMoving();
-            gameController.popUpOpen = false;
-        }
-
+        gameController?.UncoverBoardAndResume();
         popupAnimator?.Play(PopUpSlideOut);
     }
 

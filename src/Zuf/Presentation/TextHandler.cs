@@ -10,7 +10,7 @@ namespace Zuf.Presentation;
 /// <summary>
 /// The words of the game scene's three popups (pause, game over, undo) in the current language, the numbers of
 /// the game-over popup, the bomb icon of the player's colour, and one font size for the two pause-popup
-/// captions. Texts are set once, when the scene is created.
+/// captions. Texts are set once, when the scene is created; the game-over popup's lines are written here alone.
 /// </summary>
 public sealed class TextHandler : Component
 {
@@ -73,8 +73,21 @@ public sealed class TextHandler : Component
     {
         Set(gameoverPopupScoreText, score.ToString(CultureInfo.InvariantCulture));
         Set(gameoverPopupHighscoreText, PlayerPrefsManager.getHighscore().ToString(CultureInfo.InvariantCulture));
-        Set(gameoverPopupRankingText, ranking);
+        SetGameOverRank(ranking);
     }
+
+    /// <summary>The game-over popup's rank, once the day's results have given it.</summary>
+    public void SetGameOverRank(string ranking) => Set(gameoverPopupRankingText, ranking);
+
+    /// <summary>The game-over popup's information line shows <paramref name="text"/>.</summary>
+    public void ShowGameOverInfo(string text)
+    {
+        Set(gameoverPopupInfoLabel, text);
+        gameoverPopupInfoLabel?.GameObject.SetActive(true);
+    }
+
+    /// <summary>The information line hides until the submission has something to say.</summary>
+    public void HideGameOverInfo() => gameoverPopupInfoLabel?.GameObject.SetActive(false);
 
     // One point per frame the larger caption shrinks until both best fits agree.
     protected override void OnFrame()

@@ -11,7 +11,7 @@ namespace Zuf.Scenes;
 /// <summary>
 /// The scene data of the game: the camera, the sky, the board and its 64 tiles, the tree with its seven
 /// platforms and the spawn holder, the score and bomb displays, the creature templates and the object
-/// "GameController" that carries the turn controller, the board and the counter.
+/// "GameController" that carries the turn controller, the board with its undo offer and the counter.
 /// </summary>
 public static partial class GameSceneBuilder
 {
@@ -26,6 +26,7 @@ public static partial class GameSceneBuilder
         var controllerObject = new GameObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
         var board = controllerObject.AddComponent<Board>();
+        var undo = controllerObject.AddComponent<UndoOffer>();
         var scoreHolder = controllerObject.AddComponent<ScoreHolder>();
         var texts = controllerObject.AddComponent<TextHandler>();
         var animations = controllerObject.AddComponent<GameSceneAnimations>();
@@ -49,9 +50,9 @@ public static partial class GameSceneBuilder
         world.Add(tree.Root);
         world.Add(BuildBursts(animations));
 
-        var hud = BuildHud(board, texts, animations, keys);
+        var hud = BuildHud(undo, texts, animations, keys);
         BuildMessages(hud.Canvas, animations);
-        BuildUndoPopup(hud.Canvas, board, texts, keys);
+        BuildUndoPopup(hud.Canvas, undo, texts, keys);
         animations.popup = BuildPopup(hud.Canvas, controller, texts, animations, keys);
         world.Add(hud.Canvas);
 

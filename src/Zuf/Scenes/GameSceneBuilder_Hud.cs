@@ -14,7 +14,7 @@ public static partial class GameSceneBuilder
     // Canvas units: the top edge of the view is at +960.
     private const float HudY = 852f;
 
-    private static (GameObject Canvas, GameObject Score, GameObject Bomb) BuildHud(Board board, TextHandler texts, GameSceneAnimations animations, GameKeys keys)
+    private static (GameObject Canvas, GameObject Score, GameObject Bomb) BuildHud(UndoOffer undoOffer, TextHandler texts, GameSceneAnimations animations, GameKeys keys)
     {
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -62,14 +62,14 @@ public static partial class GameSceneBuilder
 
         var undo = MenuParts.RoundButton(canvas, "UndoButton", MenuArt.Tone.Orange, GameSceneArt.UndoMark(), new Vector2(-440f, HudY - 175f), 130f);
         var undoButton = undo.GetComponent<Button>()!;
-        undoButton.OnClick.Add(new ButtonBinding(board, nameof(Board.UndoButtonOnClick)));
+        undoButton.OnClick.Add(new ButtonBinding(undoOffer, nameof(UndoOffer.UndoButtonOnClick)));
         undoButton.Interactable = false;
         var veil = UiImage("UndoDisabledImg", GameSceneArt.DisabledVeil(), new Vector2(0f, 6f), new Vector2(134f, 134f), undo.Transform);
         veil.GetComponent<Image>()!.RaycastTarget = false;
         undo.AddComponent<Animator>().Controller = GameSceneClips.UndoButton();
         undo.AddComponent<UndoButtonAnimator>();
-        board.undoButton = undoButton;
-        board.undoButDisableImg = veil;
+        undoOffer.undoButton = undoButton;
+        undoOffer.undoButDisableImg = veil;
 
         return (canvas, score, bomb);
     }

@@ -66,12 +66,12 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>The undo offer: a shade over the game and a panel with its title, its words, play and close.</summary>
-    private static void BuildUndoPopup(GameObject canvas, Board board, TextHandler texts, GameKeys keys)
+    private static void BuildUndoPopup(GameObject canvas, UndoOffer undo, TextHandler texts, GameKeys keys)
     {
         var panel = MenuParts.Child(canvas, "UndoPanel", Vector2.Zero, FullScreen);
         panel.AddComponent<Image>().Color = Rgba.FromHex("0B2A45").WithAlpha(0.55f);
         panel.SetActive(false);
-        board.panel = panel;
+        undo.panel = panel;
 
         var popup = MenuParts.Child(canvas, "UndoPopup", new Vector2(0, 80), new Vector2(840, 760));
         popup.AddComponent<Image>().Sprite = MenuArt.Panel(840, 760);
@@ -85,14 +85,14 @@ public static partial class GameSceneBuilder
         var play = MenuParts.Button(popup, "UndoPlayButton", MenuArt.Tone.Green, new Vector2(0, -240), new Vector2(440, 160), out var playCaption);
         playCaption.GameObject.SetActive(false);
         MenuParts.Picture(play.Transform.Find("Face")!.GameObject, "PlayMark", GameSceneArt.PlayMark(), Vector2.Zero, new Vector2(90, 90));
-        play.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(board, nameof(Board.UndoPopupPlayButton)));
+        play.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(undo, nameof(UndoOffer.UndoPopupPlayButton)));
         keys.undoPlayButton = play.GetComponent<Button>();
         var close = MenuParts.RoundButton(popup, "UndoCloseButton", MenuArt.Tone.Red, AdArt.Cross(), new Vector2(370, 330), 120);
-        close.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(board, nameof(Board.UndoPopupCloseButton)));
+        close.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(undo, nameof(UndoOffer.UndoPopupCloseButton)));
         keys.undoCloseButton = close.GetComponent<Button>();
         popup.AddComponent<FocusScope>().DefaultButton = keys.undoPlayButton;
         popup.SetActive(false);
-        board.undoPopup = popup;
+        undo.undoPopup = popup;
     }
 
     private static GameObject Page(GameObject pages, string name, out Label title)

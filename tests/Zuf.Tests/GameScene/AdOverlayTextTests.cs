@@ -27,7 +27,7 @@ public sealed class AdOverlayTextTests : IDisposable
         scene.LoadAds();
         scene.Host.StepFrames(1);
 
-        scene.Host.Tap(scene.Board.undoButton!.GameObject);
+        scene.Host.Tap(scene.UndoOffer.undoButton!.GameObject);
         Assert.True(overlay.IsShowing);
         var video = (overlay.kindText!.Text, overlay.taglineText!.Text);
         scene.Host.Step((float)StandInAdNetwork.RewardedVideoSeconds + 0.1f);

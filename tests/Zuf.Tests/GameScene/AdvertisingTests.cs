@@ -16,7 +16,7 @@ public class AdvertisingTests
         using var scene = Ready(out var c);
         var overlay = scene.AdManager.overlay!;
 
-        scene.Host.Tap(scene.Board.undoButton!.GameObject);
+        scene.Host.Tap(scene.UndoOffer.undoButton!.GameObject);
 
         Assert.True(overlay.IsShowing);
         Assert.Equal(0f, scene.World.Time.TimeScale);
@@ -47,7 +47,7 @@ public class AdvertisingTests
     {
         using var scene = Ready(out var c);
         var overlay = scene.AdManager.overlay!;
-        scene.Host.Tap(scene.Board.undoButton!.GameObject);
+        scene.Host.Tap(scene.UndoOffer.undoButton!.GameObject);
         scene.Host.Step(2f);
         Assert.Equal("3", overlay.countdownText!.Text);
 
@@ -68,8 +68,8 @@ public class AdvertisingTests
     public void The_first_undo_explains_itself_and_its_play_button_starts_the_video()
     {
         using var scene = Ready(out var c, explained: false);
-        scene.Host.Tap(scene.Board.undoButton!.GameObject);
-        Assert.True(scene.Board.undoPopup!.ActiveSelf);
+        scene.Host.Tap(scene.UndoOffer.undoButton!.GameObject);
+        Assert.True(scene.UndoOffer.undoPopup!.ActiveSelf);
         Assert.Equal((true, false), (c.popUpOpen, c.canTouch));
         Assert.Equal("UNDO", c.textHandler!.undoPopupTitleText!.Text);
         Assert.Equal(" You can undo your last move by watching an ad.", c.textHandler.undoPopupInfoText!.Text);
@@ -79,7 +79,7 @@ public class AdvertisingTests
         Assert.Equal(1, PlayerPrefsManager.GetUndoPopupShown());
         Assert.True(scene.AdManager.IsAdShowing);
         // The offer goes as the video comes: it does not show again for a moment once the video has closed.
-        Assert.False(scene.Board.undoPopup.ActiveSelf);
+        Assert.False(scene.UndoOffer.undoPopup.ActiveSelf);
         // A second Enter, meant for the offer, does not end the video.
         scene.Host.TapKey(Key.Enter);
         Assert.True(scene.AdManager.IsAdShowing);
@@ -90,7 +90,7 @@ public class AdvertisingTests
         Assert.True(scene.StepUntil(
             () =>
             {
-                Assert.False(scene.Board.undoPopup.ActiveSelf);
+                Assert.False(scene.UndoOffer.undoPopup.ActiveSelf);
                 return c.canTouch;
             },
             1f));
@@ -101,7 +101,7 @@ public class AdvertisingTests
     public void A_video_report_that_comes_late_gives_no_touch_under_the_pause_popup()
     {
         using var scene = Ready(out var c, explained: false);
-        scene.Host.Tap(scene.Board.undoButton!.GameObject);
+        scene.Host.Tap(scene.UndoOffer.undoButton!.GameObject);
         scene.Host.TapKey(Key.Enter);
         scene.Host.Step(1f);
         scene.Host.TapKey(Key.Escape);
@@ -144,7 +144,7 @@ public class AdvertisingTests
     {
         using var scene = Ready(out var c);
         var overlay = scene.AdManager.overlay!;
-        scene.Host.Tap(scene.Board.undoButton!.GameObject);
+        scene.Host.Tap(scene.UndoOffer.undoButton!.GameObject);
         Assert.True(overlay.IsShowing);
         scene.Host.Step(test.AtSeconds);
 
@@ -180,9 +180,9 @@ public class AdvertisingTests
         scene.LoadAds();
         Assert.False(AdManager.IsRewardedReady());
         scene.Host.StepFrames(1);
-        Assert.True(scene.Board.undoButton!.Interactable);
+        Assert.True(scene.UndoOffer.undoButton!.Interactable);
 
-        scene.Host.Tap(scene.Board.undoButton.GameObject);
+        scene.Host.Tap(scene.UndoOffer.undoButton.GameObject);
 
         Assert.Equal((1, string.Empty), (c.moveCount, c.moves));
         Assert.False(scene.AdManager.IsAdShowing);
@@ -257,7 +257,7 @@ public class AdvertisingTests
         Assert.True(scene.WaitForTouch());
         scene.LoadAds();
         scene.Host.StepFrames(1);
-        Assert.True(scene.Board.undoButton!.Interactable);
+        Assert.True(scene.UndoOffer.undoButton!.Interactable);
         return scene;
     }
 }

@@ -11,7 +11,8 @@ namespace Zuf.Tests.GameScene;
 
 /// <summary>
 /// Random games played through the real scene must end exactly as the rules model replays their move
-/// strings: the score is a function of the day, the moves and the player's colour, never of timing.
+/// strings: the score is a function of the day, the moves and the player's colour, never of timing. Both
+/// call the same rules (chain tally, bomb, colour draws, full column); what differs is the scene's timing.
 /// </summary>
 public class DifferentialTests
 {
@@ -155,7 +156,7 @@ public class DifferentialTests
         {
             var c = scene.Controller;
             var before = c.moves;
-            var point = scene.Host.ScreenPointOf(c.board!.undoButton!.GameObject);
+            var point = scene.Host.ScreenPointOf(scene.UndoOffer.undoButton!.GameObject);
             scene.Host.Press(point);
             scene.Host.StepFrames(1);
             // The click comes with the release, at the start of the next frame: judged as things stand now.
@@ -181,10 +182,10 @@ public class DifferentialTests
         private void UndoByVideo()
         {
             var c = scene.Controller;
-            var board = scene.Board;
+            var offer = scene.UndoOffer;
             var overlay = scene.AdManager.overlay!;
-            scene.Host.Tap(board.undoButton!.GameObject);
-            if (board.undoPopup!.ActiveSelf)
+            scene.Host.Tap(offer.undoButton!.GameObject);
+            if (offer.undoPopup!.ActiveSelf)
             {
                 var keys = c.GameObject.GetComponent<GameKeys>()!;
                 scene.Host.Tap((random.Next(4) == 0 ? keys.undoCloseButton! : keys.undoPlayButton!).GameObject);

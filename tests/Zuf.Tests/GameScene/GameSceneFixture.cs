@@ -54,6 +54,7 @@ internal sealed class GameSceneFixture : IDisposable
         var controllerObject = World.Find("GameController") ?? throw new InvalidOperationException("no GameController in the scene");
         Controller = controllerObject.GetComponent<GameController>()!;
         Board = controllerObject.GetComponent<Board>()!;
+        UndoOffer = controllerObject.GetComponent<UndoOffer>()!;
         Score = controllerObject.GetComponent<ScoreHolder>()!;
         AdManager = World.Find(AdManager.ObjectName)!.GetComponent<AdManager>()!;
     }
@@ -81,6 +82,8 @@ internal sealed class GameSceneFixture : IDisposable
     public GameController Controller { get; }
 
     public Board Board { get; }
+
+    public UndoOffer UndoOffer { get; }
 
     public ScoreHolder Score { get; }
 
@@ -127,7 +130,7 @@ internal sealed class GameSceneFixture : IDisposable
         var zuf = go.GetComponent<ZUF>()!;
         zuf.SetUpperPosition(Utils.Positions.Board, tile);
         zuf.speed = 10;
-        Controller.upperZUFs.Insert(0, go);
+        Controller.InsertCreature(0, go);
         Controller.ZUFsInBoard = true;
         return zuf;
     }
@@ -156,9 +159,9 @@ internal sealed class GameSceneFixture : IDisposable
         var go = World.Instantiate(Controller.zufPrefab[(int)color], platform);
         var zuf = go.GetComponent<ZUF>()!;
         zuf.SetUpperPosition((Utils.Positions)(index + 1), platform);
-        var list = Controller.upperZUFs;
+        var list = Controller.upperZUFs.ToList();
         var at = list.FindIndex(o => o.GetComponent<ZUF>()!.upperPos is not Utils.Positions.Board && o.GetComponent<ZUF>()!.upperPos <= zuf.upperPos);
-        list.Insert(at < 0 ? list.Count - 1 : at, go);
+        Controller.InsertCreature(at < 0 ? list.Count - 1 : at, go);
         return zuf;
     }
 
@@ -170,7 +173,7 @@ internal sealed class GameSceneFixture : IDisposable
     {
         foreach (var child in Controller.stepboards[index].Children.ToArray())
         {
-            Controller.upperZUFs.Remove(child.GameObject);
+            Controller.RemoveCreature(child.GameObject);
             World.Destroy(child.GameObject);
         }
     }

@@ -71,7 +71,7 @@ public class SceneAnimationTests
         var a = scene.Animations;
         var sounds = Sounds(scene);
 
-        scene.Host.Tap(scene.Board.undoButton!.GameObject);
+        scene.Host.Tap(scene.UndoOffer.undoButton!.GameObject);
 
         Assert.Equal((1, string.Empty), (c.moveCount, c.moves));
         Assert.True(a.leftCloud!.GameObject.ActiveSelf && a.rightCloud!.GameObject.ActiveSelf);

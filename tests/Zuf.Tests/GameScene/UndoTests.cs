@@ -61,18 +61,18 @@ public class UndoTests
         }
 
         var (count, moves, score) = (c.moveCount, c.moves, scene.Score.GetScore());
-        Assert.Equal(test.Allowed, scene.Board.undoButton!.Interactable);
-        Assert.Equal(!test.Allowed, scene.Board.undoButDisableImg!.ActiveSelf);
+        Assert.Equal(test.Allowed, scene.UndoOffer.undoButton!.Interactable);
+        Assert.Equal(!test.Allowed, scene.UndoOffer.undoButDisableImg!.ActiveSelf);
 
-        scene.Host.Tap(scene.Board.undoButton.GameObject);
+        scene.Host.Tap(scene.UndoOffer.undoButton.GameObject);
 
         var expected = test.Allowed ? (count - 1, moves[..^Math.Min(1, moves.Length)]) : (count, moves);
         Assert.Equal(expected, (c.moveCount, c.moves));
         Assert.Equal(score, scene.Score.GetScore());
         // The same move is never undone twice: the button goes grey and a second press does nothing.
         scene.Host.StepFrames(1);
-        Assert.False(scene.Board.undoButton.Interactable);
-        scene.Host.Tap(scene.Board.undoButton.GameObject);
+        Assert.False(scene.UndoOffer.undoButton.Interactable);
+        scene.Host.Tap(scene.UndoOffer.undoButton.GameObject);
         Assert.Equal(expected, (c.moveCount, c.moves));
     }
 
@@ -90,7 +90,7 @@ public class UndoTests
         var removed = c.upperZUFs[^1].Name;
         var waiting = c.upperZUFs[^2];
 
-        scene.Host.Tap(scene.Board.undoButton!.GameObject);
+        scene.Host.Tap(scene.UndoOffer.undoButton!.GameObject);
 
         // The creature that had dropped in waits at the spawn holder again; the removed one comes again.
         Assert.Equal("L", c.moves);
@@ -116,8 +116,8 @@ public class UndoTests
         scene.TapRight();
         Assert.False(c.canTouch);
 
-        scene.Host.Tap(scene.Board.undoButton!.GameObject);
-        scene.Board.UndoButtonOnClick();
+        scene.Host.Tap(scene.UndoOffer.undoButton!.GameObject);
+        scene.UndoOffer.UndoButtonOnClick();
 
         Assert.Equal((3, "LR"), (c.moveCount, c.moves));
         Assert.True(scene.WaitForTouch());
@@ -138,7 +138,7 @@ public class UndoTests
         Assert.True(scene.WaitForTouch());
         scene.TapLeft();
         Assert.True(scene.WaitForTouch());
-        Assert.True(scene.Board.undoButton!.Interactable);
+        Assert.True(scene.UndoOffer.undoButton!.Interactable);
 
         switch (while_)
         {
@@ -155,9 +155,9 @@ public class UndoTests
 
         scene.Host.StepFrames(1);
         var moves = c.moves;
-        Assert.False(scene.Board.undoButton.Interactable);
-        Assert.True(scene.Board.undoButDisableImg!.ActiveSelf);
-        scene.Board.UndoButtonOnClick();
+        Assert.False(scene.UndoOffer.undoButton.Interactable);
+        Assert.True(scene.UndoOffer.undoButDisableImg!.ActiveSelf);
+        scene.UndoOffer.UndoButtonOnClick();
         Assert.Equal(moves, c.moves);
     }
 
@@ -169,8 +169,8 @@ public class UndoTests
         Assert.True(scene.WaitForTouch());
         scene.TapLeft();
         Assert.True(scene.WaitForTouch());
-        Assert.False(scene.Board.undoButton!.Interactable);
-        scene.Board.UndoButtonOnClick();
+        Assert.False(scene.UndoOffer.undoButton!.Interactable);
+        scene.UndoOffer.UndoButtonOnClick();
         Assert.Equal("L", c.moves);
     }
 }

@@ -29,10 +29,11 @@ public sealed partial class Board : Component
     protected override void OnCreate()
     {
         score = 0;
-        soundManager = World?.Find("SoundManager")?.GetComponent<SoundManager>();
+        soundManager = World?.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
         gameController = GameObject.GetComponent<GameController>();
         scoreHolder = GameObject.GetComponent<ScoreHolder>();
         tiles = new Transform[boardsize, boardsize];
+        tilePlaces.Clear();
         if (board == null)
         {
             return;
@@ -42,12 +43,12 @@ public sealed partial class Board : Component
         {
             for (var column = 0; column < boardsize; column++)
             {
-                tiles[row, column] = board.GetChild(row * boardsize + column);
+                var tile = board.GetChild(row * boardsize + column);
+                tiles[row, column] = tile;
+                tilePlaces[tile] = (row, column);
             }
         }
     }
-
-    protected override void OnFrame() => UpdateUndoButton();
 
     protected override void OnPhysicsStep()
     {
@@ -77,17 +78,19 @@ public sealed partial class Board : Component
         canUndo = true;
     }
 
-    /// <summary>True when some tile of the column has no child at all; an exploding creature still takes room.</summary>
+    /// <summary>True while the rules leave room in the column for one more creature; every tile with a child takes
+    /// room, an exploding creature's too.</summary>
     public bool CanJump(int column)
     {
+        var taken = 0;
         for (var row = 0; row < boardsize; row++)
         {
-            if (tiles[row, column].ChildCount == 0)
+            if (tiles[row, column].ChildCount > 0)
             {
-                return true;
+                taken++;
             }
         }
 
-        return false;
+        return !GameRules.ColumnFull(taken);
     }
 }

@@ -4,11 +4,10 @@ namespace Zuf.Game.Components;
 
 public sealed partial class Board
 {
-    // Tile names carry the row digit here and the column digit right after it.
-    private const int RowNameIndex = 4;
-    private const int ColumnNameIndex = 5;
-
     private readonly int[] lowest = new int[8];
+
+    // Row and column of every tile, as the grid was laid out when the board was created.
+    private readonly Dictionary<Transform, (int Row, int Column)> tilePlaces = new();
 
     /// <summary>
     /// Moves the live creatures above each column's lowest removal down into the gap, then searches again.
@@ -69,9 +68,5 @@ public sealed partial class Board
         zuf.JumpLeft();
     }
 
-    private static (int Row, int Column) TilePlace(Transform tile)
-    {
-        var name = tile.GameObject.Name;
-        return (name[RowNameIndex] - '0', name[ColumnNameIndex] - '0');
-    }
+    private (int Row, int Column) TilePlace(Transform tile) => tilePlaces[tile];
 }

@@ -26,20 +26,17 @@ public sealed partial class Board
         {
             canUndo = false;
             soundManager?.PlayZUFsGonnaBlow();
-            bombincreased = false;
             comboMultiplier++;
             score += getScore(moves.Count);
-            if (moves[0].GetChild(0).GameObject.GetComponent<ZUF>()?.color == GeneralController.myColor)
-            {
-                bombincreased = true;
-            }
+            // tileColors holds the colours the pass was found in; its first matched tile decides the bomb.
+            bombincreased = GameRules.PassEarnsBomb(tileColors[matchedTiles[0]], GeneralController.myColor);
 
             var animations = gameController?.gameAnimator;
             var centre = System.Numerics.Vector2.Zero;
             foreach (var tile in moves)
             {
                 var creature = tile.GetChild(0).GameObject;
-                gameController?.upperZUFs.Remove(creature);
+                gameController?.RemoveCreature(creature);
                 var zuf = creature.GetComponent<ZUF>();
                 var at = new System.Numerics.Vector2(tile.Position.X, tile.Position.Y);
                 centre += at;
@@ -66,12 +63,9 @@ public sealed partial class Board
             yield break;
         }
 
-        if (gameController != null)
-        {
-            gameController.boardShouldSpawn = true;
-        }
+        gameController?.BoardSettled();
 
-        var points = score * comboMultiplier;
+        var points = GameRules.ChainPoints(score, comboMultiplier);
         scoreHolder?.AddScore(points);
         // The figure shown is the one added, so what a player sees adds up to the score.
         gameController?.gameAnimator?.ShowPoints(points, lastRemoved);
@@ -114,8 +108,7 @@ public sealed partial class Board
     {
         foreach (var child in tile.Children)
         {
-            if (child.GameObject.Name.Contains("ZUF", StringComparison.Ordinal)
-                && child.GameObject.GetComponent<ZUF>() is { isBlownUp: false })
+            if (child.GameObject.GetComponent<ZUF>() is { isBlownUp: false })
             {
                 return false;
             }

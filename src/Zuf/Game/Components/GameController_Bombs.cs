@@ -128,24 +128,31 @@ public sealed partial class GameController
     /// </summary>
     private void BombPlatform(GameObject platform)
     {
+        // stepboards[k] stands at position k + 1, whose bomb code the move string records.
+        var index = Array.IndexOf(stepboards, platform.Transform);
+        if (index < 0)
+        {
+            return;
+        }
+
+        var code = BombCodes.CodeOf((Utils.Positions)(index + 1));
         var children = platform.Transform.Children.ToArray();
         foreach (var child in children)
         {
             var creature = child.GameObject;
-            if (!creature.Name.Contains("ZUF", StringComparison.Ordinal)
-                || creature.GetComponent<ZUF>() is not { isBlownUp: false } zuf)
+            if (creature.GetComponent<ZUF>() is not { isBlownUp: false } zuf)
             {
                 continue;
             }
 
-            upperZUFs.Remove(creature);
-            scoreHolder?.AddScore(1);
+            creatures.Remove(creature);
+            scoreHolder?.AddScore(GameRules.BombPoints);
             var at = new System.Numerics.Vector2(creature.Transform.Position.X, creature.Transform.Position.Y);
             gameAnimator?.BombBlast(at, zuf.color);
             gameAnimator?.ShowPoints(1, at);
             zuf.Explode();
             UseBomb();
-            moves += platform.Name[BombCodes.NameIndex];
+            moves += code;
         }
     }
 }

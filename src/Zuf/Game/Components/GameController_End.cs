@@ -18,17 +18,16 @@ public sealed partial class GameController
     /// </summary>
     public void GameOver()
     {
-        InfoLabel?.SetActive(false);
+        textHandler?.HideGameOverInfo();
         var score = scoreHolder?.GetScore() ?? 0;
         if (GeneralController.submitScore == 1)
         {
             StartSubmitScore(score.ToString(CultureInfo.InvariantCulture));
         }
-        else if (textHandler?.gameoverPopupInfoLabel is { } info)
+        else
         {
             // Nothing will be sent, so nothing else would show the line: it says why at once.
-            info.Text = AdminErrorText;
-            InfoLabel?.SetActive(true);
+            textHandler?.ShowGameOverInfo(AdminErrorText);
         }
 
         // Without an ad network the game plays as with ads off.
@@ -67,7 +66,7 @@ public sealed partial class GameController
     public void UndoMove()
     {
         moveCount--;
-        rndnum = rndnumPrevious;
+        colors.TakeBack();
         if (moves.Length > 0)
         {
             moves = moves[..^1];

@@ -8,7 +8,7 @@ public sealed partial class GameController
     /// <summary>The first creature and the automatic first move, which records nothing.</summary>
     public void StartGame()
     {
-        upperZUFs = new List<GameObject>();
+        creatures.Clear();
         InstantiateZUF(RandomColor());
         ClickLeft();
     }
@@ -64,15 +64,13 @@ public sealed partial class GameController
     {
         var go = World!.Instantiate(template, spawnholder);
         go.Transform.LocalPosition = Vector3.Zero;
-        upperZUFs.Add(go);
+        creatures.Add(go);
     }
 
     /// <summary>Draws the next creature template from the day's sequence.</summary>
     public Template RandomColor()
     {
-        rndnumPrevious = rndnum;
-        rndnum = ColorDraw.Advance(rndnum);
-        var index = ColorDraw.TemplateIndex(rndnum, difficulty);
+        var index = colors.NextTemplate();
         if (index < 0)
         {
             World!.Log.Error(ColorDraw.NotWorkingMessage);
@@ -104,9 +102,9 @@ public sealed partial class GameController
         }
 
         var noThird = true;
-        for (var i = 0; i < upperZUFs.Count - 1; i++)
+        for (var i = 0; i < creatures.Count - 1; i++)
         {
-            var go = upperZUFs[i];
+            var go = creatures[i];
             var wasThird = JumpTable.IsThirdFloor(go.GetComponent<ZUF>()!.upperPos);
             if (!gameOver)
             {

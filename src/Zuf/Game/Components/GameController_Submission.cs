@@ -40,9 +40,8 @@ public sealed partial class GameController
             yield break;
         }
 
-        InfoLabel?.SetActive(true);
         World.Log.Info(request.Text);
-        if (textHandler?.gameoverPopupInfoLabel is { } info) info.Text = LanguageScript.SubmitOKText;
+        textHandler?.ShowGameOverInfo(LanguageScript.SubmitOKText);
         StartRoutine(GetResults());
         general?.SendUnsentScores();
     }
@@ -71,7 +70,7 @@ public sealed partial class GameController
             PlayerPrefsManager.SetTodaysRanking(DayResultsAnswer.RankText(place, count));
         }
 
-        if (rankingText != null) rankingText.Text = place.ToString(CultureInfo.InvariantCulture);
+        textHandler?.SetGameOverRank(place.ToString(CultureInfo.InvariantCulture));
     }
 
     partial void StartSubmitScore(string score) => StartRoutine(SubmitScore(score));

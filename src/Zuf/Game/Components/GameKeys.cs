@@ -21,14 +21,14 @@ public sealed class GameKeys : Component
     public Button? undoCloseButton;
 
     private GameController? controller;
-    private Board? board;
+    private UndoOffer? undoOffer;
     private GameSceneAnimations? animations;
     private AdManager? adManager;
 
     protected override void OnCreate()
     {
         controller = GameObject.GetComponent<GameController>();
-        board = GameObject.GetComponent<Board>();
+        undoOffer = GameObject.GetComponent<UndoOffer>();
         animations = GameObject.GetComponent<GameSceneAnimations>();
         adManager = World!.Find(AdManager.ObjectName)?.GetComponent<AdManager>();
     }
@@ -43,7 +43,7 @@ public sealed class GameKeys : Component
 
         var confirm = keys.Down(Key.Enter) || keys.Down(Key.Space);
         var back = keys.Down(Key.Escape) || keys.Down(Key.P);
-        if (board?.undoPopup is { ActiveSelf: true })
+        if (undoOffer?.undoPopup is { ActiveSelf: true })
         {
             if (confirm)
             {
@@ -83,7 +83,7 @@ public sealed class GameKeys : Component
         }
         else if (keys.Down(Key.U))
         {
-            Press(board?.undoButton);
+            Press(undoOffer?.undoButton);
         }
     }
 

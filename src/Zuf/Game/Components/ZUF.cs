@@ -29,7 +29,7 @@ public sealed partial class ZUF : Component
 
     protected override void OnCreate()
     {
-        soundManager = World?.Find("SoundManager")?.GetComponent<SoundManager>();
+        soundManager = World?.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
         animator = GameObject.GetComponent<Animator>();
     }
 

@@ -108,7 +108,7 @@ public sealed partial class ZUF
     /// <summary>Back to the parent and place before the latest move.</summary>
     public void UndoMove()
     {
-        if (prevupperPos.ToString().Contains("Third", StringComparison.Ordinal))
+        if (JumpTable.IsThirdFloor(prevupperPos))
         {
             speed = 40;
         }
@@ -130,10 +130,7 @@ public sealed partial class ZUF
             case Utils.Positions.FirstFloor:
                 animator?.Play(left ? "JumpLeftLong" : "JumpRightLong");
                 break;
-            case Utils.Positions.ThirdFloor1:
-            case Utils.Positions.ThirdFloor2:
-            case Utils.Positions.ThirdFloor3:
-            case Utils.Positions.ThirdFloor4:
+            case var p when JumpTable.IsThirdFloor(p):
                 animator?.Play(left ? "JumpLeftBoard" : "JumpRightBoard");
                 break;
             case Utils.Positions.Board when left:
