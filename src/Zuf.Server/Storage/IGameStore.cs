@@ -55,10 +55,10 @@ public interface IGameStore : IAsyncDisposable
     }
 
     /// <summary>
-    /// Gives work to run when another process tells of a change, before that process answers its
-    /// writer; a store whose processes do not tell each other of changes never runs it.
+    /// Gives work to run with a day and its new version when another process tells of a change;
+    /// a store whose processes do not tell each other of changes never runs it.
     /// </summary>
-    void WhenChangeTold(Func<Task> catchUp)
+    void WhenChangeTold(Func<long, long, Task> catchUp)
     {
     }
 
