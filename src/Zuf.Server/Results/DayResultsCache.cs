@@ -5,14 +5,15 @@ namespace Zuf.Server.Results;
 /// <summary>
 /// Day results answers of this process, each checked against the day's version on every
 /// request. The store gives the version at once when it can (read in this process, or known
-/// unchanged because no process has told of a change since its last read); otherwise requests
+/// because every change answered since its last read has been heard of); otherwise requests
 /// share reads of the version, but a request only joins a read that
 /// begins after it arrived, so it sees every change stored before it: up to
 /// <see cref="ReadsAtOnce"/> reads of a day run at once, each begun by a request as it arrives,
 /// and past them the requests that arrive share the one that begins when a read ends. A
 /// reader of an unchanged day gets the answer held at once; a reader whose
 /// day has changed gets an answer with the change, merged in by one update that every reader
-/// waiting for it shares and that runs beside them, not on any one reader's thread. Up to
+/// waiting for it shares and that runs beside them, not on any one reader's thread; a change
+/// another process tells of starts that update at once, before readers ask. Up to
 /// <see cref="KeptDays"/> days are held, and the days around today are never let go for others.
 /// </summary>
 public sealed class DayResultsCache

@@ -45,8 +45,8 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>
     /// Gives the day's version (as <see cref="GetDayVersionAsync"/>, with every change answered
     /// before this call) at once on the calling thread when the store can do that without a round
-    /// trip to another process: read in this process, or known to be unchanged since the last
-    /// read because no process has told of a change since; false when it cannot.
+    /// trip to another process: read in this process, or the last read raised by the changes
+    /// heard of since, while every change answered has been heard of; false when it cannot.
     /// </summary>
     bool TryReadDayVersionNow(long seed, out long version)
     {
