@@ -34,7 +34,7 @@ public static class ClusterRun
         long[] days = [today - DayClock.SecondsPerDay, today, today + DayClock.SecondsPerDay];
         string[] serverArgs =
         [
-            .. backend.ServerArgs, "--trusted-proxies", "127.0.0.1", "--submissions-per-hour", "100000000",
+            .. backend.ServerArgs, "--trusted-proxies", "127.0.0.1", "--submissions-per-hour", "10000000",
             "--max-connections", "2000", "--db-pool", "16",
         ];
         var servers = new List<ChildProcess>();
@@ -57,10 +57,12 @@ public static class ClusterRun
             };
 
             var rows = new List<Row>();
-            async Task<Row> MeasureAsync(string name, int workers, BenchBalancer? balancer, Func<long, string?> source, IReadOnlyList<ChildProcess> serving)
+            async Task<Row> MeasureAsync(string name, int workers, BenchBalancer? balancer, Func<long, string?> source, IReadOnlyList<ChildProcess> serving, bool warm = false)
             {
                 using var client = LoadRun.Client(workers, gzip: true, balancer is null ? null : balancer.Trusts);
-                var load = new LoadRun(client, workers, length, TimeSpan.FromSeconds(1));
+                var load = new LoadRun(client, workers, length, TimeSpan.FromSeconds(2));
+                // Reads warm up first, 2 s uncounted (every process builds the day's answer once); submissions need none.
+                if (warm) await new LoadRun(client, workers, TimeSpan.FromSeconds(2), TimeSpan.Zero).RunAsync(name, source, warm: false);
                 await using var waits = new LockWaits(backend.Postgres!, [.. serving.Select(s => s.Id)]);
                 var before = serving.Select(s => s.ProcessorTime).ToArray();
                 var balancerBefore = balancer?.ProcessorTime ?? TimeSpan.Zero;
@@ -93,11 +95,11 @@ public static class ClusterRun
             Console.WriteLine($"cluster: seeding {dayPlayers} players on a day of their own ...");
             await BulkDay.SeedAsync(backend, readDay, dayPlayers, 0, "read");
             var dayUrl = (string baseUrl) => (Func<long, string?>)(_ => $"{baseUrl}/zuf/newresult.php?seed={readDay}");
-            rows.Add(await MeasureAsync($"reads of a {dayPlayers}-player day, one process", readers, null, dayUrl(one.BaseUrl), [one]));
+            rows.Add(await MeasureAsync($"reads of a {dayPlayers}-player day, one process", readers, null, dayUrl(one.BaseUrl), [one], warm: true));
             await using (var single = await BenchBalancer.StartAsync([ports[0]], others, 900))
-                rows.Add(await MeasureAsync($"reads of a {dayPlayers}-player day, balancer to one process", readers, single, dayUrl(single.BaseUrl), [one]));
+                rows.Add(await MeasureAsync($"reads of a {dayPlayers}-player day, balancer to one process", readers, single, dayUrl(single.BaseUrl), [one], warm: true));
             await using (var all = await BenchBalancer.StartAsync(ports, others, 900))
-                rows.Add(await MeasureAsync($"reads of a {dayPlayers}-player day, balancer to three processes", readers, all, dayUrl(all.BaseUrl), servers));
+                rows.Add(await MeasureAsync($"reads of a {dayPlayers}-player day, balancer to three processes", readers, all, dayUrl(all.BaseUrl), servers, warm: true));
             return rows;
         }
         finally
