@@ -20,10 +20,10 @@ public sealed class PostgresStoreTests : StoreContract
         var user = (await store.RegisterAsync(new Account("u1", "d1", "NICK", "Red", 0, 0))).UserId;
         var keys = ChangeKeys.Of(new NpgsqlConnectionStringBuilder(settings.PostgresConnection).SearchPath!);
 
-        // A hung process: its session listens, holds a lock of its own kind and never hears anything.
+        // A hung process: its session listens inside a transaction it never ends, so it takes in nothing.
         await using var hung = new NpgsqlConnection(settings.PostgresConnection);
         await hung.OpenAsync();
-        await using (var listen = new NpgsqlCommand($"LISTEN {keys.Channel}; SELECT pg_advisory_lock_shared(1)", hung))
+        await using (var listen = new NpgsqlCommand($"LISTEN {keys.Channel}; BEGIN; SELECT 1", hung))
             await listen.ExecuteNonQueryAsync();
 
         for (var score = 10; score <= 30; score += 10)
