@@ -15,13 +15,17 @@ public sealed class BenchBalancer : IAsyncDisposable
     private readonly Process process;
     private readonly string folder;
 
-    private BenchBalancer(Process process, string folder, X509Certificate2 certificate, int port)
+    private BenchBalancer(Process process, string folder, X509Certificate2 certificate, int port, bool tls)
     {
         this.process = process;
         this.folder = folder;
         Certificate = certificate;
-        BaseUrl = $"https://127.0.0.1:{port}";
+        Tls = tls;
+        BaseUrl = $"{(tls ? "https" : "http")}://127.0.0.1:{port}";
     }
+
+    /// <summary>Whether clients reach the balancer through TLS (as deployed) or in plain HTTP (to weigh what TLS costs it).</summary>
+    public bool Tls { get; }
 
     public string BaseUrl { get; }
     public X509Certificate2 Certificate { get; }
@@ -52,7 +56,7 @@ public sealed class BenchBalancer : IAsyncDisposable
 
     public bool Trusts(X509Certificate? presented) => presented is not null && presented.GetCertHashString() == Certificate.GetCertHashString();
 
-    public static async Task<BenchBalancer> StartAsync(IReadOnlyList<int> serverPorts, string cores, int serverMaxConn)
+    public static async Task<BenchBalancer> StartAsync(IReadOnlyList<int> serverPorts, string cores, int serverMaxConn, bool tls = true)
     {
         var folder = Path.Combine(Path.GetTempPath(), "zuf-bench-balancer-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -63,6 +67,9 @@ public sealed class BenchBalancer : IAsyncDisposable
         File.WriteAllText(pem, certificate.ExportCertificatePem() + "\n" + key.ExportPkcs8PrivateKeyPem() + "\n");
         var lines = string.Concat(serverPorts.Select((p, i) => $"    server s{i + 1} 127.0.0.1:{p}\n"));
         var config = File.ReadAllText(DeployFile()).Replace("    # SERVERS\n", lines, StringComparison.Ordinal);
+        const string Ssl = " ssl crt \"${ZUF_LB_CERT}\" alpn http/1.1";
+        if (!config.Contains(Ssl, StringComparison.Ordinal)) throw new InvalidOperationException("deploy/haproxy.cfg binds no longer as this benchmark expects.");
+        if (!tls) config = config.Replace(Ssl, "", StringComparison.Ordinal);
         File.WriteAllText(Path.Combine(folder, "haproxy.cfg"), config);
         var port = FreePort();
         var start = new ProcessStartInfo("taskset") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -77,7 +84,7 @@ public sealed class BenchBalancer : IAsyncDisposable
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        var balancer = new BenchBalancer(process, folder, certificate, port);
+        var balancer = new BenchBalancer(process, folder, certificate, port, tls);
         using var probe = new HttpClient(new SocketsHttpHandler { SslOptions = { RemoteCertificateValidationCallback = (_, c, _, _) => balancer.Trusts(c) } });
         var until = DateTime.UtcNow.AddSeconds(30);
         while (true)

@@ -59,7 +59,7 @@ public static class ClusterRun
             var rows = new List<Row>();
             async Task<Row> MeasureAsync(string name, int workers, BenchBalancer? balancer, Func<long, string?> source, IReadOnlyList<ChildProcess> serving, bool warm = false)
             {
-                using var client = LoadRun.Client(workers, gzip: true, balancer is null ? null : balancer.Trusts);
+                using var client = LoadRun.Client(workers, gzip: true, balancer is { Tls: true } ? balancer.Trusts : null);
                 var load = new LoadRun(client, workers, length, TimeSpan.FromSeconds(2));
                 // Reads warm up first, 2 s uncounted (every process builds the day's answer once); submissions need none.
                 if (warm) await new LoadRun(client, workers, TimeSpan.FromSeconds(2), TimeSpan.Zero).RunAsync(name, source, warm: false);
@@ -100,6 +100,11 @@ public static class ClusterRun
                 rows.Add(await MeasureAsync($"reads of a {dayPlayers}-player day, balancer to one process", readers, single, dayUrl(single.BaseUrl), [one], warm: true));
             await using (var all = await BenchBalancer.StartAsync(ports, others, 900))
                 rows.Add(await MeasureAsync($"reads of a {dayPlayers}-player day, balancer to three processes", readers, all, dayUrl(all.BaseUrl), servers, warm: true));
+            // The same without TLS at the balancer, to tell its cost from the servers'.
+            await using (var single = await BenchBalancer.StartAsync([ports[0]], others, 900, tls: false))
+                rows.Add(await MeasureAsync($"reads of a {dayPlayers}-player day, plain HTTP balancer to one process", readers, single, dayUrl(single.BaseUrl), [one], warm: true));
+            await using (var all = await BenchBalancer.StartAsync(ports, others, 900, tls: false))
+                rows.Add(await MeasureAsync($"reads of a {dayPlayers}-player day, plain HTTP balancer to three processes", readers, all, dayUrl(all.BaseUrl), servers, warm: true));
             return rows;
         }
         finally
