@@ -46,12 +46,24 @@ public static class ClusterRun
             Console.WriteLine($"cluster: registering {players} players and playing their games on {days.Length} days ...");
             var games = await GamesAsync(backend, days, players);
             var next = 0L;
-            // Each run sends games not sent before: every one is replayed and stored.
+            var nextOfToday = 0L;
+            // Each run sends games not sent before: every one is replayed and stored. Games of the
+            // three days are taken from the first players on, games of today alone from the last
+            // players back, until the two meet.
             Func<long, string?> Fresh(string baseUrl, bool oneDay) => _ =>
             {
-                var n = Interlocked.Increment(ref next) - 1;
-                if (oneDay) n = n / days.Length * days.Length + 1;
-                if (n >= games.Length) return null;
+                long n;
+                if (oneDay)
+                {
+                    var player = players - 1 - (Interlocked.Increment(ref nextOfToday) - 1);
+                    n = player * days.Length + 1;
+                    if (n < Volatile.Read(ref next)) return null;
+                }
+                else
+                {
+                    n = Interlocked.Increment(ref next) - 1;
+                    if (n >= games.Length - Volatile.Read(ref nextOfToday) * days.Length) return null;
+                }
                 var g = games[n];
                 return $"{baseUrl}/zuf/submit.php?userid={g.Player.UserId}&seed={g.Seed}&score={g.Score}&moves={g.Moves}&nick={g.Player.Nick}&team=Red&udid={g.Player.DeviceId}";
             };
