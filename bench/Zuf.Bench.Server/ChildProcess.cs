@@ -21,6 +21,18 @@ public sealed class ChildProcess : IAsyncDisposable
 
     public string BaseUrl { get; }
 
+    public int Id => process.Id;
+
+    /// <summary>Processor time used so far (user and system), from the system's own count.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+    }
+
     /// <summary>Resident memory now, in bytes.</summary>
     public long WorkingSet
     {
@@ -48,6 +60,10 @@ public sealed class ChildProcess : IAsyncDisposable
     /// <summary>The game server next to this program: <c>Zuf.Server --urls URL ARGS</c>, with its environment.</summary>
     public static Task<ChildProcess> StartServerAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment) =>
         StartAsync(Path.Combine(AppContext.BaseDirectory, "Zuf.Server"), args, environment, "/health");
+
+    /// <summary>The game server as <see cref="StartServerAsync"/>, held to the cores <paramref name="cores"/> ("13-14") by taskset.</summary>
+    public static Task<ChildProcess> StartPinnedServerAsync(string cores, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment) =>
+        StartAsync("taskset", ["-c", cores, Path.Combine(AppContext.BaseDirectory, "Zuf.Server"), .. args], environment, "/health");
 
     /// <summary>This program's fixed-bytes endpoint, answering <paramref name="bodyFile"/> to every GET of "/fixed".</summary>
     public static Task<ChildProcess> StartFixedAsync(string bodyFile, string? encoding) =>

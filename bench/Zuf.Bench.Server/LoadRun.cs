@@ -23,10 +23,10 @@ public sealed class LoadRun(HttpClient client, int workers, TimeSpan duration, T
     /// loopback address (127.0.10.1 and up), as households are; asking for gzip when told, and
     /// reading the bytes as sent.
     /// </summary>
-    public static HttpClient Client(int workers, bool gzip)
+    public static HttpClient Client(int workers, bool gzip, Func<System.Security.Cryptography.X509Certificates.X509Certificate?, bool>? trust = null)
     {
         var next = 0;
-        var client = new HttpClient(new SocketsHttpHandler
+        var handler = new SocketsHttpHandler
         {
             MaxConnectionsPerServer = workers,
             UseProxy = false,
@@ -47,8 +47,10 @@ public sealed class LoadRun(HttpClient client, int workers, TimeSpan duration, T
                     throw;
                 }
             },
-        })
-        { Timeout = TimeSpan.FromSeconds(30) };
+        };
+        // TLS to a balancer: its own certificate, and no other.
+        if (trust is not null) handler.SslOptions.RemoteCertificateValidationCallback = (_, certificate, _, _) => trust(certificate);
+        var client = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(30) };
         if (gzip) client.DefaultRequestHeaders.AcceptEncoding.ParseAdd("gzip");
         return client;
     }

@@ -6,6 +6,7 @@ using Zuf.Bench.Server;
 //       [--workers 64] [--encoding gzip|identity] [--submit-rate 20] [--postgres CONN]
 //   dotnet run -c Release --project bench/Zuf.Bench.Server -- attack [--players 10000] [--idle 10000] [--stalled 200] [--seconds 10]
 //   dotnet run -c Release --project bench/Zuf.Bench.Server -- submissions [--games 20000] [--seconds 10] [--postgres CONN]
+//   dotnet run -c Release --project bench/Zuf.Bench.Server -- cluster [--players 12000] [--seconds 8] [--readers 64] [--day-players 100000] [--postgres CONN]
 // CONN defaults to $ZUF_TEST_POSTGRES. The mode "fixed" is the fixed-bytes endpoint the runs start as a process.
 var mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "results";
 var options = Options(args.SkipWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray());
@@ -27,6 +28,23 @@ var load = new LoadRun(client, workers, TimeSpan.FromSeconds(seconds), TimeSpan.
 Console.WriteLine($"{mode}: {workers} workers, {seconds} s per run after 2 s of warm-up, {Environment.ProcessorCount} cores, loopback only");
 
 var backends = new List<Func<Task<BenchBackend>>> { () => Task.FromResult(BenchBackend.Sqlite()) };
+if (mode == "cluster")
+{
+    if (string.IsNullOrWhiteSpace(postgres))
+    {
+        Console.Error.WriteLine("cluster needs PostgreSQL: give --postgres CONN or set ZUF_TEST_POSTGRES.");
+        return 2;
+    }
+    await using var backend = await BenchBackend.PostgresAsync(postgres);
+    var rows = await ClusterRun.RunAsync(backend, Number("players", 12000), Number("readers", 64), TimeSpan.FromSeconds(Number("seconds", 8)), Number("day-players", 100000));
+    Console.WriteLine();
+    Console.WriteLine("| run | req/s | p50 ms | p99 ms | failures | cores used | load average | waits of the servers' sessions in PostgreSQL |");
+    Console.WriteLine("|---|---:|---:|---:|---:|---|---|---|");
+    foreach (var r in rows)
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {r.Name} | {r.Figures.PerSecond:F0} | {r.Figures.P50Ms:F2} | {r.Figures.P99Ms:F2} | {r.Figures.Failures} | {r.Cores} | {r.Load} | {r.Waits} |"));
+    return 0;
+}
 if (mode != "attack")
 {
     if (string.IsNullOrWhiteSpace(postgres))

@@ -5,14 +5,15 @@ namespace Zuf.Server.Results;
 /// <summary>
 /// Day results answers of this process, each checked against the day's version on every
 /// request. The store gives the version at once when it can (read in this process, or known
-/// unchanged because no process has told of a change since its last read); otherwise requests
+/// because every change answered since its last read has been heard of); otherwise requests
 /// share reads of the version, but a request only joins a read that
 /// begins after it arrived, so it sees every change stored before it: up to
 /// <see cref="ReadsAtOnce"/> reads of a day run at once, each begun by a request as it arrives,
 /// and past them the requests that arrive share the one that begins when a read ends. A
 /// reader of an unchanged day gets the answer held at once; a reader whose
 /// day has changed gets an answer with the change, merged in by one update that every reader
-/// waiting for it shares and that runs beside them, not on any one reader's thread. Up to
+/// waiting for it shares and that runs beside them, not on any one reader's thread; a change
+/// another process tells of starts that update at once, before readers ask. Up to
 /// <see cref="KeptDays"/> days are held, and the days around today are never let go for others.
 /// </summary>
 public sealed class DayResultsCache
@@ -26,7 +27,7 @@ public sealed class DayResultsCache
     {
         this.store = store;
         this.days = days;
-        store.WhenChangeTold(CatchUpAsync);
+        store.WhenChangeTold(TellAsync);
     }
 
     /// <summary>Version reads of one day in flight at once: a newcomer seldom waits for more than one read.</summary>
@@ -39,6 +40,8 @@ public sealed class DayResultsCache
         public readonly Lock Gate = new();
         public DayAnswer? Current;
         public Task<DayAnswer>? Updating;
+        // A change was told while an update ran that may have read before it.
+        public bool Stale;
         public TaskCompletionSource<long>? NextVersionRead;
         public int Reading;
         public long LastUsed;
@@ -143,43 +146,41 @@ public sealed class DayResultsCache
             lock (day.Gate)
             {
                 day.Current = answer;
-                day.Updating = null;
+                Finished(day);
             }
             return answer;
         }
         catch
         {
-            lock (day.Gate) day.Updating = null;
+            lock (day.Gate) Finished(day);
             throw;
         }
     }
 
-    /// <summary>
-    /// Brings every day held up to date with an update begun after this call, so a change told
-    /// before it is merged before readers ask for it.
-    /// </summary>
-    public async Task CatchUpAsync()
+    // Under the day's gate. A change told meanwhile gets an update of its own, begun now.
+    private void Finished(Day day)
     {
-        Day[] all;
-        lock (gate) all = [.. held.Values];
-        foreach (var day in all)
+        day.Updating = null;
+        if (!day.Stale) return;
+        day.Stale = false;
+        day.Updating = Task.Run(() => UpdateAsync(day));
+    }
+
+    /// <summary>
+    /// Told by another process that day <paramref name="seed"/> reached <paramref name="version"/>:
+    /// a day held is brought up to date at once, before readers ask for it. Never waits.
+    /// </summary>
+    public Task TellAsync(long seed, long version)
+    {
+        Day? day;
+        lock (gate) held.TryGetValue(seed, out day);
+        if (day is null || Volatile.Read(ref day.Current) is not { } current || current.Version >= version) return Task.CompletedTask;
+        lock (day.Gate)
         {
-            if (Volatile.Read(ref day.Current) is null) continue;
-            Task<DayAnswer>? running;
-            lock (day.Gate) running = day.Updating;
-            // An update under way may have read before the change: the one after it is waited for.
-            if (running is not null)
-                try
-                {
-                    await running;
-                }
-                catch (Exception e) when (StoreFaults.IsUnavailable(e))
-                {
-                }
-            Task<DayAnswer> update;
-            lock (day.Gate) update = day.Updating ??= Task.Run(() => UpdateAsync(day));
-            await update;
+            if (day.Updating is null) day.Updating = Task.Run(() => UpdateAsync(day));
+            else day.Stale = true;
         }
+        return Task.CompletedTask;
     }
 
     /// <summary>The answer held for the day now, without asking for anything; null when none is.</summary>

@@ -49,8 +49,8 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>
     /// Gives the day's version (as <see cref="GetDayVersionAsync"/>, with every change answered
     /// before this call) at once on the calling thread when the store can do that without a round
-    /// trip to another process: read in this process, or known to be unchanged since the last
-    /// read because no process has told of a change since; false when it cannot.
+    /// trip to another process: read in this process, or the last read raised by the changes
+    /// heard of since, while every change answered has been heard of; false when it cannot.
     /// </summary>
     bool TryReadDayVersionNow(long seed, out long version)
     {
@@ -59,10 +59,10 @@ public interface IGameStore : IAsyncDisposable
     }
 
     /// <summary>
-    /// Gives work to run when another process tells of a change, before that process answers its
-    /// writer; a store whose processes do not tell each other of changes never runs it.
+    /// Gives work to run with a day and its new version when another process tells of a change;
+    /// a store whose processes do not tell each other of changes never runs it.
     /// </summary>
-    void WhenChangeTold(Func<Task> catchUp)
+    void WhenChangeTold(Func<long, long, Task> catchUp)
     {
     }
 

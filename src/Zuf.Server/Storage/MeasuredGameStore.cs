@@ -58,7 +58,7 @@ public sealed class MeasuredGameStore(IGameStore inner) : IGameStore
     // Answered from memory as a rule; the read it falls back to is the store's own.
     public bool TryReadDayVersionNow(long seed, out long version) => inner.TryReadDayVersionNow(seed, out version);
 
-    public void WhenChangeTold(Func<Task> catchUp) => inner.WhenChangeTold(catchUp);
+    public void WhenChangeTold(Func<long, long, Task> catchUp) => inner.WhenChangeTold(catchUp);
 
     public Task<DayChanges> GetDayChangesAsync(long seed, long sinceVersion, CancellationToken ct = default) =>
         Time("day_changes", () => inner.GetDayChangesAsync(seed, sinceVersion, ct));

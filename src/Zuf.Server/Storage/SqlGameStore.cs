@@ -31,9 +31,12 @@ public abstract partial class SqlGameStore : IGameStore
     protected virtual Task ChangedAsync(CancellationToken ct) => Task.CompletedTask;
 
     /// <summary>Runs nothing: a store whose processes tell each other of changes overrides it.</summary>
-    public virtual void WhenChangeTold(Func<Task> catchUp)
+    public virtual void WhenChangeTold(Func<long, long, Task> catchUp)
     {
     }
+
+    /// <summary>Runs on the rename's connection after its commit: tells other processes of the days it changed.</summary>
+    protected virtual Task TellRenamedAsync(DbConnection connection, string userId, CancellationToken ct) => Task.CompletedTask;
 
     private readonly KnownVersions known = new();
 

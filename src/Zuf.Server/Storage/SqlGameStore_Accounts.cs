@@ -58,6 +58,7 @@ public abstract partial class SqlGameStore
         var renamed = written.UserId != candidate.UserId;
         if (renamed) await RenamedAsync(tx, written.UserId, ct);
         await tx.CommitAsync(ct);
+        if (renamed) await TellRenamedAsync(connection, written.UserId, ct);
         return (written, renamed);
     }
 

@@ -21,7 +21,7 @@ public sealed class DescriptorTests
     {
         Skip.IfNot(CanRun("prlimit", "--version"), "prlimit (util-linux) is not installed");
         await using var backend = await Backend.CreateAsync(Backend.Sqlite);
-        await using var server = await ServerProcess.StartAsync(backend, OpenFiles);
+        await using var server = await ServerProcess.StartAsync(backend, openFiles: OpenFiles);
         var uri = new Uri(server.BaseUrl);
         string[] paths = ["/zuf/newregister.php?status=check&udid=busy", "/zuf/newresult.php?seed=1773532800", "/health"];
 

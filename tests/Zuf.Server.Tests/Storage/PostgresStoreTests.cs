@@ -11,7 +11,7 @@ public sealed class PostgresStoreTests : StoreContract
     protected override string Kind => Backend.Postgres;
 
     [SkippableFact]
-    public async Task A_process_that_trusts_the_day_and_never_lets_go_makes_a_writer_answer_unavailable_within_the_lock_wait_with_the_best_kept()
+    public async Task A_session_that_listens_for_changes_and_never_reads_them_holds_no_writer_up()
     {
         await using var backend = await Backend.CreateAsync(Backend.Postgres);
         var settings = backend.Settings with { LockWait = TimeSpan.FromMilliseconds(500) };
@@ -20,26 +20,20 @@ public sealed class PostgresStoreTests : StoreContract
         var user = (await store.RegisterAsync(new Account("u1", "d1", "NICK", "Red", 0, 0))).UserId;
         var keys = ChangeKeys.Of(new NpgsqlConnectionStringBuilder(settings.PostgresConnection).SearchPath!);
 
-        // A hung process: its session holds a share of the lock and never hears the change.
+        // A hung process: its session listens inside a transaction it never ends, so it takes in nothing.
         await using var hung = new NpgsqlConnection(settings.PostgresConnection);
         await hung.OpenAsync();
-        await using (var share = new NpgsqlCommand($"SELECT pg_advisory_lock_shared({keys.Share})", hung))
-            await share.ExecuteNonQueryAsync();
+        await using (var listen = new NpgsqlCommand($"LISTEN {keys.Channel}; BEGIN; SELECT 1", hung))
+            await listen.ExecuteNonQueryAsync();
 
-        var refused = await Assert.ThrowsAnyAsync<Exception>(() => store.SaveBestAsync(new ScoreRecord(user, 86_400, 10, "L", 1, 0)));
-        Assert.True(StoreFaults.IsUnavailable(refused), refused.ToString());
-        Assert.Equal(10, (await store.FindBestAsync(user, 86_400))!.Score);
-
-        // The failed writer kept neither the gate nor the lock on its pooled connection.
-        await using (var gate = new NpgsqlCommand($"SELECT pg_try_advisory_lock({keys.Gate})", hung))
-            Assert.True((bool)(await gate.ExecuteScalarAsync())!);
-        await using (var release = new NpgsqlCommand("SELECT pg_advisory_unlock_all()", hung))
-            await release.ExecuteNonQueryAsync();
-        Assert.True(await store.SaveBestAsync(new ScoreRecord(user, 86_400, 20, "L", 1, 0)));
+        for (var score = 10; score <= 30; score += 10)
+            Assert.True(await store.SaveBestAsync(new ScoreRecord(user, 86_400, score, "L", 1, 0)));
+        Assert.True(await store.RegisterAsync(new Account("u2", "d1", "OTHER", "Red", 0, 0)) is { Nick: "OTHER" });
+        Assert.Equal(30, (await store.FindBestAsync(user, 86_400))!.Score);
     }
 
     [SkippableFact]
-    public async Task A_process_whose_watch_session_is_cut_watches_again_and_never_gives_a_version_without_a_later_best()
+    public async Task A_process_whose_listening_session_is_cut_listens_again_and_never_gives_a_version_without_a_later_best()
     {
         var (backend, store) = await OpenAsync();
         await using (backend) await using (store)
@@ -55,7 +49,7 @@ public sealed class PostgresStoreTests : StoreContract
                 await admin.OpenAsync();
                 await using var cut = new NpgsqlCommand(
                     "SELECT count(pg_terminate_backend(pid)) FROM pg_stat_activity WHERE application_name = @name", admin);
-                cut.Parameters.AddWithValue("name", ChangeWatch.SessionName(keys));
+                cut.Parameters.AddWithValue("name", ChangeFeed.SessionName(keys));
                 Assert.Equal(1L, await cut.ExecuteScalarAsync());
             }
 
@@ -67,33 +61,7 @@ public sealed class PostgresStoreTests : StoreContract
     }
 
     [SkippableFact]
-    public async Task A_writer_strikes_off_a_watch_session_that_ended_and_keeps_the_running_ones()
-    {
-        var (backend, store) = await OpenAsync();
-        await using (backend) await using (store)
-        {
-            var user = (await store.RegisterAsync(NewAccount("d"))).UserId;
-            await TrustedVersionAsync(store, Seed);
-            await using var admin = new NpgsqlConnection(backend.Settings.PostgresConnection);
-            await admin.OpenAsync();
-            async Task<long> WatchersAsync(string where)
-            {
-                await using var count = new NpgsqlCommand($"SELECT count(*) FROM change_watchers WHERE {where}", admin);
-                return (long)(await count.ExecuteScalarAsync())!;
-            }
-            // A process killed while it trusted: its entry stays, its session is gone (no backend has pid 0).
-            await using (var ended = new NpgsqlCommand("INSERT INTO change_watchers (pid, started) VALUES (0, now())", admin))
-                await ended.ExecuteNonQueryAsync();
-
-            Assert.True(await store.SaveBestAsync(new ScoreRecord(user, Seed, 10, "L", 1, At)));
-
-            Assert.Equal(0, await WatchersAsync("pid = 0"));
-            Assert.Equal(1, await WatchersAsync("pid <> 0"));
-        }
-    }
-
-    [SkippableFact]
-    public async Task A_process_holding_the_day_has_merged_a_best_stored_by_another_before_that_one_answers()
+    public async Task A_process_holding_the_day_answers_a_best_stored_by_another_as_soon_as_that_one_answered()
     {
         var (backend, store) = await OpenAsync();
         await using (backend) await using (store)
@@ -106,8 +74,7 @@ public sealed class PostgresStoreTests : StoreContract
 
             Assert.True(await other.SaveBestAsync(new ScoreRecord(user, Seed, 10, "L", 1, At)));
 
-            // Merged while the writer waited, not when the next reader asks.
-            Assert.Equal(1, cache.Held(Seed)?.Count);
+            Assert.Equal(1, (await cache.GetAsync(Seed, CancellationToken.None)).Count);
         }
     }
 }

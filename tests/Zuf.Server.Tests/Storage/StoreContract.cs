@@ -119,7 +119,7 @@ public abstract class StoreContract
         {
             var read = await store.GetDayVersionAsync(seed);
             if (store.TryReadDayVersionNow(seed, out var version) && version == read) return version;
-            // PostgreSQL's watch of other processes' changes starts with the first read.
+            // PostgreSQL starts hearing of other processes' changes with the first read.
             await Task.Delay(10);
         }
         throw new Xunit.Sdk.XunitException("The store never gave the day's version without asking the database.");

@@ -27,10 +27,13 @@ public sealed partial class ServerProcess : IAsyncDisposable
     public HttpClient Http { get; }
 
     /// <summary>
-    /// Starts the program next to the tests over the database of <paramref name="backend"/>;
-    /// with <paramref name="openFiles"/>, under that limit of open files (through prlimit).
+    /// Starts the program next to the tests over the database of <paramref name="backend"/> (or
+    /// the SQLite file <paramref name="sqlitePath"/>), with <paramref name="options"/> added and
+    /// listening on <paramref name="url"/>; with <paramref name="openFiles"/>, under that limit of
+    /// open files (through prlimit).
     /// </summary>
-    public static async Task<ServerProcess> StartAsync(Backend backend, int? openFiles = null)
+    public static async Task<ServerProcess> StartAsync(Backend backend, string? sqlitePath = null, string url = "http://127.0.0.1:0",
+        int? openFiles = null, params string[] options)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Zuf.Server");
         var start = new ProcessStartInfo(openFiles is null ? program : "prlimit")
@@ -43,7 +46,7 @@ public sealed partial class ServerProcess : IAsyncDisposable
         foreach (var key in start.Environment.Keys.Where(k => k.StartsWith("ZUF_", StringComparison.Ordinal) || k.StartsWith("ASPNETCORE_", StringComparison.Ordinal)).ToList())
             start.Environment.Remove(key);
         // A PostgreSQL connection string may hold a password, so it travels in the environment.
-        string[] args = ["--db", backend.Settings.SqlitePath];
+        string[] args = ["--db", sqlitePath ?? backend.Settings.SqlitePath];
         if (backend.Settings.PostgresConnection is { } connection)
         {
             start.Environment["ZUF_POSTGRES"] = connection;
@@ -51,7 +54,7 @@ public sealed partial class ServerProcess : IAsyncDisposable
         }
         if (openFiles is { } limit)
             foreach (var a in new[] { $"--nofile={limit}:{limit}", program }) start.ArgumentList.Add(a);
-        foreach (var a in args.Concat(["--display-timezone", "UTC", "--urls", "http://127.0.0.1:0"])) start.ArgumentList.Add(a);
+        foreach (var a in args.Concat(["--display-timezone", "UTC", "--urls", url]).Concat(options)) start.ArgumentList.Add(a);
 
         var output = new StringBuilder();
         var listening = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -70,8 +73,8 @@ public sealed partial class ServerProcess : IAsyncDisposable
         process.BeginErrorReadLine();
         try
         {
-            var url = await listening.Task.WaitAsync(StartBound);
-            return new ServerProcess(process, output, url.TrimEnd('/'));
+            var listened = await listening.Task.WaitAsync(StartBound);
+            return new ServerProcess(process, output, listened.TrimEnd('/'));
         }
         catch (Exception e) when (e is TimeoutException or InvalidOperationException)
         {
@@ -83,6 +86,19 @@ public sealed partial class ServerProcess : IAsyncDisposable
     }
 
     public Task<Answer> DayResultsAsync(long seed) => Answer.ReadAsync(Http, $"/zuf/newresult.php?seed={seed}");
+
+    /// <summary>The process's id, for signals.</summary>
+    public int Id => process.Id;
+
+    /// <summary>Sends <paramref name="signal"/> (a POSIX signal number) to this process alone.</summary>
+    public void Signal(int signal) => Signals.Send(process.Id, signal);
+
+    /// <summary>Waits for the process to end by itself and gives its exit code.</summary>
+    public async Task<int> WaitForExitAsync(TimeSpan bound)
+    {
+        await process.WaitForExitAsync().WaitAsync(bound);
+        return process.ExitCode;
+    }
 
     /// <summary>What the process wrote so far, for a failing test's message.</summary>
     public string Output

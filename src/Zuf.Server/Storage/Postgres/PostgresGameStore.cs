@@ -13,17 +13,17 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
 
     private readonly NpgsqlDataSource dataSource = NpgsqlDataSource.Create(Tuned(connectionString, pool, lockWait));
 
-    // The pool's, for the change watch's own session (the data source keeps no password to hand out).
+    // The pool's, for the change feed's own sessions (the data source keeps no password to hand out).
     private readonly string tuned = Tuned(connectionString, pool, lockWait);
 
     // Named after the store's schema when it is first opened.
     private ChangeKeys? keys;
 
-    // Begun by the first read of a day's version: a process that serves no results holds no session for it.
-    private ChangeWatch? watch;
-    private readonly Lock watchGate = new();
+    // Begun by the first read of a day's version: a process that serves no results holds no sessions for it.
+    private ChangeFeed? feed;
+    private readonly Lock feedGate = new();
     private bool disposed;
-    private Func<Task>? catchUp;
+    private Func<long, long, Task>? catchUp;
 
     /// <summary>The pool's size: the option, else the connection string's own, else <see cref="ServerSettings.DefaultDatabasePool"/>.</summary>
     public static int PoolSize(string connectionString, int? pool)
@@ -54,7 +54,7 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
         if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
         // Pooled connections carry no session state (no SET, LISTEN or temporary tables; a writer
         // lets go of its session locks before the connection goes back), so they need no reset
-        // statements before their next use. The change watch has a session of its own.
+        // statements before their next use. The change feed has sessions of its own.
         builder.NoResetOnClose = true;
         // Every wait follows the lock wait: for a pooled connection (and for opening one), for a
         // lock, and for a statement, which may run longer than its lock wait but not without end.
@@ -75,7 +75,8 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
     /// </summary>
     protected override async Task<bool> StoreBestAsync(ScoreRecord score, CancellationToken ct)
     {
-        await using var connection = await OpenAsync(ct);
+        var named = keys ?? await KeysAsync(ct);
+        await using var connection = await dataSource.OpenConnectionAsync(ct);
         await using var cmd = Command(connection,
             """
             WITH higher AS (
@@ -89,31 +90,58 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
             ON CONFLICT (userid, seed) DO UPDATE SET score = excluded.score, moves = excluded.moves,
                 rules_version = excluded.rules_version, submitted_at = excluded.submitted_at, day_version = excluded.day_version
             WHERE excluded.score > scores.score
+            RETURNING day_version
             """,
             ("@userid", score.UserId), ("@seed", score.Seed), ("@score", score.Score), ("@moves", score.Moves),
             ("@rules_version", score.RulesVersion), ("@submitted_at", score.SubmittedAtMs));
-        return await cmd.ExecuteNonQueryAsync(ct) > 0;
+        if (await cmd.ExecuteScalarAsync(ct) is not long version) return false;
+        // On the write's own connection, after its commit: the day's row lock is not held meanwhile.
+        await ChangeFeed.TellAsync(connection, named, "SELECT @seed::bigint AS seed, @version::bigint AS version",
+            [("@seed", score.Seed), ("@version", version)], ct);
+        return true;
     }
 
-    protected override long ChangeStamp()
+    protected override async Task TellRenamedAsync(DbConnection connection, string userId, CancellationToken ct) =>
+        await ChangeFeed.TellAsync((NpgsqlConnection)connection, keys ?? await KeysAsync(ct),
+            "SELECT seed, version FROM day_versions WHERE seed IN (SELECT seed FROM scores WHERE userid = @userid)",
+            [("@userid", userId)], ct);
+
+    protected override long ChangeStamp() => Feed()?.Epoch ?? KnownVersions.Unknown;
+
+    private ChangeFeed? Feed()
     {
-        if (Volatile.Read(ref watch) is { } watching) return watching.Stamp();
+        if (Volatile.Read(ref feed) is { } listening) return listening;
         if (keys is { } named)
-            lock (watchGate)
-                if (!disposed && watch is null) Volatile.Write(ref watch, new ChangeWatch(tuned, named, CatchUpAsync));
-        return KnownVersions.Unknown;
+            lock (feedGate)
+                if (!disposed && feed is null) Volatile.Write(ref feed, new ChangeFeed(tuned, named, Told));
+        return null;
     }
 
-    public override void WhenChangeTold(Func<Task> work) => Volatile.Write(ref catchUp, work);
-
-    private Task CatchUpAsync() => Volatile.Read(ref catchUp)?.Invoke() ?? Task.CompletedTask;
-
-    protected override async Task ChangedAsync(CancellationToken ct)
+    /// <summary>
+    /// The version read last in this epoch of the feed, raised by the versions heard since, while
+    /// every change answered before now has been heard; false otherwise (the caller reads it).
+    /// </summary>
+    public override bool TryReadDayVersionNow(long seed, out long version)
     {
-        var named = keys ?? await KeysAsync(ct);
-        await using var connection = await dataSource.OpenConnectionAsync(ct);
-        await ChangeWatch.TellAsync(connection, named, ct);
+        if (Feed() is { } listening && listening.Current() && TryKnownVersion(seed, listening.Epoch, out var read))
+        {
+            version = Math.Max(read, listening.Heard(seed));
+            return true;
+        }
+        version = 0;
+        return false;
     }
+
+    public override void WhenChangeTold(Func<long, long, Task> work) => Volatile.Write(ref catchUp, work);
+
+    // Begun at once, so the change is merged before most readers ask for it.
+    private void Told(long seed, long version)
+    {
+        if (Volatile.Read(ref catchUp) is { } work) _ = work(seed, version);
+    }
+
+    // Waits for no process: every process that answers after this has heard of the change, or asks the database.
+    protected override Task ChangedAsync(CancellationToken ct) => Task.Delay(ChangeFeed.Window, CancellationToken.None);
 
     private async Task<ChangeKeys> KeysAsync(CancellationToken ct)
     {
@@ -142,7 +170,7 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
         }
         // A database made before day versions gets the column; its rows count as written before version 1.
         foreach (var sql in SchemaStatements.Append("ALTER TABLE scores ADD COLUMN IF NOT EXISTS day_version BIGINT NOT NULL DEFAULT 0")
-                     .Concat(VersionIndexStatements).Append(ChangeWatch.SchemaStatement))
+                     .Concat(VersionIndexStatements))
         {
             await using var cmd = Command(connection, sql);
             cmd.Transaction = tx;
@@ -156,13 +184,13 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
 
     public override async ValueTask DisposeAsync()
     {
-        ChangeWatch? watching;
-        lock (watchGate)
+        ChangeFeed? listening;
+        lock (feedGate)
         {
             disposed = true;
-            watching = watch;
+            listening = feed;
         }
-        if (watching is not null) await watching.DisposeAsync();
+        if (listening is not null) await listening.DisposeAsync();
         await dataSource.DisposeAsync();
     }
 }

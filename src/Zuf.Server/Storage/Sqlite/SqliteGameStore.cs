@@ -45,7 +45,8 @@ public sealed class SqliteGameStore : SqlGameStore
             DefaultTimeout = Math.Max(1, (int)Math.Ceiling(lockWait.TotalSeconds)),
         }.ToString();
         versionReaders = new VersionReaders(connectionString);
-        changes = ChangeSignal.Open(Path);
+        // By the file's real name: processes that reach it through different links share one signal.
+        changes = ChangeSignal.Open(RealPath.Of(Path));
     }
 
     /// <summary>
