@@ -50,7 +50,7 @@ for (var round = 0; round < rounds; round++)
     GC.Collect();
     GC.WaitForPendingFinalizers();
     GC.Collect();
-    var before = GC.GetAllocatedBytesForCurrentThread();
+    var before = GC.GetTotalAllocatedBytes(precise: true);
     var gcBefore = GC.CollectionCount(0);
     var watch = Stopwatch.StartNew();
     for (var i = 0; i < frames; i++)
@@ -58,7 +58,7 @@ for (var round = 0; round < rounds; round++)
         session.Frame();
     }
     watch.Stop();
-    engineBytes = Math.Max(engineBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+    engineBytes = Math.Max(engineBytes, GC.GetTotalAllocatedBytes(precise: true) - before);
     gcs += GC.CollectionCount(0) - gcBefore;
     engineBest = Math.Min(engineBest, watch.Elapsed.TotalMilliseconds / frames);
 
@@ -76,7 +76,7 @@ foreach (var scene in scenes.Where(session.World.Scenes.Contains))
 {
     session.World.Scenes.Load(scene);
     var m = TakeTurnsWithBareLoop(session.Frame);
-    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {m.Ms:0.000} ms/frame, {m.Ms / m.BareMs:0.00} x the bare loop ({m.BareMs:0.000} ms), {(double)m.Bytes / frames:0.0} bytes/frame allocated, in {m.AllocatingFrames} of {frames} frames, {session.Host.DrawList.Count} draw commands"));
+    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {m.Ms:0.000} ms/frame, {m.Ms / m.BareMs:0.00} x the bare loop ({m.BareMs:0.000} ms), {(double)m.Bytes / frames:0.0} bytes/frame allocated on all threads ({(double)m.LoopBytes / frames:0.0} on the frame loop's), in {m.AllocatingFrames} of {frames} frames, {session.Host.DrawList.Count} draw commands"));
 }
 // The game scene in play with the pause popup open, ropes, rocks and stars kept in motion, against the bare loop.
 var stage = GameSceneStage.Prepare(session, 14);
@@ -87,7 +87,7 @@ var played = TakeTurnsWithBareLoop(() =>
     session.Frame();
 });
 var creatures = stage.gameController!.upperZUFs.Count;
-sceneLines.Add(FormattableString.Invariant($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures, {session.Host.DrawList.Count} draw commands): {played.Ms:0.000} ms/frame, {played.Ms / played.BareMs:0.00} x the bare loop ({played.BareMs:0.000} ms; goal at most 1.5), {(double)played.Bytes / frames:0.0} bytes/frame allocated, gen0 collections: {played.Gen0}"));
+sceneLines.Add(FormattableString.Invariant($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures, {session.Host.DrawList.Count} draw commands): {played.Ms:0.000} ms/frame, {played.Ms / played.BareMs:0.00} x the bare loop ({played.BareMs:0.000} ms; goal at most 1.5), {(double)played.Bytes / frames:0.0} bytes/frame allocated on all threads ({(double)played.LoopBytes / frames:0.0} on the frame loop's), in {played.AllocatingFrames} of {frames} frames, gen0 collections: {played.Gen0}"));
 
 foreach (var texture in textures)
 {
@@ -112,8 +112,9 @@ return 0;
 // After a warm-up, rounds of a frame loop taking turns with the bare loop, so the ratio comes from the same
 // minutes; the best round of each, the most bytes a round allocated, and in how many of its frames: which frames
 // allocate tells a scene's occasional work (a new text each second, a new cloud) from a cost paid every frame.
-(double Ms, double BareMs, long Bytes, int AllocatingFrames, int Gen0) TakeTurnsWithBareLoop(Action frame)
+(double Ms, double BareMs, long Bytes, int AllocatingFrames, int Gen0, long LoopBytes) TakeTurnsWithBareLoop(Action frame)
 {
+    long loopBytes = 0;
     for (var i = 0; i < warmup; i++)
     {
         frame();
@@ -125,25 +126,28 @@ return 0;
     var gen0 = 0;
     for (var round = 0; round < rounds; round++)
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Every thread's allocation counts, the frame loop's and its helpers' alike (sprite workers, input, timers).
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        var loopBefore = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
         var allocating = 0;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
-            var frameBefore = GC.GetAllocatedBytesForCurrentThread();
+            var frameBefore = GC.GetTotalAllocatedBytes(precise: true);
             frame();
-            if (GC.GetAllocatedBytesForCurrentThread() != frameBefore)
+            if (GC.GetTotalAllocatedBytes(precise: true) != frameBefore)
             {
                 allocating++;
             }
         }
         watch.Stop();
         allocatingFrames = Math.Max(allocatingFrames, allocating);
-        mostBytes = Math.Max(mostBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+        mostBytes = Math.Max(mostBytes, GC.GetTotalAllocatedBytes(precise: true) - before);
+        loopBytes = Math.Max(loopBytes, GC.GetAllocatedBytesForCurrentThread() - loopBefore);
         gen0 += GC.CollectionCount(0) - gcBefore;
         best = Math.Min(best, watch.Elapsed.TotalMilliseconds / frames);
         bare = Math.Min(bare, BareLoop.Run(textures, drawn, 0, frames).MsPerFrame);
     }
-    return (best, bare, mostBytes, allocatingFrames, gen0);
+    return (best, bare, mostBytes, allocatingFrames, gen0, loopBytes);
 }
