@@ -11,7 +11,7 @@ namespace Zuf.Bench.Model;
 /// </summary>
 internal static class LengthProfile
 {
-    public static void Run(int longest)
+    public static void Run(int longest, string? save)
     {
         // The four longest careful games of a few thousand tries, each from its own day, so that turns between
         // them meet different branches; all are cut to the shortest of them.
@@ -29,6 +29,11 @@ internal static class LengthProfile
         games = games.Select(g => (g.Seed, g.Moves[..length])).ToList();
         longest = length;
         Console.WriteLine($"{games.Count} games cut to {longest} moves (seeds {string.Join(", ", games.Select(g => g.Seed))}; longest found {found.Max(g => g.Moves.Length)})");
+        if (save != null)
+        {
+            // For an instruction count of a replay under a simulator, which cannot afford the search.
+            File.WriteAllLines(save, found.OrderByDescending(g => g.Moves.Length).Take(4).Select(g => $"{g.Seed} {g.Moves}"));
+        }
 
         // 1. One game by its prefixes, each replayed on its own, as the model benchmark replays its one game.
         var (seed0, moves0) = games[0];
@@ -56,6 +61,21 @@ internal static class LengthProfile
             var stretch = ((whole * (from + 250)) - (before * from)) / 250;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"moves {from + 1,5} to {from + 250,5} of one game (difference of prefixes): {stretch,6:0} ns per move"));
         }
+    }
+
+    /// <summary>Replays the first <paramref name="length"/> moves of the first game in <paramref name="file"/>
+    /// <paramref name="count"/> times, and nothing else: count the instructions of two counts and take the difference.</summary>
+    public static void ReplayFromFile(string file, int length, int count)
+    {
+        var line = File.ReadLines(file).First().Split(' ');
+        var seed = long.Parse(line[0], CultureInfo.InvariantCulture);
+        var moves = line[1][..length];
+        var score = 0L;
+        for (var i = 0; i < count; i++)
+        {
+            score += GameReplay.Replay(seed, moves, Utils.Colors.Red, 7).Score;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{count} replays of {length} moves, score {score / Math.Max(count, 1)}"));
     }
 
     private static double NanosPerMove((long Seed, string Moves)[] set, int rounds)

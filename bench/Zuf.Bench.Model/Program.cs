@@ -7,7 +7,12 @@ using Zuf.Game;
 const int Target = 500;
 if (args is ["profile", ..])
 {
-    LengthProfile.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2_000);
+    LengthProfile.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2_000, args.Length > 2 ? args[2] : null);
+    return 0;
+}
+if (args is ["replay-file", var file, var length, var count])
+{
+    LengthProfile.ReplayFromFile(file, int.Parse(length, CultureInfo.InvariantCulture), int.Parse(count, CultureInfo.InvariantCulture));
     return 0;
 }
 

@@ -62,7 +62,7 @@ public static class Program
 
         // One round first, not counted: the files come into the page cache and the runtime's own caches fill. Each
         // round runs every variant in turn, so they share the machine's load of the same minutes.
-        var results = new List<(string Label, bool Returning, double Lit, double Picture)>();
+        var results = new List<(string Label, bool Returning, double Lit, double Picture, double Cpu)>();
         for (var round = -1; round < rounds; round++)
         {
             foreach (var variant in games)
@@ -79,9 +79,9 @@ public static class Program
                         var (lit, picture, poll) = RunOnce(variant.Program, folder, xvfb.Display, [.. env, .. variant.Env], poller);
                         if (round >= 0)
                         {
-                            results.Add((variant.Label, returning, lit, picture));
+                            results.Add((variant.Label, returning, lit, picture, lastCpu));
                             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                                $"round {round + 1} {variant.Label,-12} {(returning ? "returning" : "new      ")}: window lit {lit,6:0} ms, first picture {picture,6:0} ms (a look every {poll:0.0} ms), load {Load()}"));
+                                $"round {round + 1} {variant.Label,-12} {(returning ? "returning" : "new      ")}: window lit {lit,6:0} ms, first picture {picture,6:0} ms, processor {lastCpu,5:0} ms by then (a look every {poll:0.0} ms), load {Load()}"));
                         }
                     }
                 }
@@ -98,12 +98,24 @@ public static class Program
                 var mine = results.Where(r => r.Label == variant.Label && r.Returning == returning).ToArray();
                 var pictures = mine.Select(r => r.Picture).Order().ToArray();
                 var lits = mine.Select(r => r.Lit).Order().ToArray();
+                var cpus = mine.Select(r => r.Cpu).Order().ToArray();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{variant.Label,-12} {(returning ? "returning player" : "new player      ")}: first picture median {Median(pictures):0} ms, best {pictures[0]:0}, worst {pictures[^1]:0}; window lit median {Median(lits):0} ms"));
+                    $"{variant.Label,-12} {(returning ? "returning player" : "new player      ")}: first picture median {Median(pictures):0} ms, best {pictures[0]:0}, worst {pictures[^1]:0}; window lit median {Median(lits):0} ms; processor time by the first picture median {Median(cpus):0} ms"));
             }
         }
         Console.WriteLine($"load {Load()}");
         return 0;
+    }
+
+    // The processor time (user and system, all threads) the game had used when its first picture was seen.
+    private static double lastCpu;
+
+    private static double ProcessorMs(int pid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        // utime and stime, fields 14 and 15 of the line, in clock ticks of 10 ms.
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * 10.0;
     }
 
     private sealed record Variant(string Label, string Program, (string, string)[] Env);
@@ -131,7 +143,9 @@ public static class Program
         game.BeginErrorReadLine();
         try
         {
-            var (lit, picture, poll) = poller.Watch(began, TimeSpan.FromSeconds(30), () => game.HasExited);
+            var cpu = double.NaN;
+            var (lit, picture, poll) = poller.Watch(began, TimeSpan.FromSeconds(30), () => game.HasExited, () => cpu = ProcessorMs(game.Id));
+            lastCpu = cpu;
             // Let the splash run on until its account check is answered and its routing is done, as a player would.
             Thread.Sleep(2500);
             return (lit, picture, poll);

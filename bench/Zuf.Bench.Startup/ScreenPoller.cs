@@ -90,7 +90,8 @@ internal sealed unsafe class ScreenPoller : IDisposable
     }
 
     /// <summary>Polls until the screen shows a picture or <paramref name="limit"/> passes; times from <paramref name="start"/>.</summary>
-    public (double LitMs, double PictureMs, double PollMs) Watch(long start, TimeSpan limit, Func<bool> gone)
+    /// <param name="atPicture">Called at once when the picture is seen (the caller reads the game's processor time there).</param>
+    public (double LitMs, double PictureMs, double PollMs) Watch(long start, TimeSpan limit, Func<bool> gone, Action atPicture)
     {
         var lit = double.NaN;
         var looks = 0;
@@ -105,6 +106,7 @@ internal sealed unsafe class ScreenPoller : IDisposable
             }
             if (count >= PictureColours)
             {
+                atPicture();
                 return (lit, at, at / looks);
             }
         }
