@@ -21,6 +21,9 @@ public sealed class ChildProcess : IAsyncDisposable
 
     public string BaseUrl { get; }
 
+    /// <summary>The process id, for an outside profiler.</summary>
+    public int ProcessId => process.Id;
+
     /// <summary>Resident memory now, in bytes.</summary>
     public long WorkingSet
     {
