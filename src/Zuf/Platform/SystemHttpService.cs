@@ -136,6 +136,7 @@ public sealed class SystemHttpService : IHttpService, IDisposable
         }
         finally
         {
+            // Whatever else went wrong, the routine waiting on the request is never left waiting (ignored when done).
             request.Fail("failed", byServer: false);
         }
     }
