@@ -31,14 +31,14 @@ internal static class BareLoop
         {
             Frame(textures, count, viewport, ppu, background, ref t);
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = GC.GetTotalAllocatedBytes(precise: true);
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
             Frame(textures, count, viewport, ppu, background, ref t);
         }
         watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
         return (watch.Elapsed.TotalMilliseconds / frames, bytes);
     }
 

@@ -16,6 +16,9 @@ internal static class GameSceneStage
     // Longer than a rock's fall at the frame rates of the window, so one rock of each kind serves every drop.
     private const int SwingEvery = 240;
     private const int CheerEvery = 100;
+
+    /// <summary>Frames after which the stirring repeats itself: a rope swing and rock, and star bursts.</summary>
+    public const int Cycle = SwingEvery * CheerEvery / 20;
     private const string CheerText = "GREAT!";
 
     /// <summary>Loads the game, plays <paramref name="moves"/> taps as they are accepted, then opens the pause popup

@@ -15,6 +15,8 @@ var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) 
 var count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : AnimatedScene.DefaultCount;
 var rounds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
 var warmup = Math.Max(frames / 5, 120);
+// "stage" as the fourth argument: the game in play only, with the frames that allocated listed.
+var stageOnly = args.Length > 3 && args[3] == "stage";
 
 var options = new DesktopOptions { Title = "ZUF desktop benchmark", TargetFps = 0, Audio = false, Seed = 1 };
 using var session = DesktopSession.Open(options, (level, line) => Console.Error.WriteLine($"{level}: {line}"), out var error);
@@ -50,7 +52,7 @@ for (var round = 0; round < rounds; round++)
     GC.Collect();
     GC.WaitForPendingFinalizers();
     GC.Collect();
-    var before = GC.GetAllocatedBytesForCurrentThread();
+    var before = GC.GetTotalAllocatedBytes(precise: true);
     var gcBefore = GC.CollectionCount(0);
     var watch = Stopwatch.StartNew();
     for (var i = 0; i < frames; i++)
@@ -58,7 +60,7 @@ for (var round = 0; round < rounds; round++)
         session.Frame();
     }
     watch.Stop();
-    engineBytes = Math.Max(engineBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+    engineBytes = Math.Max(engineBytes, GC.GetTotalAllocatedBytes(precise: true) - before);
     gcs += GC.CollectionCount(0) - gcBefore;
     engineBest = Math.Min(engineBest, watch.Elapsed.TotalMilliseconds / frames);
 
@@ -72,22 +74,24 @@ ZufScenes.RegisterAll(session.World);
 SplashSceneBuilder.CreateProcessObjects(session.World);
 var sceneLines = new List<string>();
 string[] scenes = [SplashSceneBuilder.SceneName, GameSceneBuilder.SceneName, SceneNames.MainMenu, SceneNames.SelectZUF, SceneNames.MyZUF, SceneNames.PreGame, SceneNames.Settings];
-foreach (var scene in scenes.Where(session.World.Scenes.Contains))
+foreach (var scene in scenes.Where(s => !stageOnly && session.World.Scenes.Contains(s)))
 {
     session.World.Scenes.Load(scene);
     var m = TakeTurnsWithBareLoop(session.Frame);
-    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {m.Ms:0.000} ms/frame, {m.Ms / m.BareMs:0.00} x the bare loop ({m.BareMs:0.000} ms), {(double)m.Bytes / frames:0.0} bytes/frame allocated, in {m.AllocatingFrames} of {frames} frames, {session.Host.DrawList.Count} draw commands"));
+    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {m.Ms:0.000} ms/frame, {m.Ms / m.BareMs:0.00} x the bare loop ({m.BareMs:0.000} ms), {(double)m.Bytes / frames:0.0} bytes/frame allocated on all threads ({(double)m.LoopBytes / frames:0.0} on the frame loop's), in {m.AllocatingFrames} of {frames} frames, {session.Host.DrawList.Count} draw commands"));
 }
 // The game scene in play with the pause popup open, ropes, rocks and stars kept in motion, against the bare loop.
 var stage = GameSceneStage.Prepare(session, 14);
 var stageFrame = 0;
+// Its warm-up spans a full cycle of the stirring, so what a rope's or a rock's first cycle makes once per run
+// (an event's receivers looked up, a state's first entry) is behind it, and what is timed is play as it goes on.
 var played = TakeTurnsWithBareLoop(() =>
 {
     GameSceneStage.Stir(stage, stageFrame++);
     session.Frame();
-});
+}, Math.Max(warmup, GameSceneStage.Cycle));
 var creatures = stage.gameController!.upperZUFs.Count;
-sceneLines.Add(FormattableString.Invariant($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures, {session.Host.DrawList.Count} draw commands): {played.Ms:0.000} ms/frame, {played.Ms / played.BareMs:0.00} x the bare loop ({played.BareMs:0.000} ms; goal at most 1.5), {(double)played.Bytes / frames:0.0} bytes/frame allocated, gen0 collections: {played.Gen0}"));
+sceneLines.Add(FormattableString.Invariant($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures, {session.Host.DrawList.Count} draw commands): {played.Ms:0.000} ms/frame, {played.Ms / played.BareMs:0.00} x the bare loop ({played.BareMs:0.000} ms; goal at most 1.5), {(double)played.Bytes / frames:0.0} bytes/frame allocated on all threads ({(double)played.LoopBytes / frames:0.0} on the frame loop's), in {played.AllocatingFrames} of {frames} frames, gen0 collections: {played.Gen0}"));
 
 foreach (var texture in textures)
 {
@@ -112,9 +116,10 @@ return 0;
 // After a warm-up, rounds of a frame loop taking turns with the bare loop, so the ratio comes from the same
 // minutes; the best round of each, the most bytes a round allocated, and in how many of its frames: which frames
 // allocate tells a scene's occasional work (a new text each second, a new cloud) from a cost paid every frame.
-(double Ms, double BareMs, long Bytes, int AllocatingFrames, int Gen0) TakeTurnsWithBareLoop(Action frame)
+(double Ms, double BareMs, long Bytes, int AllocatingFrames, int Gen0, long LoopBytes) TakeTurnsWithBareLoop(Action frame, int warmFrames = 0)
 {
-    for (var i = 0; i < warmup; i++)
+    long loopBytes = 0;
+    for (var i = 0; i < Math.Max(warmup, warmFrames); i++)
     {
         frame();
     }
@@ -125,25 +130,33 @@ return 0;
     var gen0 = 0;
     for (var round = 0; round < rounds; round++)
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Every thread's allocation counts, the frame loop's and its helpers' alike (sprite workers, input, timers).
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        var loopBefore = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
         var allocating = 0;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
-            var frameBefore = GC.GetAllocatedBytesForCurrentThread();
+            var frameBefore = GC.GetTotalAllocatedBytes(precise: true);
             frame();
-            if (GC.GetAllocatedBytesForCurrentThread() != frameBefore)
+            var frameBytes = GC.GetTotalAllocatedBytes(precise: true) - frameBefore;
+            if (frameBytes != 0)
             {
                 allocating++;
+                if (stageOnly)
+                {
+                    Console.WriteLine(FormattableString.Invariant($"round {round + 1}, frame {i}: {frameBytes} bytes"));
+                }
             }
         }
         watch.Stop();
         allocatingFrames = Math.Max(allocatingFrames, allocating);
-        mostBytes = Math.Max(mostBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+        mostBytes = Math.Max(mostBytes, GC.GetTotalAllocatedBytes(precise: true) - before);
+        loopBytes = Math.Max(loopBytes, GC.GetAllocatedBytesForCurrentThread() - loopBefore);
         gen0 += GC.CollectionCount(0) - gcBefore;
         best = Math.Min(best, watch.Elapsed.TotalMilliseconds / frames);
         bare = Math.Min(bare, BareLoop.Run(textures, drawn, 0, frames).MsPerFrame);
     }
-    return (best, bare, mostBytes, allocatingFrames, gen0);
+    return (best, bare, mostBytes, allocatingFrames, gen0, loopBytes);
 }

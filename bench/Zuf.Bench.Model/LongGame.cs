@@ -15,15 +15,15 @@ internal static class LongGame
     /// the other tap, or a bomb on a creature while one is held, replaces the random tap when its
     /// best continuation leaves a lower board (game over counting most).
     /// </summary>
-    public static (long Seed, string Moves, int Tried) CarefulTaps(int target, int attempts) =>
-        Search(target, attempts, careful: true);
+    public static (long Seed, string Moves, int Tried) CarefulTaps(int target, int attempts, int firstDay = 0) =>
+        Search(target, attempts, careful: true, firstDay);
 
-    private static (long Seed, string Moves, int Tried) Search(int target, int attempts, bool careful)
+    private static (long Seed, string Moves, int Tried) Search(int target, int attempts, bool careful, int firstDay = 0)
     {
         var game = new GameRules();
         var best = (Seed: 0L, Moves: "");
         var moves = new StringBuilder();
-        for (var attempt = 0; attempt < attempts; attempt++)
+        for (var attempt = firstDay; attempt < firstDay + attempts; attempt++)
         {
             var seed = Utils.GetSpecificSeed(new DateTime(2024, 1, 1).AddDays(attempt % 366));
             var random = new Random(attempt);
@@ -46,7 +46,7 @@ internal static class LongGame
                 best = (seed, moves.ToString());
                 if (best.Moves.Length >= target)
                 {
-                    return (best.Seed, best.Moves, attempt + 1);
+                    return (best.Seed, best.Moves, attempt - firstDay + 1);
                 }
             }
         }

@@ -5,6 +5,17 @@ using Zuf.Game;
 
 // Replays one long game many times and reports time and allocation per replay.
 const int Target = 500;
+if (args is ["profile", ..])
+{
+    LengthProfile.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2_000, args.Length > 2 ? args[2] : null);
+    return 0;
+}
+if (args is ["replay-file", var file, var length, var count])
+{
+    LengthProfile.ReplayFromFile(file, int.Parse(length, CultureInfo.InvariantCulture), int.Parse(count, CultureInfo.InvariantCulture));
+    return 0;
+}
+
 var iterations = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20_000;
 
 var random = LongGame.RandomTaps(Target, 2_000);

@@ -32,6 +32,8 @@ if (check.Kind != AnswerKind.Read || check.Count != players || check.PlaceOf(min
 
 Measure("the JSON parse alone (yardstick)", () => Zuf.Platform.PlatformServices.Json.Parse(body).Count);
 Measure("every row into a result entry", () => DayResultsAnswer.Read(body).Count);
+var bytes = Encoding.UTF8.GetBytes(body);
+Measure("every row into a result entry, read as a stream (the board)", () => DayResultsAnswer.Read(new MemoryStream(bytes, writable: false)).Count);
 Measure("the player's place only", () => DayResultsAnswer.ReadPlace(body, mine, out var place, out _) == AnswerKind.Read ? place : -1);
 return 0;
 

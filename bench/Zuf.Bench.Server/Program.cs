@@ -55,6 +55,9 @@ if (mode != "attack")
 
 switch (mode)
 {
+    case "serve":
+        await ServeRun.RunAsync(Number("players", 10_000), client);
+        break;
     case "results":
     {
         var sizes = Option("players", "1000,10000,100000").Split(',').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();

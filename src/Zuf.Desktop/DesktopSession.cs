@@ -90,7 +90,9 @@ public sealed class DesktopSession : IDisposable
         var icon = options.Icon == null ? null
             : Zuf.Engine.Graphics.SpriteRasterizer.Rasterize(options.Icon, scale: IconSize / (float)Math.Max(options.Icon.PixelWidth, options.Icon.PixelHeight));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Multisampling smooths the sprites' edges; ZUF_MULTISAMPLING=0 turns it off to measure what it costs.
+        var multisampling = Environment.GetEnvironmentVariable("ZUF_MULTISAMPLING") != "0";
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         var windowOpened = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!Raylib.IsWindowReady())

@@ -38,4 +38,36 @@ internal static class EmbeddedServer
             return null;
         }
     }
+
+    /// <summary>
+    /// Starts the server on a worker while the window opens; requests made meanwhile wait for its address, and
+    /// go nowhere (as without a server) when it could not start. Nothing is started when a server is configured.
+    /// </summary>
+    public static Task<RunningServer?> StartInBackground(TextWriter stderr) => StartInBackground(stderr, Start);
+
+    /// <param name="start">What starts the server (the tests hold it back or make it fail).</param>
+    internal static Task<RunningServer?> StartInBackground(TextWriter stderr, Func<TextWriter, RunningServer?> start)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        if (BuildSettings.HasConfiguredServerUrl)
+        {
+            return Task.FromResult<RunningServer?>(null);
+        }
+        var address = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        BuildSettings.PendingServerUrl = address.Task;
+        return Task.Run(() =>
+        {
+            RunningServer? server = null;
+            try
+            {
+                server = start(stderr);
+                return server;
+            }
+            finally
+            {
+                // Set once the server listens (or has failed), never earlier, and always: nothing waits for ever.
+                address.TrySetResult(server?.BaseUrl ?? "");
+            }
+        });
+    }
 }

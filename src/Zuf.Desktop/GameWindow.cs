@@ -42,8 +42,10 @@ internal sealed class GameWindow : IDisposable
         }
         var signals = new CloseSignals();
 
-        // The sounds and the splash's pictures are made while the server starts and the window opens, so the
-        // window's first picture does not wait for them.
+        // The server starts on a worker while the window opens and the splash is made; the splash's account
+        // check waits for its address. The sounds and the splash's pictures are made meanwhile too, so the
+        // window's first picture waits for none of them.
+        var stopServer = new ServerStop(EmbeddedServer.StartInBackground(stderr));
         SoundCatalog.PrepareInBackground();
         var preparation = new SpritePreparation();
         if (scene == null)
@@ -53,7 +55,6 @@ internal sealed class GameWindow : IDisposable
                 preparation.Ask(sprite);
             }
         }
-        var stopServer = new ServerStop(EmbeddedServer.Start(stderr));
         var options = new DesktopOptions { Icon = AppIcon.Sprite, OpeningColour = scene == null ? LogoSprites.SkyTop : null };
         if (size is var (width, height))
         {

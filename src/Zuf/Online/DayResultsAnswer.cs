@@ -25,6 +25,17 @@ public sealed class DayResultsAnswer
         Rows = rows;
     }
 
+    /// <summary>The answer of a request that failed.</summary>
+    internal static DayResultsAnswer Failed { get; } = new(AnswerKind.Failed, []);
+
+    /// <summary>The answer for a day nobody played.</summary>
+    internal static DayResultsAnswer NoneThatDay { get; } = new(AnswerKind.Nothing, []);
+
+    /// <summary>An answer that is not a day's results.</summary>
+    internal static DayResultsAnswer UnreadableAnswer { get; } = new(AnswerKind.Unreadable, []);
+
+    internal static DayResultsAnswer OfRows(List<ResultEntry> rows) => new(AnswerKind.Read, rows);
+
     public AnswerKind Kind { get; }
 
     /// <summary>The rows in place order; empty unless <see cref="Kind"/> is <see cref="AnswerKind.Read"/>.</summary>
@@ -67,6 +78,10 @@ public sealed class DayResultsAnswer
             return new DayResultsAnswer(AnswerKind.Unreadable, []);
         }
     }
+
+    /// <summary>Reads every row of an answer as it arrives, never holding its text whole; what
+    /// <see cref="Read(string)"/> gives for the same bytes. A broken or stalled stream throws.</summary>
+    public static DayResultsAnswer Read(Stream body) => DayResultsStream.Read(body);
 
     /// <summary>
     /// The place of the last row carrying <paramref name="userId"/> (compared exactly), or 0 when

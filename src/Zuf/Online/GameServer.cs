@@ -56,6 +56,10 @@ public static class GameServer
     /// <summary>Fetches the results of the day of <paramref name="seed"/>, in place order.</summary>
     public static HttpTextRequest DayResults(long seed) => Send(DayResultsUrl(seed));
 
+    /// <summary>Fetches the results of the day of <paramref name="seed"/> and reads them into rows as they arrive.</summary>
+    public static HttpReadRequest<DayResultsAnswer> DayResultRows(long seed) =>
+        PlatformServices.Http.Read(DayResultsUrl(seed), DayResultsAnswer.Read);
+
     /// <summary>Fetches the week's three titles.</summary>
     public static HttpTextRequest Champions() => Send(ChampionsUrl());
 

@@ -14,8 +14,8 @@ public sealed partial class LeaderboardSceneController
     /// <summary>How long the loading panel stays after an answer.</summary>
     public const float SettleSeconds = 0.3f;
 
-    /// <summary>Answers longer than this (about 500 rows) are read off the main thread.</summary>
-    public const int ReadInlineChars = 64 * 1024;
+    /// <summary>A failure that the server's answer gave this many times in a row, the same each time, is not asked again.</summary>
+    public const int SameFailureLimit = 3;
 
     /// <summary>How much of an arrow shows while it is off.</summary>
     public const float DimmedArrowAlpha = 0.4f;
@@ -23,6 +23,8 @@ public sealed partial class LeaderboardSceneController
     private VirtualList? list;
     private string ownUserId = "";
     private string lastSeed = "";
+    private string lastFailure = "";
+    private int sameFailures;
 
     /// <summary>
     /// Fetches and shows the list of the day of seed <paramref name="s"/> (decimal), or of today for "". While it
@@ -37,28 +39,27 @@ public sealed partial class LeaderboardSceneController
         list?.SetCount(0);
         lastSeed = s;
         var seed = s.Length == 0 ? GetSeed().ToString(CultureInfo.InvariantCulture) : s;
-        var request = GameServer.DayResults(long.Parse(seed, CultureInfo.InvariantCulture));
+        // The rows are read as the answer arrives, beside the frames, so the loading panel keeps moving while a
+        // hundred thousand rows come in, and a day too large to hold as text still shows.
+        var request = GameServer.DayResultRows(long.Parse(seed, CultureInfo.InvariantCulture));
         yield return request;
 
-        // A big day is read beside the frames, so the loading panel keeps moving while a hundred thousand rows
-        // are read; a small one (and every failure) at once.
-        var body = request.Text;
-        DayResultsAnswer answer;
-        if (body.Length > ReadInlineChars)
-        {
-            var reading = PendingTask<DayResultsAnswer>.Run(() => DayResultsAnswer.Read(body));
-            yield return reading;
-            answer = reading.Result;
-        }
-        else
-        {
-            answer = DayResultsAnswer.Read(body);
-        }
+        var answer = request.Result ?? DayResultsAnswer.Failed;
         switch (answer.Kind)
         {
             case AnswerKind.Failed:
                 World!.Log.Info(GameServer.ResultsError);
                 RetryLine.Show(retryText, true);
+                // An empty answer body is the server's own failure too.
+                var why = request.Result != null ? "an empty answer" : request.Failure;
+                if (GivesUp(request.Answered ? why : ""))
+                {
+                    // Asking again would meet the same answer: the player may go to another day instead.
+                    World.Log.Warning($"The results of this day could not be read ({why}); not asked again.");
+                    loadingPanel?.SetActive(false);
+                    SetArrows(left: true, right: curPage != 0);
+                    yield break;
+                }
                 fetchFlag = true;
                 yield break;
             case AnswerKind.Unreadable:
@@ -89,6 +90,7 @@ public sealed partial class LeaderboardSceneController
         }
         failures = 0;
         RetryLine.Show(retryText, false);
+        GivesUp("");
         yield return new WaitForSeconds(SettleSeconds);
         loadingPanel?.SetActive(false);
         SetArrows(left: true, right: curPage != 0);
@@ -150,6 +152,15 @@ public sealed partial class LeaderboardSceneController
         var own = result.UserID == ownUserId ? hexToRgb(result.Color) : (Engine.Core.Rgba?)null;
         entry.Show(result, item, color < ZUFs.Length ? ZUFs[color] : null, color < crowns.Length ? crowns[color] : null, own);
         entry.Slide(-1);
+    }
+
+    // Counts a failure the server's answer gave (empty for any other outcome); true once the same one came
+    // SameFailureLimit times in a row.
+    private bool GivesUp(string answeredFailure)
+    {
+        sameFailures = answeredFailure.Length > 0 && answeredFailure == lastFailure ? sameFailures + 1 : answeredFailure.Length > 0 ? 1 : 0;
+        lastFailure = answeredFailure;
+        return sameFailures >= SameFailureLimit;
     }
 
     private void SetArrows(bool left, bool right)

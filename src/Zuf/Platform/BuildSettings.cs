@@ -39,6 +39,13 @@ public static class BuildSettings
         set => serverUrl = string.IsNullOrWhiteSpace(value) ? null : value.Trim();
     }
 
+    /// <summary>
+    /// The address of a server that is still starting (empty if it could not start); null when none is.
+    /// While it is pending <see cref="ServerUrl"/> is empty, and the HTTP service holds a request for a path
+    /// alone ("/zuf/...") until the address is known.
+    /// </summary>
+    public static Task<string>? PendingServerUrl { get; set; }
+
     /// <summary>True when the build or the environment names a server (the desktop program then starts none).</summary>
     public static bool HasConfiguredServerUrl => Pick(ServerUrlVariable, BuildServerUrl).Length > 0;
 

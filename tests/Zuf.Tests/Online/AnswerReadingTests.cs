@@ -52,20 +52,41 @@ public class AnswerReadingTests
         { Rows(("rED", "900")), AnswerKind.Unreadable, 0 },
         { Rows(("red", "900")).Replace("2026-03-15 21:10:00", "late", StringComparison.Ordinal), AnswerKind.Unreadable, 0 },
         { Rows(("red", "900")).Replace("\"UserID\"", "\"User\"", StringComparison.Ordinal), AnswerKind.Unreadable, 0 },
+        { Rows(("red", "900"), ("red", "800")).Replace("\"Score\":\"900\"", "\"Score\":900", StringComparison.Ordinal), AnswerKind.Read, 2 },
+        { Rows(("red", "900")).Replace("\"N0\"", "\"N\\u0030\"", StringComparison.Ordinal), AnswerKind.Read, 1 },
+        { Rows(("red", "900")).Replace("\"Date\"", "\"Extra\":\"" + new string('x', 100_000) + "\",\"Date\"", StringComparison.Ordinal), AnswerKind.Read, 1 },
+        { "null ", AnswerKind.Unreadable, 0 },
+        { "[] x", AnswerKind.Unreadable, 0 },
+        { "[{}", AnswerKind.Unreadable, 0 },
+        { Rows(("red", "900"))[..^1], AnswerKind.Unreadable, 0 },
     };
 
     [Theory]
     [MemberData(nameof(ResultAnswers))]
     public void Day_results_are_rows_in_place_order_or_nothing(string body, AnswerKind kind, int count)
     {
-        var answer = DayResultsAnswer.Read(body);
+        // The text, and the same bytes as a stream, whole or trickling in a few bytes at a time.
+        var bytes = System.Text.Encoding.UTF8.GetBytes(body);
+        DayResultsAnswer[] answers = [DayResultsAnswer.Read(body), DayResultsAnswer.Read(new MemoryStream(bytes)), DayResultsAnswer.Read(new Trickle(bytes))];
 
-        Assert.Equal((kind, count), (answer.Kind, answer.Count));
-        for (var i = 0; i < answer.Count; i++)
+        foreach (var answer in answers)
         {
-            var row = answer.Rows[i];
-            Assert.Equal(($"{i + 1}", $"N{i}", $"u{i}", "2026-03-15", "00:13"), (row.Place, row.Nickname, row.UserID, row.Date, row.Time));
+            Assert.Equal((kind, count), (answer.Kind, answer.Count));
+            for (var i = 0; i < answer.Count; i++)
+            {
+                var row = answer.Rows[i];
+                Assert.Equal(($"{i + 1}", $"N{i}", $"u{i}", "2026-03-15", "00:13"), (row.Place, row.Nickname, row.UserID, row.Date, row.Time));
+                Assert.Equal(answers[0].Rows[i].Score, row.Score);
+            }
         }
+    }
+
+    /// <summary>A body that arrives one to seven bytes at a time.</summary>
+    private sealed class Trickle(byte[] bytes) : MemoryStream(bytes)
+    {
+        private int next;
+
+        public override int Read(byte[] buffer, int offset, int count) => base.Read(buffer, offset, Math.Min(count, 1 + (next++ % 7)));
     }
 
     [Fact]

@@ -71,6 +71,62 @@ public sealed class SystemHttpServiceTests : IDisposable
         Assert.Equal(read ? bytes : 0, body.Length);
     }
 
+    [Theory]
+    [InlineData("/large/{0}", 0, SystemHttpService.MaxAnswerBytes + 1, "", true)]
+    [InlineData("/large/{0}", 1024 * 1024, 1024 * 1024, "", true)]
+    [InlineData("/large/{0}", 1024 * 1024, 1024 * 1024 + 1, "the answer is too large", true)]
+    [InlineData("/status/{0}", 0, 503, "answered 503", true)]
+    [InlineData("refused", 0, 0, "failed:", false)]
+    public async Task A_read_request_streams_the_body_into_the_reader_up_to_its_own_limit_and_says_why_it_failed(
+        string path, long limit, int size, string failure, bool answered)
+    {
+        using var folder = new TempDataFolder();
+        using var http = new SystemHttpService(SystemHttpService.DefaultTimeout, limit > 0 ? limit : SystemHttpService.MaxStreamedAnswerBytes);
+        var url = path == "refused" ? $"http://127.0.0.1:{FreePort()}/x" : baseUrl + string.Format(System.Globalization.CultureInfo.InvariantCulture, path, size);
+        var largest = 0;
+
+        // The reader counts bytes in reads of at most 64 KiB: the body is never held whole.
+        var request = http.Read(url, stream =>
+        {
+            var buffer = new byte[64 * 1024];
+            long total = 0;
+            for (int n; (n = stream.Read(buffer)) > 0;)
+            {
+                total += n;
+                largest = Math.Max(largest, n);
+            }
+            return total;
+        });
+        await request.Completion;
+
+        Assert.True(request.IsDone);
+        Assert.StartsWith(failure, request.Failure, StringComparison.Ordinal);
+        Assert.Equal(failure.Length == 0 ? size : 0, request.Result);
+        Assert.Equal(answered, request.Answered);
+        Assert.InRange(largest, 0, 64 * 1024);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_path_made_while_the_game_s_server_starts_waits_for_its_address_and_is_refused_when_it_could_not_start(bool starts)
+    {
+        using var folder = new TempDataFolder();
+        using var http = new SystemHttpService();
+        var address = new TaskCompletionSource<string>();
+        BuildSettings.PendingServerUrl = address.Task;
+
+        var text = http.Get("/zuf/db.php?nick=ABC");
+        var read = http.Read("/zuf/db.php?nick=ABC", stream => new StreamReader(stream).ReadToEnd());
+        Assert.False(text.IsDone || read.IsDone);
+
+        address.SetResult(starts ? baseUrl + "/" : "");
+        Assert.Equal(starts ? "1234|extra" : "", await text.Completion);
+        await read.Completion;
+        Assert.Equal(starts ? "1234|extra" : null, read.Result);
+        Assert.Equal(starts ? 0 : 2, folder.LogLines.Count(l => l.StartsWith("HTTP GET refused", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public async Task A_request_is_pending_until_the_server_answers()
     {
