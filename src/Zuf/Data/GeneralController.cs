@@ -1,13 +1,14 @@
-using Zuf.Data;
 using Zuf.Engine.Core;
 using static Zuf.Game.Utils;
 
-namespace Zuf.Online;
+namespace Zuf.Data;
 
 /// <summary>
 /// Lives for the whole run: holds the process-wide flags many screens read (the player's colour
 /// and the administrator switches), does the start-of-run work once, and keeps its object across
-/// scene loads. The flags start from fixed values at every launch and are never stored.
+/// scene loads. The flags start from fixed values at every launch and are never stored. What its
+/// object says to the server (registration, the account check, games sent again) is the object's
+/// other component, <c>ServerLink</c>.
 /// </summary>
 public sealed partial class GeneralController : Component
 {
@@ -70,7 +71,5 @@ public sealed partial class GeneralController : Component
         {
             myColor = PlayerPrefsManager.getColor();
         }
-
-        SendUnsentScores();
     }
 }
