@@ -39,7 +39,7 @@ public sealed partial class GeneralController : Component
     /// <summary>1: a finished game is submitted.</summary>
     public static int submitScore = 1;
 
-    /// <summary>Builds the "GeneralController" object; the splash scene adds it to the world once per launch.</summary>
+    /// <summary>Builds the "GeneralController" object with the flags' component; <c>ServerLink.CreateObject</c> adds its server side.</summary>
     public static GameObject CreateObject()
     {
         var gameObject = new GameObject(ObjectName);
