@@ -7,6 +7,7 @@ using Zuf.Data;
 using Zuf.Desktop;
 using Zuf.Engine.UI;
 using Zuf.Game;
+using Zuf.Menus;
 using Zuf.Online;
 using Zuf.Platform;
 using Zuf.Scenes;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Zuf.Desktop;
 using Zuf.Game.Components;
+using Zuf.Online;
 using Zuf.Scenes;
 
 namespace Zuf.Bench.Boards;
@@ -25,12 +26,13 @@ internal static class RankAfterGameOver
                 session.Frame();
             }
 
-            var controller = session.World.Find("GameController")!.GetComponent<GameController>()!;
-            var rank = controller.rankingText!;
+            var controller = session.World.Find("GameController")!;
+            var rank = controller.GetComponent<GameController>()!.rankingText!;
             rank.Text = "-";
-            controller.gameSeed = today;
+            var sender = controller.GetComponent<ScoreSender>()!;
+            sender.gameSeed = today;
             http.Reset();
-            controller.StartRoutine(controller.GetResults());
+            sender.StartRoutine(sender.GetResults());
             var longestFrame = 0.0;
             var waited = Stopwatch.StartNew();
             while (rank.Text == "-")

@@ -5,7 +5,7 @@ using Zuf.Bench.Desktop;
 using Zuf.Bench.Engine;
 using Zuf.Desktop;
 using Zuf.Engine.Graphics;
-using Zuf.Menus;
+using Zuf.Game;
 using Zuf.Scenes;
 
 // Desktop benchmark: the engine's animated scene drawn in the real window against raylib alone drawing as many

@@ -3,7 +3,6 @@ using Zuf.Data;
 using Zuf.Engine.Hosting;
 using Zuf.Game;
 using Zuf.Game.Components;
-using Zuf.Online;
 using Zuf.Presentation;
 using Zuf.Scenes;
 

@@ -5,6 +5,7 @@ using Zuf.Desktop.Rendering;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.Hosting;
+using Zuf.Game;
 using Zuf.Menus;
 
 namespace Zuf.Desktop;

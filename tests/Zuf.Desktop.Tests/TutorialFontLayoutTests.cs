@@ -4,6 +4,7 @@ using Zuf.Data;
 using Zuf.Desktop.Fonts;
 using Zuf.Engine.Hosting;
 using Zuf.Engine.UI;
+using Zuf.Game;
 using Zuf.Menus;
 using Zuf.Scenes;
 

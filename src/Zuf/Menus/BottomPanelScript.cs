@@ -4,7 +4,6 @@ using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Game.Components;
-using Zuf.Online;
 
 namespace Zuf.Menus;
 

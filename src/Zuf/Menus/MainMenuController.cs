@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Zuf.Data;
 using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.Routines;
 using Zuf.Engine.UI;
 using Zuf.Game;
-using Zuf.Online;
 using Zuf.Platform;
 using Zuf.Presentation;
 

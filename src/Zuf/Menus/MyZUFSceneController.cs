@@ -51,7 +51,7 @@ public sealed class MyZUFSceneController : Component
         PlayerPrefsManager.setZUFSelected(1);
         var team = Utils.LowerCaseColorName(PlayerPrefsManager.getColor());
         PlayerPrefsManager.setInitialColor(team);
-        generalController?.RegisterUser(PlayerPrefsManager.GetNickname(), team, GameServer.NewStatus, string.Empty);
+        generalController?.GameObject.GetComponent<ServerLink>()?.RegisterUser(PlayerPrefsManager.GetNickname(), team, GameServer.NewStatus, string.Empty);
         GameUtils.LoadScene(World!, SceneNames.MainMenu);
     }
 

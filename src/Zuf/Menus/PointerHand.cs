@@ -1,7 +1,7 @@
 using System.Numerics;
+using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
-using Zuf.Online;
 
 namespace Zuf.Menus;
 

@@ -7,7 +7,6 @@ using Zuf.Engine.Input;
 using Zuf.Engine.Routines;
 using Zuf.Engine.UI;
 using Zuf.Game;
-using Zuf.Online;
 using Zuf.Presentation;
 
 namespace Zuf.Menus;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
-using Zuf.Online;
 using Zuf.Presentation;
 
 namespace Zuf.Menus;

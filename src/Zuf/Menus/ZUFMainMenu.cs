@@ -1,7 +1,7 @@
+using Zuf.Data;
 using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Game;
-using Zuf.Online;
 
 namespace Zuf.Menus;
 

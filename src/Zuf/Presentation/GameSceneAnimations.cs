@@ -1,10 +1,10 @@
+using Zuf.Data;
 using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.Particles;
 using Zuf.Engine.UI;
 using Zuf.Game.Components;
-using Zuf.Online;
 
 namespace Zuf.Presentation;
 

@@ -3,7 +3,6 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
-using Zuf.Online;
 
 namespace Zuf.Presentation;
 

@@ -3,7 +3,6 @@ using Zuf.Art;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Menus;
-using Zuf.Online;
 
 namespace Zuf.Scenes;
 

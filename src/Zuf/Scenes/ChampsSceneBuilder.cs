@@ -5,7 +5,6 @@ using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Menus;
-using Zuf.Online;
 
 namespace Zuf.Scenes;
 

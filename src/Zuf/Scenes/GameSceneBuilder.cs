@@ -4,6 +4,7 @@ using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Game.Components;
+using Zuf.Online;
 using Zuf.Presentation;
 
 namespace Zuf.Scenes;
@@ -15,7 +16,7 @@ namespace Zuf.Scenes;
 /// </summary>
 public static partial class GameSceneBuilder
 {
-    public const string SceneName = Menus.SceneNames.Game;
+    public const string SceneName = SceneNames.Game;
 
     public static void Build(World world)
     {
@@ -29,6 +30,7 @@ public static partial class GameSceneBuilder
         var undo = controllerObject.AddComponent<UndoOffer>();
         var scoreHolder = controllerObject.AddComponent<ScoreHolder>();
         var texts = controllerObject.AddComponent<TextHandler>();
+        controllerObject.AddComponent<ScoreSender>();
         var animations = controllerObject.AddComponent<GameSceneAnimations>();
         // Switched on by the turn controller when the game starts: ropes and rocks begin with the game.
         animations.Enabled = false;

@@ -4,6 +4,7 @@ using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Game.Components;
+using Zuf.Game;
 using Zuf.Menus;
 using Zuf.Presentation;
 

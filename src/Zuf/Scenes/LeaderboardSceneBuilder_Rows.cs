@@ -4,7 +4,7 @@ using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Game;
-using Zuf.Online;
+using Zuf.Menus;
 
 namespace Zuf.Scenes;
 

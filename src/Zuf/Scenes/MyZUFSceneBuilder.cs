@@ -1,11 +1,11 @@
 using System.Numerics;
 using Zuf.Art;
+using Zuf.Data;
 using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Menus;
-using Zuf.Online;
 
 namespace Zuf.Scenes;
 

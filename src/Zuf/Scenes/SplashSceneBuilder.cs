@@ -5,6 +5,8 @@ using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
+using Zuf.Game;
+using Zuf.Menus;
 using Zuf.Online;
 using Zuf.Presentation;
 
@@ -15,7 +17,7 @@ namespace Zuf.Scenes;
 /// panel that fades it out.</summary>
 public static class SplashSceneBuilder
 {
-    public const string SceneName = Menus.SceneNames.Splash;
+    public const string SceneName = SceneNames.Splash;
 
     public static void Build(World world)
     {
@@ -80,7 +82,7 @@ public static class SplashSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
         AddOnce(world, SoundManager.ObjectName, SoundManager.CreateObject);
-        AddOnce(world, GeneralController.ObjectName, GeneralController.CreateObject);
+        AddOnce(world, GeneralController.ObjectName, ServerLink.CreateObject);
         AddOnce(world, SocialSdkInitializer.ObjectName, SocialSdkInitializer.CreateObject);
         AddOnce(world, AdManager.ObjectName, AdManagerBuilder.Build);
         AddOnce(world, NoticeLine.ObjectName, NoticeBuilder.Build);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Zuf.Art;
+using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Menus;
-using Zuf.Online;
 
 namespace Zuf.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zuf.Data;
-using Zuf.Online;
 using Zuf.Platform;
 
 namespace Zuf.Tests.GameScene;

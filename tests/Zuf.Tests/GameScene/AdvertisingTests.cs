@@ -1,6 +1,5 @@
 using Zuf.Data;
 using Zuf.Engine.Input;
-using Zuf.Online;
 using Zuf.Platform;
 using Zuf.Presentation;
 

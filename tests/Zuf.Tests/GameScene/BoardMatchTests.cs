@@ -1,6 +1,5 @@
 using Zuf.Data;
 using Zuf.Game;
-using Zuf.Online;
 using Zuf.Presentation;
 using Zuf.Tests.Game;
 

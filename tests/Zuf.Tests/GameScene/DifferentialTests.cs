@@ -3,7 +3,6 @@ using Zuf.Data;
 using Zuf.Engine.Input;
 using Zuf.Game;
 using Zuf.Game.Components;
-using Zuf.Online;
 using Zuf.Platform;
 using Zuf.Presentation;
 

@@ -1,7 +1,7 @@
+using Zuf.Data;
 using Zuf.Engine.Input;
 using Zuf.Engine.UI;
 using Zuf.Game;
-using Zuf.Online;
 
 namespace Zuf.Tests.GameScene;
 

@@ -4,7 +4,6 @@ using Zuf.Engine.Core;
 using Zuf.Engine.Hosting;
 using Zuf.Game;
 using Zuf.Game.Components;
-using Zuf.Online;
 using Zuf.Platform;
 using Zuf.Presentation;
 using Zuf.Scenes;

@@ -3,8 +3,7 @@ using Zuf.Art;
 using Zuf.Data;
 using Zuf.Engine.Animation;
 using Zuf.Game.Components;
-using Zuf.Menus;
-using Zuf.Online;
+using Zuf.Game;
 using Zuf.Presentation;
 
 namespace Zuf.Tests.GameScene;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zuf.Data;
 using Zuf.Game;
-using Zuf.Online;
 
 namespace Zuf.Tests.GameScene;
 

@@ -1,6 +1,5 @@
 using Zuf.Data;
 using Zuf.Game;
-using Zuf.Online;
 
 namespace Zuf.Tests.GameScene;
 

@@ -2,7 +2,6 @@ using Zuf.Art;
 using Zuf.Data;
 using Zuf.Game;
 using Zuf.Menus;
-using Zuf.Online;
 using Zuf.Presentation;
 
 namespace Zuf.Tests.Menus;

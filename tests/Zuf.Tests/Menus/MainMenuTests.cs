@@ -6,7 +6,6 @@ using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Game.Components;
 using Zuf.Menus;
-using Zuf.Online;
 using Zuf.Platform;
 using Zuf.Presentation;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
+using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Hosting;
 using Zuf.Game;
-using Zuf.Menus;
-using Zuf.Online;
 using Zuf.Platform;
 using Zuf.Presentation;
 using Zuf.Scenes;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zuf.Data;
 using Zuf.Engine.UI;
-using Zuf.Menus;
+using Zuf.Game;
 
 namespace Zuf.Tests.Menus;
 
@@ -43,7 +43,7 @@ public sealed class MenuLegibilityTests : IDisposable
         PlayerPrefsManager.setHighscore(999_999);
         PlayerPrefsManager.SetTodaysRanking("99999|99999");
         PlayerPrefsManager.SetNickname("STRAEAUGH");
-        Zuf.Online.GeneralController.adminMode = true;
+        Zuf.Data.GeneralController.adminMode = true;
         menus.Open(scene);
         menus.Host.Step(1.5f);
         // The tutorial fills its pages when it first opens, and the panel when an administrator opens it.

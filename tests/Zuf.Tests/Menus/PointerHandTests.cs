@@ -1,7 +1,8 @@
 using System.Numerics;
+using Zuf.Data;
 using Zuf.Engine.UI;
+using Zuf.Game;
 using Zuf.Menus;
-using Zuf.Online;
 using Zuf.Scenes;
 
 namespace Zuf.Tests.Menus;

@@ -4,6 +4,7 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
+using Zuf.Game;
 using Zuf.Menus;
 using Zuf.Presentation;
 using Zuf.Scenes;

@@ -5,7 +5,6 @@ using Zuf.Engine.Input;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Menus;
-using Zuf.Online;
 using Zuf.Presentation;
 
 namespace Zuf.Tests.Menus;

@@ -2,6 +2,7 @@ using Zuf.Art;
 using Zuf.Data;
 using Zuf.Engine.Input;
 using Zuf.Engine.UI;
+using Zuf.Game;
 using Zuf.Menus;
 using Zuf.Platform;
 using Zuf.Presentation;
@@ -267,7 +268,7 @@ public sealed class SettingsSceneTests : IDisposable
     [Fact]
     public void An_administrator_opens_and_closes_the_panel_by_its_button_its_cross_and_escape()
     {
-        Zuf.Online.GeneralController.adminMode = true;
+        Zuf.Data.GeneralController.adminMode = true;
         menus.OpenSettled(SceneNames.Settings);
 
         menus.Tap("AdminButton");
@@ -282,7 +283,7 @@ public sealed class SettingsSceneTests : IDisposable
         Assert.Same(menus.Get<Button>("NoOfColorsButton"), menus.World.Focus.Focused);
         menus.Host.TapKey(Key.Enter);
         Assert.Equal(4, PlayerPrefsManager.getDifficulty());
-        Assert.Equal(0, Zuf.Online.GeneralController.submitScore);
+        Assert.Equal(0, Zuf.Data.GeneralController.submitScore);
 
         menus.Host.TapKey(Key.Escape);
         Assert.False(Settings.adminCanvas.ActiveSelf);

@@ -2,7 +2,6 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Menus;
-using Zuf.Online;
 using Zuf.Platform;
 using Zuf.Scenes;
 using Zuf.Tests.GameScene;

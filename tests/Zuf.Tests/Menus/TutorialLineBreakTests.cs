@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zuf.Data;
 using Zuf.Engine.UI;
+using Zuf.Game;
 using Zuf.Menus;
 using Zuf.Scenes;
 

@@ -3,6 +3,7 @@ using Zuf.Art;
 using Zuf.Data;
 using Zuf.Engine.Input;
 using Zuf.Engine.UI;
+using Zuf.Game;
 using Zuf.Menus;
 using Zuf.Presentation;
 using Zuf.Scenes;

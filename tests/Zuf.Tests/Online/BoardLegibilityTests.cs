@@ -3,8 +3,8 @@ using System.Numerics;
 using Zuf.Art;
 using Zuf.Data;
 using Zuf.Engine.UI;
+using Zuf.Game;
 using Zuf.Menus;
-using Zuf.Online;
 using Zuf.Tests.Menus;
 
 namespace Zuf.Tests.Online;

@@ -1,5 +1,6 @@
 using Zuf.Data;
 using Zuf.Engine.Core;
+using Zuf.Game;
 using Zuf.Menus;
 using Zuf.Online;
 using Zuf.Scenes;

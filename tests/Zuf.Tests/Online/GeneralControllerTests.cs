@@ -1,8 +1,7 @@
 using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Hosting;
-using Zuf.Menus;
-using Zuf.Online;
+using Zuf.Game;
 using Zuf.Tests.Game;
 using Zuf.Tests.Platform;
 using static Zuf.Game.Utils;

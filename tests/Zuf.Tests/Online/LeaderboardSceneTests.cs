@@ -1,7 +1,7 @@
 using Zuf.Art;
 using Zuf.Data;
 using Zuf.Engine.Input;
-using Zuf.Menus;
+using Zuf.Game;
 using Zuf.Online;
 using static Zuf.Game.GameUtils;
 using static Zuf.Game.Utils;

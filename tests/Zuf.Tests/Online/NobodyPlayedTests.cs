@@ -1,6 +1,6 @@
 using Zuf.Data;
 using Zuf.Engine.Input;
-using Zuf.Online;
+using Zuf.Menus;
 using Zuf.Scenes;
 
 namespace Zuf.Tests.Online;

@@ -3,7 +3,7 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Hosting;
 using Zuf.Engine.UI;
-using Zuf.Online;
+using Zuf.Menus;
 using Zuf.Platform;
 using Zuf.Presentation;
 using Zuf.Scenes;

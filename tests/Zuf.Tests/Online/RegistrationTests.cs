@@ -1,6 +1,6 @@
 using Zuf.Data;
 using Zuf.Engine.Hosting;
-using Zuf.Menus;
+using Zuf.Game;
 using Zuf.Online;
 using Zuf.Platform;
 using Zuf.Tests.Platform;
@@ -42,7 +42,7 @@ public class RegistrationTests
         try
         {
             var host = new HeadlessHost();
-            host.World.Add(GeneralController.CreateObject());
+            host.World.Add(ServerLink.CreateObject());
             host.StepFrames(1);
 
             General(host).RegisterUser("KAPLAN", "red", GameServer.NewStatus, "");
@@ -100,6 +100,6 @@ public class RegistrationTests
         Assert.Single(game.Log, l => l.Line == GameServer.RegisterError);
     }
 
-    private static GeneralController General(HeadlessHost host) =>
-        host.World.Find(GeneralController.ObjectName)!.GetComponent<GeneralController>()!;
+    private static ServerLink General(HeadlessHost host) =>
+        host.World.Find(GeneralController.ObjectName)!.GetComponent<ServerLink>()!;
 }

@@ -1,6 +1,7 @@
 using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
+using Zuf.Menus;
 using Zuf.Online;
 using Zuf.Scenes;
 using Zuf.Server.Storage;

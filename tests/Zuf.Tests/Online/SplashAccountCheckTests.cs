@@ -1,5 +1,6 @@
 using Zuf.Data;
 using Zuf.Engine.UI;
+using Zuf.Game;
 using Zuf.Menus;
 using Zuf.Online;
 using Zuf.Presentation;
@@ -41,7 +42,7 @@ public class SplashAccountCheckTests
         Assert.True(game.StepUntil(() => game.RequestedScenes.Count > 1, 200));
 
         Assert.Equal(SceneNames.SelectZUF, game.RequestedScenes[^1]);
-        Assert.Contains(game.Log, l => l.Line == SplashScreenScript.AccountNotFound);
+        Assert.Contains(game.Log, l => l.Line == ServerLink.AccountNotFound);
         Assert.Equal((1, 1), (PlayerPrefsManager.getVolume(), PlayerPrefsManager.getMusic()));
         Assert.Equal((LanguageScript.SelectIndex("German"), ""), (PlayerPrefsManager.getLanguage(), PlayerPrefsManager.GetNickname()));
         Assert.Equal("", PlayerPrefsManager.GetUserID());
@@ -133,7 +134,7 @@ public class SplashAccountCheckTests
         for (var i = 0; i < expected.Length; i++) Assert.InRange(pauses[i], expected[i], expected[i] + 0.05);
 
         await game.Server.ComeBackAsync();
-        Assert.True(game.StepUntil(() => game.Log.Any(l => l.Line == SplashScreenScript.AccountNotFound), 11 * 60));
+        Assert.True(game.StepUntil(() => game.Log.Any(l => l.Line == ServerLink.AccountNotFound), 11 * 60));
         Assert.Equal([SceneNames.Splash, SceneNames.SelectZUF], game.RequestedScenes);
         Assert.Equal(0, game.Server.Http.CountOf(GameServer.RegistrationPath));
     }
@@ -164,7 +165,7 @@ public class SplashAccountCheckTests
         Assert.Equal(1, game.Server.Http.CountOf(GameServer.RegistrationPath));
         var row = Assert.Single(DayResultsAnswer.Read(await GameServer.DayResults(kept.Seed).Completion).Rows);
         Assert.Equal((userId, kept.Score), (row.UserID, row.Score));
-        Assert.Contains(game.Log, l => l.Line == SplashScreenScript.AccountNotFound);
+        Assert.Contains(game.Log, l => l.Line == ServerLink.AccountNotFound);
     }
 
     [Fact]
@@ -180,7 +181,7 @@ public class SplashAccountCheckTests
         Assert.NotEqual("KAPLAN", PlayerPrefsManager.GetNickname());
 
         await game.Server.ComeBackAsync();
-        Assert.True(game.StepUntil(() => game.Log.Any(l => l.Line == GeneralController.AccountRestoredLog), 1500));
+        Assert.True(game.StepUntil(() => game.Log.Any(l => l.Line == ServerLink.AccountRestoredLog), 1500));
 
         Assert.Equal(("KAPLAN", userId, "Purple", "purple", Colors.Purple),
             (PlayerPrefsManager.GetNickname(), PlayerPrefsManager.GetUserID(), PlayerPrefsManager.getColorText(), PlayerPrefsManager.getInitialColor(), GeneralController.myColor));
@@ -217,11 +218,11 @@ public class SplashAccountCheckTests
 
         // Still in the game scene: the game ends with the colour it was started with.
         Assert.Equal((Colors.Red, Colors.Red), (GeneralController.myColor, PlayerPrefsManager.getColor()));
-        Assert.DoesNotContain(game.Log, l => l.Line == GeneralController.AccountRestoredLog);
+        Assert.DoesNotContain(game.Log, l => l.Line == ServerLink.AccountRestoredLog);
         Assert.Contains("team=Red", game.Server.Http.Urls.First(u => u.Contains(GameServer.SubmissionPath, StringComparison.Ordinal)), StringComparison.Ordinal);
 
         game.Host.World.Scenes.Load(SceneNames.MainMenu);
-        Assert.True(game.StepUntil(() => game.Log.Any(l => l.Line == GeneralController.AccountRestoredLog), 60));
+        Assert.True(game.StepUntil(() => game.Log.Any(l => l.Line == ServerLink.AccountRestoredLog), 60));
         Assert.Equal(("KAPLAN", Colors.Purple), (PlayerPrefsManager.GetNickname(), GeneralController.myColor));
         Assert.True(game.StepUntil(() => UnsentScores.Load().Count == 0, 1500));
         var row = Assert.Single(DayResultsAnswer.Read(await GameServer.DayResults(game.Server.TodaySeed).Completion).Rows);

@@ -165,7 +165,7 @@ public class UnsentScoresTests
             UnsentScores.Keep(waiting);
             UnsentScores.Keep(other);
             var host = new HeadlessHost();
-            var general = host.World.Add(GeneralController.CreateObject()).GetComponent<GeneralController>()!;
+            var general = host.World.Add(ServerLink.CreateObject()).GetComponent<ServerLink>()!;
             host.StepFrames(2);
             Assert.Equal([GameServer.SubmissionUrl(other)], http.Sent.Select(r => r.Url));
 
@@ -200,6 +200,6 @@ public class UnsentScoresTests
         Assert.Equal(entry, Assert.Single(UnsentScores.Load()));
     }
 
-    private static GeneralController General(OnlineFixture game) =>
-        game.Host.World.Find(GeneralController.ObjectName)!.GetComponent<GeneralController>()!;
+    private static ServerLink General(OnlineFixture game) =>
+        game.Host.World.Find(GeneralController.ObjectName)!.GetComponent<ServerLink>()!;
 }

@@ -1,5 +1,4 @@
 using Zuf.Data;
-using Zuf.Online;
 using Zuf.Platform;
 
 namespace Zuf.Tests.Platform;

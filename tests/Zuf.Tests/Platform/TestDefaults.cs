@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Reflection;
 using Zuf.Data;
-using Zuf.Online;
 using Zuf.Platform;
 using static Zuf.Game.Utils;
 

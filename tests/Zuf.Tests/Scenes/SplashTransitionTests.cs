@@ -2,7 +2,7 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.Hosting;
-using Zuf.Menus;
+using Zuf.Game;
 using Zuf.Platform;
 using Zuf.Scenes;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Routines;
-using Zuf.Online;
 using Zuf.Presentation;
 
 namespace Zuf.Game.Components;

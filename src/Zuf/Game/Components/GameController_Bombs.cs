@@ -1,6 +1,6 @@
+using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Input;
-using Zuf.Online;
 
 namespace Zuf.Game.Components;
 

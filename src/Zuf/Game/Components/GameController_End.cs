@@ -85,8 +85,9 @@ public sealed partial class GameController
     public bool LastMoveResolved() =>
         AllFinishedMoving() && (!shouldSpawn || !ZUFsInBoard || boardShouldSpawn) && !(board?.lastZUFMoving ?? false);
 
-    /// <summary>Starts the score submission of a finished game; the online side provides it.</summary>
-    partial void StartSubmitScore(string score);
+    /// <summary>Starts the score submission of a finished game on the scene's online side.</summary>
+    private void StartSubmitScore(string score) =>
+        GameObject.GetComponent<ScoreSender>()?.StartSubmitScore(score, gameSeed, moves, InfoLabel);
 
     // The score of a chain still resolving is not final: wait for the board before the game ends.
     private IEnumerator LeaveGame()

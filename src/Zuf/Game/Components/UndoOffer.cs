@@ -3,7 +3,6 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Routines;
 using Zuf.Engine.UI;
-using Zuf.Online;
 using Zuf.Presentation;
 
 namespace Zuf.Game.Components;

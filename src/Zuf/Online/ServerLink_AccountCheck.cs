@@ -1,15 +1,14 @@
 using System.Collections;
 using Zuf.Data;
 using Zuf.Engine.Routines;
-using Zuf.Menus;
 using Zuf.Platform;
 using Zuf.Presentation;
-using static Zuf.Game.Utils;
+using Zuf.Game;
 using static Zuf.Game.GameUtils;
 
 namespace Zuf.Online;
 
-public sealed partial class GeneralController
+public sealed partial class ServerLink
 {
     /// <summary>The log line of an account the background check found and restored.</summary>
     public const string AccountRestoredLog = "Account found later; restored.";
@@ -49,7 +48,7 @@ public sealed partial class GeneralController
 
         if (answer.Kind == AnswerKind.Nothing)
         {
-            World!.Log.Info(SplashScreenScript.AccountNotFound);
+            World!.Log.Info(AccountNotFound);
             yield break;
         }
 
@@ -67,8 +66,8 @@ public sealed partial class GeneralController
     private void RestoreAccount(AccountCheckAnswer answer)
     {
         var world = World!;
-        SplashScreenScript.StoreAccount(answer);
-        myColor = PlayerPrefsManager.getColor();
+        StoreAccount(answer);
+        GeneralController.myColor = PlayerPrefsManager.getColor();
         world.Log.Info(AccountRestoredLog);
         world.Find(NoticeLine.ObjectName)?.GetComponent<NoticeLine>()
             ?.Show(LanguageScript.AccountRestoredText.Replace("%@", answer.Nick, StringComparison.Ordinal));

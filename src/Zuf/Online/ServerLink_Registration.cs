@@ -5,7 +5,7 @@ using Zuf.Platform;
 
 namespace Zuf.Online;
 
-public sealed partial class GeneralController
+public sealed partial class ServerLink
 {
     private RoutineHandle? registering;
 

@@ -2,11 +2,12 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
+using Zuf.Online;
 using Zuf.Platform;
 using Zuf.Presentation;
 using static Zuf.Game.Utils;
 
-namespace Zuf.Online;
+namespace Zuf.Menus;
 
 /// <summary>
 /// The daily results board. It opens on today's list and pages one day back or forward with the two arrows,

@@ -4,12 +4,13 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Routines;
 using Zuf.Engine.UI;
-using Zuf.Menus;
+using Zuf.Game;
+using Zuf.Online;
 using Zuf.Platform;
 using static Zuf.Game.GameUtils;
 using static Zuf.Game.Utils;
 
-namespace Zuf.Online;
+namespace Zuf.Menus;
 
 /// <summary>
 /// The start-up scene: shows the splash for two seconds, fades it out behind the panel, then
@@ -20,15 +21,12 @@ namespace Zuf.Online;
 /// check is outstanding or has failed (<see cref="isFailed"/>) the splash stays in view with a line
 /// saying it is trying to reach the server, and a failed check is sent again after a pause that
 /// grows with each failure. Once checks have failed for <see cref="GiveUpSeconds"/> the splash
-/// routes by what is stored and leaves the check to the run-long <see cref="GeneralController"/>,
+/// routes by what is stored and leaves the check to the run-long <see cref="ServerLink"/>,
 /// which goes on asking in the background. A start with a nickname but no user id (its
 /// registration failed) registers again in the background and routes at once.
 /// </summary>
 public sealed class SplashScreenScript : Component
 {
-    /// <summary>Logged when the server knows no account of this device.</summary>
-    public const string AccountNotFound = "Account not found";
-
     /// <summary>Seconds left before routing.</summary>
     public float timer = 2f;
 
@@ -103,7 +101,7 @@ public sealed class SplashScreenScript : Component
         // One check may have restored the account while the other failed: then there is nothing left to ask.
         if (isFailed && !restored)
         {
-            World.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>()?.CheckAccountLater(failedChecks, sinceFailure);
+            World.Find(GeneralController.ObjectName)?.GetComponent<ServerLink>()?.CheckAccountLater(failedChecks, sinceFailure);
         }
 
         if (PlayerPrefsManager.GetNickname().Length == 0)
@@ -150,7 +148,7 @@ public sealed class SplashScreenScript : Component
         isFailed = false;
         if (answer.Kind == AnswerKind.Nothing)
         {
-            World!.Log.Info(AccountNotFound);
+            World!.Log.Info(ServerLink.AccountNotFound);
             yield break;
         }
 
@@ -161,18 +159,8 @@ public sealed class SplashScreenScript : Component
             LanguageScript.ChangeLanguage(PlatformServices.Device.SystemLanguage);
         }
 
-        StoreAccount(answer);
+        ServerLink.StoreAccount(answer);
         restored = true;
-    }
-
-    /// <summary>Stores the account the server found for this device: nickname, user id, colour and the registered colour.</summary>
-    public static void StoreAccount(AccountCheckAnswer answer)
-    {
-        ArgumentNullException.ThrowIfNull(answer);
-        PlayerPrefsManager.SetNickname(answer.Nick);
-        PlayerPrefsManager.SetUserID(answer.UserId);
-        PlayerPrefsManager.setColor(answer.Team);
-        PlayerPrefsManager.setInitialColor(GameServer.RegistrationTeam(PlayerPrefsManager.getColor()));
     }
 
     // The line speaks the language the routing will choose: the stored one, or the system's for a new player.
@@ -201,6 +189,6 @@ public sealed class SplashScreenScript : Component
             team = GameServer.RegistrationTeam(PlayerPrefsManager.getColor());
         }
 
-        World!.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>()?.RegisterUser(nick, team, GameServer.NewStatus, "");
+        World!.Find(GeneralController.ObjectName)?.GetComponent<ServerLink>()?.RegisterUser(nick, team, GameServer.NewStatus, "");
     }
 }

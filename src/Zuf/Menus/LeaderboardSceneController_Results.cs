@@ -4,10 +4,11 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Routines;
 using Zuf.Engine.UI;
+using Zuf.Online;
 using static Zuf.Game.GameUtils;
 using static Zuf.Game.Utils;
 
-namespace Zuf.Online;
+namespace Zuf.Menus;
 
 public sealed partial class LeaderboardSceneController
 {

@@ -1,13 +1,14 @@
-using Zuf.Data;
 using Zuf.Engine.Core;
 using static Zuf.Game.Utils;
 
-namespace Zuf.Online;
+namespace Zuf.Data;
 
 /// <summary>
 /// Lives for the whole run: holds the process-wide flags many screens read (the player's colour
 /// and the administrator switches), does the start-of-run work once, and keeps its object across
-/// scene loads. The flags start from fixed values at every launch and are never stored.
+/// scene loads. The flags start from fixed values at every launch and are never stored. What its
+/// object says to the server (registration, the account check, games sent again) is the object's
+/// other component, <c>ServerLink</c>.
 /// </summary>
 public sealed partial class GeneralController : Component
 {
@@ -38,7 +39,7 @@ public sealed partial class GeneralController : Component
     /// <summary>1: a finished game is submitted.</summary>
     public static int submitScore = 1;
 
-    /// <summary>Builds the "GeneralController" object; the splash scene adds it to the world once per launch.</summary>
+    /// <summary>Builds the "GeneralController" object with the flags' component; <c>ServerLink.CreateObject</c> adds its server side.</summary>
     public static GameObject CreateObject()
     {
         var gameObject = new GameObject(ObjectName);
@@ -70,7 +71,5 @@ public sealed partial class GeneralController : Component
         {
             myColor = PlayerPrefsManager.getColor();
         }
-
-        SendUnsentScores();
     }
 }

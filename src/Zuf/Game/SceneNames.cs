@@ -1,4 +1,4 @@
-namespace Zuf.Menus;
+namespace Zuf.Game;
 
 /// <summary>The name of every scene a route or a button loads. The splash is loaded only as the first scene of
 /// the build and is never a destination.</summary>

@@ -3,9 +3,10 @@ using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
+using Zuf.Online;
 using Zuf.Presentation;
 
-namespace Zuf.Online;
+namespace Zuf.Menus;
 
 /// <summary>
 /// One row of the results list, reused for whichever place scrolls into it: it finds its parts by name when it

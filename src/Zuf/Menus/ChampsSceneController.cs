@@ -4,12 +4,13 @@ using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.Routines;
 using Zuf.Engine.UI;
+using Zuf.Online;
 using Zuf.Platform;
 using Zuf.Presentation;
 using static Zuf.Game.GameUtils;
 using static Zuf.Game.Utils;
 
-namespace Zuf.Online;
+namespace Zuf.Menus;
 
 /// <summary>
 /// The champions of the week: the champion, the best new player and the best score of the week, each with

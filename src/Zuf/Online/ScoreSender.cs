@@ -1,14 +1,43 @@
 using System.Collections;
 using System.Globalization;
 using Zuf.Data;
+using Zuf.Engine.Core;
 using Zuf.Engine.Routines;
-using Zuf.Online;
+using Zuf.Game;
 using Zuf.Platform;
+using Zuf.Presentation;
 
-namespace Zuf.Game.Components;
+namespace Zuf.Online;
 
-public sealed partial class GameController
+/// <summary>
+/// The game scene's submission of a finished game and the fetch of its rank, on the object of the turn
+/// controller; the game over hands it the game's seed, moves and the popup's information line.
+/// </summary>
+public sealed class ScoreSender : Component
 {
+    /// <summary>The game-over popup's texts.</summary>
+    public TextHandler? textHandler;
+
+    /// <summary>The game-over popup's information line; shown when the server answers a submission.</summary>
+    public GameObject? InfoLabel;
+
+    /// <summary>The day's seed the game was played with: its submission and its rank.</summary>
+    public long gameSeed;
+
+    /// <summary>The game's moves as sent ("L" and "R").</summary>
+    public string moves = string.Empty;
+
+    protected override void OnCreate() => textHandler = GameObject.GetComponent<TextHandler>();
+
+    /// <summary>Starts <see cref="SubmitScore"/> for a game that has just ended.</summary>
+    public void StartSubmitScore(string score, long seed, string gameMoves, GameObject? infoLabel)
+    {
+        gameSeed = seed;
+        moves = gameMoves;
+        InfoLabel = infoLabel;
+        StartRoutine(SubmitScore(score));
+    }
+
     /// <summary>
     /// Sends the finished game with the seed it was played with (a game across midnight is still
     /// the day it began on). The game is kept in the data folder from before it is sent until the
@@ -25,7 +54,7 @@ public sealed partial class GameController
         yield return request;
         var settled = UnsentScores.IsSettled(submission, request.Status);
         if (settled) UnsentScores.Drop(submission);
-        var general = World!.Find(GeneralController.ObjectName)?.GetComponent<GeneralController>();
+        var link = World!.Find(GeneralController.ObjectName)?.GetComponent<ServerLink>();
         if (request.Text.Length == 0)
         {
             World.Log.Warning(GameServer.SubmitError);
@@ -36,14 +65,14 @@ public sealed partial class GameController
 
             InfoLabel?.SetActive(true);
             // Kept games go now when the server refused this one (it is there), or after a pause.
-            general?.SendUnsentScores();
+            link?.SendUnsentScores();
             yield break;
         }
 
         World.Log.Info(request.Text);
         textHandler?.ShowGameOverInfo(LanguageScript.SubmitOKText);
         StartRoutine(GetResults());
-        general?.SendUnsentScores();
+        link?.SendUnsentScores();
     }
 
     /// <summary>
@@ -72,6 +101,4 @@ public sealed partial class GameController
 
         textHandler?.SetGameOverRank(place.ToString(CultureInfo.InvariantCulture));
     }
-
-    partial void StartSubmitScore(string score) => StartRoutine(SubmitScore(score));
 }

@@ -1,7 +1,8 @@
 using Zuf.Engine.Input;
 using Zuf.Engine.UI;
+using Zuf.Online;
 
-namespace Zuf.Online;
+namespace Zuf.Menus;
 
 public sealed partial class LeaderboardSceneController
 {

@@ -5,7 +5,7 @@ using Zuf.Game;
 
 namespace Zuf.Online;
 
-public sealed partial class GeneralController
+public sealed partial class ServerLink
 {
     private RoutineHandle? sendingUnsent;
     private bool sendAgain;
