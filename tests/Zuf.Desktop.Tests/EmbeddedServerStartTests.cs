@@ -1,4 +1,5 @@
 using Zuf.Engine.Hosting;
+using Zuf.Game;
 using Zuf.Menus;
 using Zuf.Online;
 using Zuf.Platform;
@@ -64,7 +65,7 @@ public sealed class EmbeddedServerStartTests : IDisposable
         Assert.Equal(AnswerKind.Nothing, AccountCheckAnswer.Read(await check.Completion.WaitAsync(TimeSpan.FromSeconds(60))).Kind);
         Step(host, 150);
 
-        Assert.Contains(SplashScreenScript.AccountNotFound, Log());
+        Assert.Contains(ServerLink.AccountNotFound, Log());
         Assert.DoesNotContain(GameServer.CheckAccountError, Log());
         Assert.Contains("scene: " + SceneNames.SelectZUF, Log());
         Assert.Equal("", stderr.ToString());
