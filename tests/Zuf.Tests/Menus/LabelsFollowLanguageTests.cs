@@ -67,7 +67,7 @@ public sealed class LabelsFollowLanguageTests : IDisposable
         foreach (var name in templated)
         {
             var text = menus.Get<Label>(name).Text;
-            var slot = (int)Enum.Parse<TextSlot>(name);
+            var slot = Array.IndexOf(LanguageScript.SlotNames, name);
             Assert.DoesNotContain(LongestWords(LanguageScript.TextsOf(LanguageScript.EnglishIndex)[slot]), text, StringComparison.Ordinal);
             Assert.Contains(LongestWords(turkish[slot]), text, StringComparison.Ordinal);
             Assert.NotEqual(before[name], text);
