@@ -4,11 +4,12 @@ namespace Zuf.Data;
 
 /// <summary>
 /// The language-dependent texts of every screen, as process-wide slots, and the change of
-/// language that refills them. The slots hold English from process start until the first change.
+/// language that switches them. Each language's texts are stored once, in slot order; a slot reads the current
+/// language's (<see cref="Text"/>, or its named view). The slots hold English from process start until the first change.
 /// Templates hold "%@", "@%" and "%%", replaced by decimal numbers where shown (the "%@" of
 /// <see cref="AccountRestoredText"/> by the nickname); the two that count players have a form for
 /// each plural category (<see cref="PlayerCount"/>, <see cref="Ranking"/>).
-/// Screens copy the slots when they set their texts, so a change shows on the next screen.
+/// Labels that show a slot follow a change at once (a <c>LocalizedLabel</c> reads again when <see cref="ChangeCount"/> moves).
 /// </summary>
 public static partial class LanguageScript
 {
@@ -40,11 +41,6 @@ public static partial class LanguageScript
         ("English", "en-US", EnglishTexts),
     ];
 
-    static LanguageScript()
-    {
-        Apply(EnglishTexts);
-    }
-
     /// <summary>The number of languages (indices 0 to 11).</summary>
     public static int LanguageCount => Languages.Length;
 
@@ -57,13 +53,16 @@ public static partial class LanguageScript
     /// <summary>The texts the slots hold, in slot order.</summary>
     public static IReadOnlyList<string> CurrentTexts => Languages[currentIndex].Texts;
 
+    /// <summary>The text of one slot in the current language.</summary>
+    public static string Text(TextSlot slot) => Languages[currentIndex].Texts[(int)slot];
+
     /// <summary>Grows by one at every change of language: a reader keeps the count it last saw and so learns of
     /// a change without comparing texts.</summary>
     public static int ChangeCount { get; private set; }
 
     /// <summary>
-    /// Selects a language by its name or its index in decimal ("5" is Japanese; "05" is not) and
-    /// fills every slot with its texts, then stores the index and the culture code. Names are
+    /// Selects a language by its name or its index in decimal ("5" is Japanese; "05" is not), so that
+    /// every slot reads its texts, then stores the index and the culture code. Names are
     /// matched exactly, except that any text containing "Chinese" selects Chinese. Anything that
     /// selects no other language, "11" included, selects English.
     /// </summary>
@@ -71,7 +70,6 @@ public static partial class LanguageScript
     {
         var index = SelectIndex(lang);
         var language = Languages[index];
-        Apply(language.Texts);
         currentIndex = index;
         ChangeCount++;
         PlayerPrefsManager.setLanguage(index);

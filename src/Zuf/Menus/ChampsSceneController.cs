@@ -1,5 +1,4 @@
 using System.Collections;
-using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.Routines;
@@ -79,23 +78,10 @@ public sealed class ChampsSceneController : Component
     {
         soundManager = World!.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
         soundManager?.PlayChampsEffect();
-        SetTexts();
         StartRoutine(GetResults());
     }
 
     protected override void OnStart() => World!.Focus.Focus(backButton);
-
-    /// <summary>The scene title and the three titles' captions.</summary>
-    public void SetTexts()
-    {
-        SetLabel(title, LanguageScript.ChampsTitleText);
-        SetLabel(firstText, LanguageScript.ChampsFirstText);
-        SetLabel(secondText, LanguageScript.ChampsSecondText);
-        SetLabel(thirdText, LanguageScript.ChampsThirdText);
-        SetLabel(firstEmpty, LanguageScript.NoPlayersWeekText);
-        SetLabel(secondEmpty, LanguageScript.NoNewPlayerText);
-        SetLabel(thirdEmpty, LanguageScript.NoPlayersWeekText);
-    }
 
     /// <summary>Fetches the week's titles and shows them; without an answer, asks again after a growing pause.</summary>
     public IEnumerator GetResults()
@@ -137,12 +123,12 @@ public sealed class ChampsSceneController : Component
     // Only the score takes the holder's colour; the nickname keeps the scene's.
     private void Show(ChampionEntry holderEntry, Label? nick, Image? picture, Label? score)
     {
-        SetLabel(nick, holderEntry.Nick);
+        nick?.Text = holderEntry.Nick;
         if (picture != null && (int)holderEntry.Color < ZUFs.Length)
         {
             picture.Sprite = ZUFs[(int)holderEntry.Color];
         }
-        SetLabel(score, holderEntry.Score);
+        score?.Text = holderEntry.Score;
         if (score != null)
         {
             score.Color = hexToRgb(holderEntry.Team);
@@ -154,13 +140,5 @@ public sealed class ChampsSceneController : Component
     {
         shown?.SetActive(!holderEntry.IsNobody);
         empty?.GameObject.SetActive(holderEntry.IsNobody);
-    }
-
-    private static void SetLabel(Label? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
     }
 }

@@ -78,6 +78,9 @@ public sealed partial class LeaderboardSceneController : Component
 
     private SoundManager? soundManager;
 
+    // The player count the header shows.
+    private long shownPlayers;
+
     protected override void OnCreate()
     {
         soundManager = World!.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
@@ -103,7 +106,8 @@ public sealed partial class LeaderboardSceneController : Component
     }
 
     /// <summary>Fills the header from the stored player: creature, flag, title, today's date, nickname, best
-    /// score, and place and player count still 0.</summary>
+    /// score, and place and player count still 0. The title, the count and the empty day's line are language
+    /// slots, read again here and by themselves at a change of language.</summary>
     public void SetTexts()
     {
         var color = (int)GeneralController.myColor;
@@ -112,14 +116,17 @@ public sealed partial class LeaderboardSceneController : Component
             zuf.Sprite = ZUFs[color];
         }
         CreateFlag();
-        SetLabel(titleText, LanguageScript.DailtResultsText);
-        SetLabel(dateText, CultureDates.MonthDay(PlatformServices.Dates.Now, PlayerPrefsManager.getCulture()));
-        SetLabel(nicknameText, PlayerPrefsManager.GetNickname());
-        SetLabel(ownScoreText, PlayerPrefsManager.getHighscore().ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetLabel(ownPlaceText, "0");
-        SetLabel(playerCountText, PlayerCount(0));
-        SetLabel(emptyText, LanguageScript.NoPlayersDayText);
+        dateText?.Text = CultureDates.MonthDay(PlatformServices.Dates.Now, PlayerPrefsManager.getCulture());
+        nicknameText?.Text = PlayerPrefsManager.GetNickname();
+        ownScoreText?.Text = PlayerPrefsManager.getHighscore().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ownPlaceText?.Text = "0";
+        ShowPlayerCount(0);
+        LocalizedLabel.Refresh(titleText, emptyText);
     }
+
+    /// <summary>The day's player count in the current language, its noun in the form the count takes; the count
+    /// label's format.</summary>
+    public string CountedPlayers(string template) => LanguageScript.PlayerCount(shownPlayers);
 
     /// <summary>The player's team flag under <see cref="flagHolder"/>, at its origin and scale 1.</summary>
     public void CreateFlag()
@@ -171,17 +178,13 @@ public sealed partial class LeaderboardSceneController : Component
     private void ShowDay()
     {
         var day = CultureDates.AddDays(time, curPage);
-        SetLabel(dateText, CultureDates.MonthDay(day, PlayerPrefsManager.getCulture()));
+        dateText?.Text = CultureDates.MonthDay(day, PlayerPrefsManager.getCulture());
         StartRoutine(GetResults(GetSpecificSeed(day).ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
-    private static string PlayerCount(int count) => LanguageScript.PlayerCount(count);
-
-    private static void SetLabel(Label? label, string text)
+    private void ShowPlayerCount(long players)
     {
-        if (label != null)
-        {
-            label.Text = text;
-        }
+        shownPlayers = players;
+        LocalizedLabel.Refresh(playerCountText);
     }
 }

@@ -66,7 +66,7 @@ public sealed partial class LeaderboardSceneController
             case AnswerKind.Unreadable:
                 yield break;
             case AnswerKind.Nothing:
-                SetLabel(playerCountText, PlayerCount(0));
+                ShowPlayerCount(0);
                 emptyText?.GameObject.SetActive(true);
                 break;
             default:
@@ -80,7 +80,7 @@ public sealed partial class LeaderboardSceneController
                 }
                 if (resultList.Count == 0)
                 {
-                    SetLabel(playerCountText, PlayerCount(0));
+                    ShowPlayerCount(0);
                     emptyText?.GameObject.SetActive(true);
                 }
                 else
@@ -104,7 +104,7 @@ public sealed partial class LeaderboardSceneController
     /// </summary>
     public void DisplayResults()
     {
-        SetLabel(playerCountText, PlayerCount(resultList.Count));
+        ShowPlayerCount(resultList.Count);
         var own = -1;
         for (var i = 0; i < resultList.Count; i++)
         {
@@ -115,7 +115,7 @@ public sealed partial class LeaderboardSceneController
         }
         if (own >= 0)
         {
-            SetLabel(ownPlaceText, resultList[own].Place);
+            ownPlaceText?.Text = resultList[own].Place;
         }
         if (list == null)
         {

@@ -66,10 +66,10 @@ public sealed class ListEntry : Component
     public void Show(ResultEntry entry, int item, Sprite? creature, Sprite? crown, Rgba? ownColor)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        SetText(placeText, entry.Place);
-        SetText(nicknameText, entry.Nickname);
-        SetText(scoreText, entry.Score);
-        SetText(timeText, entry.Time);
+        placeText?.Text = entry.Place;
+        nicknameText?.Text = entry.Nickname;
+        scoreText?.Text = entry.Score;
+        timeText?.Text = entry.Time;
         if (zufImage != null)
         {
             zufImage.Sprite = creature;
@@ -127,12 +127,4 @@ public sealed class ListEntry : Component
     }
 
     private static Label? LabelAt(Transform? parent, string name) => parent?.Find(name)?.GameObject.GetComponent<Label>();
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
-    }
 }

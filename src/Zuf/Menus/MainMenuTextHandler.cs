@@ -3,6 +3,7 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Platform;
+using Zuf.Presentation;
 
 namespace Zuf.Menus;
 
@@ -25,17 +26,17 @@ public sealed class MainMenuTextHandler : Component
 
     // The countdown's text is rebuilt only when its second changes.
     private int shownSecond = -1;
+    private DateTime shownTime;
 
     protected override void OnCreate() => SetTexts();
 
     protected override void OnFrame() => ShowTimeLeft(PlatformServices.Dates.Now);
 
     /// <summary>The countdown text at a local time: hours, minutes and seconds left of the day, without leading zeros.</summary>
-    public static string TimeLeft(DateTime now) =>
-        LanguageScript.TimeLeftText
-            .Replace("%@", Number(23 - now.Hour), StringComparison.Ordinal)
-            .Replace("@%", Number(59 - now.Minute), StringComparison.Ordinal)
-            .Replace("%%", Number(59 - now.Second), StringComparison.Ordinal);
+    public static string TimeLeft(DateTime now) => FillTimeLeft(LanguageScript.TimeLeftText, now);
+
+    /// <summary>The countdown's template filled for the time last shown; the countdown label's format.</summary>
+    public string CountdownText(string template) => FillTimeLeft(template, shownTime);
 
     /// <summary>The rank text from a stored <see cref="DayRank"/>; null when none (or none readable) is stored.</summary>
     public static string? Ranking(string stored)
@@ -48,22 +49,15 @@ public sealed class MainMenuTextHandler : Component
         return LanguageScript.Ranking(rank.Place.ToString(CultureInfo.InvariantCulture), rank.Count.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Today's stored rank in the current language, empty while none is stored; the rank label's format.</summary>
+    public static string StoredRanking(string template) => Ranking(PlayerPrefsManager.GetTodaysRanking()) ?? string.Empty;
+
+    // The date and the scores; the captions, the rank and the countdown are language slots that follow by themselves.
     private void SetTexts()
     {
-        Set(titletext, LanguageScript.DailyChallengeText);
-        Set(datetext, CultureDates.LongDate(PlatformServices.Dates.Now, PlayerPrefsManager.getCulture()).Replace(" EEEE", string.Empty, StringComparison.Ordinal));
-        Set(lastscoretext, Number(PlayerPrefsManager.getLastscore()));
-        Set(bestscoretext, Number(PlayerPrefsManager.getHighscore()));
-        Set(lastscorelabel, LanguageScript.LastScoreText);
-        Set(bestscorelabel, LanguageScript.BestScoreText);
-        Set(playtext, LanguageScript.PlayText);
-        Set(resultstext, LanguageScript.ResultsText);
-        var rank = Ranking(PlayerPrefsManager.GetTodaysRanking());
-        if (rank != null)
-        {
-            Set(rankingText, rank);
-        }
-
+        datetext?.Text = CultureDates.LongDate(PlatformServices.Dates.Now, PlayerPrefsManager.getCulture()).Replace(" EEEE", string.Empty, StringComparison.Ordinal);
+        lastscoretext?.Text = Number(PlayerPrefsManager.getLastscore());
+        bestscoretext?.Text = Number(PlayerPrefsManager.getHighscore());
         ShowTimeLeft(PlatformServices.Dates.Now);
     }
 
@@ -76,16 +70,15 @@ public sealed class MainMenuTextHandler : Component
         }
 
         shownSecond = second;
-        Set(timelefttext, TimeLeft(now));
+        shownTime = now;
+        LocalizedLabel.Refresh(timelefttext);
     }
 
-    private static void Set(Label? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
-    }
+    private static string FillTimeLeft(string template, DateTime now) =>
+        template
+            .Replace("%@", Number(23 - now.Hour), StringComparison.Ordinal)
+            .Replace("@%", Number(59 - now.Minute), StringComparison.Ordinal)
+            .Replace("%%", Number(59 - now.Second), StringComparison.Ordinal);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

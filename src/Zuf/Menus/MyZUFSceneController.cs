@@ -55,6 +55,7 @@ public sealed class MyZUFSceneController : Component
         GameUtils.LoadScene(World!, SceneNames.MainMenu);
     }
 
+    // The creature and the nickname; the title and the button follow the language by themselves.
     private void SetTexts()
     {
         var color = (int)PlayerPrefsManager.getColor();
@@ -63,16 +64,6 @@ public sealed class MyZUFSceneController : Component
             myZUF.Sprite = ZUFs[color];
         }
 
-        Set(nicknameText, randomNick);
-        Set(titleText, LanguageScript.HereIsYourZUFText);
-        Set(buttonText, LanguageScript.OKText);
-    }
-
-    private static void Set(Label? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
+        nicknameText?.Text = randomNick;
     }
 }

@@ -19,7 +19,7 @@ public sealed class PreGameSceneController : Component
 
     public SoundManager? soundManager;
 
-    /// <summary>The scene's title and the play button's text.</summary>
+    /// <summary>The scene's title and the play button's text, which follow the language by themselves.</summary>
     public Label? titletext;
 
     public Label? playtext;
@@ -31,16 +31,9 @@ public sealed class PreGameSceneController : Component
     {
         soundManager = World?.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
         soundManager?.PlayMusic();
-        SetTexts();
     }
 
     protected override void OnStart() => World!.Focus.Focus(playButton);
-
-    public void SetTexts()
-    {
-        if (titletext != null) titletext.Text = LanguageScript.DailyChallengeText;
-        if (playtext != null) playtext.Text = LanguageScript.PlayText;
-    }
 
     public void PlayButtonOnClick()
     {

@@ -41,7 +41,6 @@ public sealed class SelectZUFSceneController : Component
     protected override void OnCreate()
     {
         soundManager = World!.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
-        SetTexts();
     }
 
     protected override void OnStart()
@@ -131,19 +130,6 @@ public sealed class SelectZUFSceneController : Component
         World!.Focus.Focus(selectButton.GetComponent<Button>());
         yield return new WaitForSeconds(ButtonSeconds);
         canTouch = true;
-    }
-
-    private void SetTexts()
-    {
-        if (titleText != null)
-        {
-            titleText.Text = LanguageScript.SelectYourZUFText;
-        }
-
-        if (buttonText != null)
-        {
-            buttonText.Text = LanguageScript.SelectText;
-        }
     }
 
     // With none lit, the first step forward lights the first creature and the first step back the last.

@@ -60,7 +60,6 @@ public sealed partial class SettingsSceneController : Component
         // flag and the next press must follow the texts on screen.
         languageindex = LanguageScript.CurrentIndex;
         ShowFlag();
-        SetTexts();
     }
 
     protected override void OnStart() => World!.Focus.Focus(firstFocus);
@@ -85,18 +84,8 @@ public sealed partial class SettingsSceneController : Component
         }
     }
 
-    public void SetTexts()
-    {
-        Fill(title, LanguageScript.SettingsText);
-        Fill(volumelabel, LanguageScript.SoundFXText);
-        Fill(musiclabel, LanguageScript.MusicText);
-        Fill(languagelabel, LanguageScript.LanguageText);
-        Fill(howtoplaytext, LanguageScript.HowToPlayTitle);
-        Fill(developerlabel, LanguageScript.DeveloperText);
-        ShowFlag();
-    }
-
-    /// <summary>The next language (English, the last, goes round to Turkish): its texts, flag and index at once.</summary>
+    /// <summary>The next language (English, the last, goes round to Turkish): its flag and index at once, and the
+    /// texts, which follow the language by themselves.</summary>
     public void LanguageButtonOnClick()
     {
         soundManager?.PlayClick();
@@ -104,7 +93,6 @@ public sealed partial class SettingsSceneController : Component
         LanguageScript.ChangeLanguage(languageindex.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ShowFlag();
         PlayerPrefsManager.setLanguage(languageindex);
-        SetTexts();
     }
 
     /// <summary>Opens or closes the administrator panel; no sound.</summary>
@@ -128,14 +116,6 @@ public sealed partial class SettingsSceneController : Component
         if (flagImage != null && languageindex >= 0 && languageindex < flags.Count)
         {
             flagImage.Sprite = flags[languageindex];
-        }
-    }
-
-    private static void Fill(Label? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
         }
     }
 }

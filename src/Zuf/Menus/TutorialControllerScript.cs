@@ -13,7 +13,7 @@ namespace Zuf.Menus;
 /// the current page and a closing button. Pages after the current one wait at <see cref="rightPos"/>, pages before
 /// it at <see cref="leftPos"/>. Shown before the first game in the pre-game scene (the closing button's
 /// destination is "Game") and from the settings (any other destination closes it). Set up afresh when first
-/// created and at every close, so the next opening shows page 1 in the language of the moment.
+/// created and at every close, so the next opening shows page 1; the texts follow the language by themselves.
 /// </summary>
 public sealed partial class TutorialControllerScript : Component
 {
@@ -68,7 +68,7 @@ public sealed partial class TutorialControllerScript : Component
         HandlePointer();
     }
 
-    /// <summary>Page 1 in front, every other page waiting on the right, dots and texts refreshed.</summary>
+    /// <summary>Page 1 in front, every other page waiting on the right, dots refreshed.</summary>
     public void SetUp()
     {
         pageNo = 0;
@@ -88,7 +88,6 @@ public sealed partial class TutorialControllerScript : Component
         }
 
         SetDots();
-        SetTexts();
     }
 
     /// <summary>Lights the dot of the current page.</summary>
@@ -107,21 +106,6 @@ public sealed partial class TutorialControllerScript : Component
                 dot.Sprite = sliderImages[i == pageNo ? 1 : 0];
             }
         }
-    }
-
-    public void SetTexts()
-    {
-        Fill(title1, LanguageScript.HowToPlayTitle);
-        Fill(title2, LanguageScript.HowToPlayTitle);
-        Fill(text1, GameUtils.BreakMarks(LanguageScript.TutorialPressRightText));
-        Fill(text2, GameUtils.BreakMarks(LanguageScript.TutorialPressLeftText));
-        Fill(title3, LanguageScript.TutorialEarnPointsTitle);
-        Fill(text3, GameUtils.BreakMarks(LanguageScript.TutorailEarnPointsText));
-        Fill(title4, LanguageScript.TutorialUseBombsTitle);
-        Fill(text4, GameUtils.BreakMarks(LanguageScript.TutorialUseBombsText));
-        Fill(title5, LanguageScript.TutorialChallengeTitle);
-        Fill(text5, GameUtils.BreakMarks(LanguageScript.TutorialChallengeText));
-        Fill(buttontext, LanguageScript.ImReadyText);
     }
 
     /// <summary>The closing button: marks the tutorial played, then starts the game or closes the tutorial.</summary>
@@ -192,14 +176,6 @@ public sealed partial class TutorialControllerScript : Component
         {
             script.pos = target;
             script.autoMove = true;
-        }
-    }
-
-    private static void Fill(Label? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
         }
     }
 }

@@ -9,7 +9,8 @@ namespace Zuf.Presentation;
 /// <summary>
 /// The words of the game scene's three popups (pause, game over, undo) in the current language, the numbers of
 /// the game-over popup, the bomb icon of the player's colour, and one font size for the two pause-popup
-/// captions. Texts are set once, when the scene is created; the game-over popup's lines are written here alone.
+/// captions. The fixed words are language slots on their labels; the game-over popup's numbers and information line
+/// are written here alone.
 /// </summary>
 public sealed class TextHandler : Component
 {
@@ -45,43 +46,46 @@ public sealed class TextHandler : Component
         SetTexts();
     }
 
-    /// <summary>Fills the fixed labels from the language slots.</summary>
+    /// <summary>Reads the fixed labels' language slots again now (they also follow a change by themselves) and
+    /// puts the game-over popup's information line back to the failure text.</summary>
     public void SetTexts()
     {
-        Set(pausePopupTitle, LanguageScript.PauseText);
-        Set(pausePopupVolumeText, LanguageScript.SoundFXText);
-        Set(pausePopupMusicText, LanguageScript.MusicText);
-        Set(pausePopupPlayText, LanguageScript.ResumeText);
-        Set(pausePopupHomeText, LanguageScript.LeaveGameText);
-        Set(gameoverPopupTitle, LanguageScript.GameOverText);
-        Set(gameoverPopupScoreLabel, LanguageScript.LastScoreText);
-        Set(gameoverPopupBestLabel, LanguageScript.BestScoreText);
-        Set(gameoverPopupRankingLabel, LanguageScript.RankText);
-        Set(gameoverPopupInfoLabel, LanguageScript.SubmitFailText);
-        Set(gameoverPopupOKButtonText, LanguageScript.OKText);
+        LocalizedLabel.Refresh(pausePopupTitle, pausePopupVolumeText, pausePopupMusicText, pausePopupPlayText, pausePopupHomeText, gameoverPopupTitle,
+            gameoverPopupScoreLabel, gameoverPopupBestLabel, gameoverPopupRankingLabel, gameoverPopupOKButtonText, undoPopupTitleText, undoPopupInfoText);
+        gameoverPopupInfoLabel?.Text = LanguageScript.SubmitFailText;
+    }
 
-        // "UNDO: You can..." — the title before the colon, the body after it with its leading blank.
-        var undo = LanguageScript.UndoPopupText;
+    /// <summary>"UNDO: You can..." gives "UNDO": the undo text before its colon, the popup's title.</summary>
+    public static string UndoTitle(string undo)
+    {
+        ArgumentNullException.ThrowIfNull(undo);
         var colon = undo.IndexOf(':', StringComparison.Ordinal);
-        Set(undoPopupTitleText, colon < 0 ? undo : undo[..colon]);
-        Set(undoPopupInfoText, colon < 0 ? string.Empty : undo[(colon + 1)..]);
+        return colon < 0 ? undo : undo[..colon];
+    }
+
+    /// <summary>The undo text after its colon, with its leading blank: the popup's body.</summary>
+    public static string UndoBody(string undo)
+    {
+        ArgumentNullException.ThrowIfNull(undo);
+        var colon = undo.IndexOf(':', StringComparison.Ordinal);
+        return colon < 0 ? string.Empty : undo[(colon + 1)..];
     }
 
     /// <summary>The numbers of the game-over popup: the score, the stored best and the rank text.</summary>
     public void SetGameOverTexts(int score, string ranking)
     {
-        Set(gameoverPopupScoreText, score.ToString(CultureInfo.InvariantCulture));
-        Set(gameoverPopupHighscoreText, PlayerPrefsManager.getHighscore().ToString(CultureInfo.InvariantCulture));
+        gameoverPopupScoreText?.Text = score.ToString(CultureInfo.InvariantCulture);
+        gameoverPopupHighscoreText?.Text = PlayerPrefsManager.getHighscore().ToString(CultureInfo.InvariantCulture);
         SetGameOverRank(ranking);
     }
 
     /// <summary>The game-over popup's rank, once the day's results have given it.</summary>
-    public void SetGameOverRank(string ranking) => Set(gameoverPopupRankingText, ranking);
+    public void SetGameOverRank(string ranking) => gameoverPopupRankingText?.Text = ranking;
 
     /// <summary>The game-over popup's information line shows <paramref name="text"/>.</summary>
     public void ShowGameOverInfo(string text)
     {
-        Set(gameoverPopupInfoLabel, text);
+        gameoverPopupInfoLabel?.Text = text;
         gameoverPopupInfoLabel?.GameObject.SetActive(true);
     }
 
@@ -112,13 +116,5 @@ public sealed class TextHandler : Component
         var larger = p > h ? pausePopupPlayText : pausePopupHomeText;
         larger.FontSize--;
         larger.MaxSize = larger.FontSize;
-    }
-
-    private static void Set(Label? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
     }
 }

@@ -5,6 +5,9 @@ using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Menus;
+using Zuf.Online;
+using Zuf.Presentation;
+using Zuf.Data;
 
 namespace Zuf.Scenes;
 
@@ -24,7 +27,7 @@ public static class ChampsSceneBuilder
         var (canvas, back, title) = OnlineParts.Frame(world);
         var holderObject = new GameObject("ChampsSceneController");
         var controller = holderObject.AddComponent<ChampsSceneController>();
-        controller.title = title;
+        controller.title = LocalizedLabel.Attach(title, TextSlot.ChampsTitleText);
         controller.backButton = back;
         controller.ZUFs = CreatureArt.PortraitsByColor();
         controller.crowns = TrophyArt.CrownsByColor();
@@ -33,8 +36,8 @@ public static class ChampsSceneBuilder
         holder.AddComponent<Animator>().Controller = ResultsClips.Cards;
 
         var first = Card(holder, "First", new Vector2(0f, 455f), new Vector2(960f, 640f));
-        controller.firstText = Caption(first, new Vector2(0f, 250f), 880f);
-        var firstShown = Shown(first, out controller.firstEmpty, new Vector2(0f, -40f), new Vector2(820f, 300f));
+        controller.firstText = Caption(first, new Vector2(0f, 250f), 880f, TextSlot.ChampsFirstText);
+        var firstShown = Shown(first, TextSlot.NoPlayersWeekText, out controller.firstEmpty, new Vector2(0f, -40f), new Vector2(820f, 300f));
         MenuParts.Picture(firstShown, "Glow", MenuArt.Glow(), new Vector2(0f, 10f), new Vector2(460f, 460f)).GetComponent<Image>()!.Color = MenuArt.Gold.WithAlpha(0.8f);
         controller.firstImage = Creature(firstShown, "FirstImage", new Vector2(0f, -10f), 250f);
         controller.crown = OnlineParts.Crown(firstShown, "Crown", TrophyArt.Crown(Utils.Colors.Yellow), new Vector2(0f, 150f), new Vector2(180f, 135f));
@@ -43,16 +46,16 @@ public static class ChampsSceneBuilder
         controller.firstShown = firstShown;
 
         var second = Card(holder, "Second", new Vector2(0f, -150f), new Vector2(960f, 440f));
-        controller.secondText = Caption(second, new Vector2(0f, 150f), 880f);
-        var secondShown = Shown(second, out controller.secondEmpty, new Vector2(0f, -50f), new Vector2(820f, 220f));
+        controller.secondText = Caption(second, new Vector2(0f, 150f), 880f, TextSlot.ChampsSecondText);
+        var secondShown = Shown(second, TextSlot.NoNewPlayerText, out controller.secondEmpty, new Vector2(0f, -50f), new Vector2(820f, 220f));
         controller.secondImage = Creature(secondShown, "SecondImage", new Vector2(-290f, -40f), 200f);
         controller.secondNick = MenuParts.Text(secondShown, "SecondNick", new Vector2(110f, 0f), new Vector2(560f, 72f), 56, MenuArt.Ink);
         controller.secondScore = Score(secondShown, "SecondScore", new Vector2(110f, -92f), new Vector2(480f, 66f), 56);
         controller.secondShown = secondShown;
 
         var third = Card(holder, "Third", new Vector2(0f, -630f), new Vector2(960f, 440f));
-        controller.thirdText = Caption(third, new Vector2(0f, 150f), 880f);
-        var thirdShown = Shown(third, out controller.thirdEmpty, new Vector2(0f, -50f), new Vector2(820f, 220f));
+        controller.thirdText = Caption(third, new Vector2(0f, 150f), 880f, TextSlot.ChampsThirdText);
+        var thirdShown = Shown(third, TextSlot.NoPlayersWeekText, out controller.thirdEmpty, new Vector2(0f, -50f), new Vector2(820f, 220f));
         controller.thridImage = Creature(thirdShown, "ThirdImage", new Vector2(-290f, -40f), 200f);
         controller.thirdNick = MenuParts.Text(thirdShown, "ThirdNick", new Vector2(110f, 0f), new Vector2(560f, 72f), 56, MenuArt.Ink);
         controller.thirdScore = Score(thirdShown, "ThirdScore", new Vector2(110f, -92f), new Vector2(480f, 66f), 56);
@@ -70,17 +73,17 @@ public static class ChampsSceneBuilder
         MenuParts.Picture(holder, name, MenuArt.Panel(size.X, size.Y), position, size);
 
     // The title's caption on a ribbon-blue strip at the top of its card.
-    private static Label Caption(GameObject card, Vector2 position, float width)
+    private static Label Caption(GameObject card, Vector2 position, float width, TextSlot slot)
     {
         MenuParts.Picture(card, "CaptionWell", MenuArt.Well(width, 84f), position, new Vector2(width, 84f));
-        return MenuParts.Text(card, "Caption", position, new Vector2(width - 60f, 64f), 48, MenuArt.Edge);
+        return LocalizedLabel.Attach(MenuParts.Text(card, "Caption", position, new Vector2(width - 60f, 64f), 48, MenuArt.Edge), slot);
     }
 
     // The card's holder goes under "Shown"; beside it, hidden, the line for a title nobody holds yet.
-    private static GameObject Shown(GameObject card, out Label? empty, Vector2 linePosition, Vector2 lineSize)
+    private static GameObject Shown(GameObject card, TextSlot emptySlot, out Label? empty, Vector2 linePosition, Vector2 lineSize)
     {
         var shown = MenuParts.Child(card, "Shown", Vector2.Zero, card.Transform.Size);
-        var line = MenuParts.Text(card, "Empty", linePosition, lineSize, 56, MenuArt.SoftInk);
+        var line = LocalizedLabel.Attach(MenuParts.Text(card, "Empty", linePosition, lineSize, 56, MenuArt.SoftInk), emptySlot);
         line.Wrap = true;
         line.GameObject.SetActive(false);
         empty = line;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuf.Art;
+using Zuf.Data;
 using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
@@ -27,32 +28,40 @@ public static partial class GameSceneBuilder
         var pages = MenuParts.Child(frame, "Popup", Vector2.Zero, PageSize);
         pages.SetActive(false); // on with each slide-in
 
-        var pause = Page(pages, "PausePopup", out texts.pausePopupTitle);
-        texts.pausePopupVolumeText = MenuParts.Text(pause, "VolumeText", new Vector2(-150, 250), new Vector2(440, 90), 58, MenuArt.Ink, TextAlign.Left);
+        var pause = Page(pages, "PausePopup", TextSlot.PauseText, out texts.pausePopupTitle);
+        texts.pausePopupVolumeText = LocalizedLabel.Attach(
+            MenuParts.Text(pause, "VolumeText", new Vector2(-150, 250), new Vector2(440, 90), 58, MenuArt.Ink, TextAlign.Left), TextSlot.SoundFXText);
         SliderBuilder.Build("VolumeSlider", SliderScript.Volume, new Vector2(250, 250), pause.Transform);
-        texts.pausePopupMusicText = MenuParts.Text(pause, "MusicText", new Vector2(-150, 90), new Vector2(440, 90), 58, MenuArt.Ink, TextAlign.Left);
+        texts.pausePopupMusicText = LocalizedLabel.Attach(
+            MenuParts.Text(pause, "MusicText", new Vector2(-150, 90), new Vector2(440, 90), 58, MenuArt.Ink, TextAlign.Left), TextSlot.MusicText);
         SliderBuilder.Build("MusicSlider", SliderScript.Music, new Vector2(250, 90), pause.Transform);
         var resume = MenuParts.Button(pause, "ResumeButton", MenuArt.Tone.Green, new Vector2(0, -130), new Vector2(620, 160), out texts.pausePopupPlayText);
+        LocalizedLabel.Attach(texts.pausePopupPlayText, TextSlot.ResumeText);
         resume.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(animations, nameof(GameSceneAnimations.ResumeButtonOnClick)));
         var home = MenuParts.Button(pause, "HomeButton", MenuArt.Tone.Red, new Vector2(0, -330), new Vector2(620, 160), out texts.pausePopupHomeText);
+        LocalizedLabel.Attach(texts.pausePopupHomeText, TextSlot.LeaveGameText);
         home.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(GameController.HomeButtonOnClick)));
         keys.resumeButton = resume.GetComponent<Button>();
         // Keys stay inside the page in front: Tab steps through its buttons only, Enter starts on the main one.
         pause.AddComponent<FocusScope>().DefaultButton = keys.resumeButton;
 
-        var over = Page(pages, "GameOverPopup", out texts.gameoverPopupTitle);
-        texts.gameoverPopupScoreLabel = MenuParts.Text(over, "ScoreLabel", new Vector2(0, 330), new Vector2(600, 70), 52, MenuArt.SoftInk);
+        var over = Page(pages, "GameOverPopup", TextSlot.GameOverText, out texts.gameoverPopupTitle);
+        texts.gameoverPopupScoreLabel = LocalizedLabel.Attach(
+            MenuParts.Text(over, "ScoreLabel", new Vector2(0, 330), new Vector2(600, 70), 52, MenuArt.SoftInk), TextSlot.LastScoreText);
         texts.gameoverPopupScoreText = MenuParts.Text(over, "ScoreText", new Vector2(0, 215), new Vector2(600, 160), 150, MenuArt.Edge);
         MenuParts.Picture(over, "BestWell", MenuArt.Well(340, 200), new Vector2(-190, 10), new Vector2(340, 200));
-        texts.gameoverPopupBestLabel = MenuParts.Text(over, "BestLabel", new Vector2(-190, 60), new Vector2(300, 60), 44, MenuArt.SoftInk);
+        texts.gameoverPopupBestLabel = LocalizedLabel.Attach(
+            MenuParts.Text(over, "BestLabel", new Vector2(-190, 60), new Vector2(300, 60), 44, MenuArt.SoftInk), TextSlot.BestScoreText);
         texts.gameoverPopupHighscoreText = MenuParts.Text(over, "HighscoreText", new Vector2(-190, -20), new Vector2(300, 90), 76, MenuArt.Gold);
         MenuParts.Picture(over, "RankWell", MenuArt.Well(340, 200), new Vector2(190, 10), new Vector2(340, 200));
-        texts.gameoverPopupRankingLabel = MenuParts.Text(over, "RankingLabel", new Vector2(190, 60), new Vector2(300, 60), 44, MenuArt.SoftInk);
+        texts.gameoverPopupRankingLabel = LocalizedLabel.Attach(
+            MenuParts.Text(over, "RankingLabel", new Vector2(190, 60), new Vector2(300, 60), 44, MenuArt.SoftInk), TextSlot.RankText);
         texts.gameoverPopupRankingText = MenuParts.Text(over, "RankingText", new Vector2(190, -20), new Vector2(300, 90), 76, MenuArt.Gold);
         // Two lines when a failed game is kept to be sent again.
         texts.gameoverPopupInfoLabel = MenuParts.Text(over, "InfoLabel", new Vector2(0, -170), new Vector2(800, 120), 46, MenuArt.SoftInk);
         texts.gameoverPopupInfoLabel.Wrap = true;
         var ok = MenuParts.Button(over, "OKButton", MenuArt.Tone.Green, new Vector2(0, -340), new Vector2(520, 160), out texts.gameoverPopupOKButtonText);
+        LocalizedLabel.Attach(texts.gameoverPopupOKButtonText, TextSlot.OKText);
         MenuParts.LoadsScene(ok, SceneNames.MainMenu);
         keys.okButton = ok.GetComponent<Button>();
         over.AddComponent<FocusScope>().DefaultButton = keys.okButton;
@@ -77,12 +86,12 @@ public static partial class GameSceneBuilder
         var popup = MenuParts.Child(canvas, "UndoPopup", new Vector2(0, 80), new Vector2(840, 760));
         popup.AddComponent<Image>().Sprite = MenuArt.Panel(840, 760);
         var ribbon = MenuParts.Ribbon(popup, "UndoTitle", new Vector2(0, 360), 640);
-        texts.undoPopupTitleText = ribbon;
+        texts.undoPopupTitleText = LocalizedLabel.Attach(ribbon, TextSlot.UndoPopupText, TextHandler.UndoTitle);
         MenuParts.Picture(popup, "UndoIcon", MenuArt.RoundFace(MenuArt.Tone.Blue), new Vector2(0, 170), new Vector2(170, 170));
         MenuParts.Picture(popup, "UndoIconMark", GameSceneArt.UndoMark(), new Vector2(0, 170), new Vector2(100, 100));
         var info = MenuParts.Text(popup, "UndoInfoText", new Vector2(0, -20), new Vector2(700, 170), 54, MenuArt.Ink);
         info.Wrap = true;
-        texts.undoPopupInfoText = info;
+        texts.undoPopupInfoText = LocalizedLabel.Attach(info, TextSlot.UndoPopupText, TextHandler.UndoBody);
         var play = MenuParts.Button(popup, "UndoPlayButton", MenuArt.Tone.Green, new Vector2(0, -240), new Vector2(440, 160), out var playCaption);
         playCaption.GameObject.SetActive(false);
         MenuParts.Picture(play.Transform.Find("Face")!.GameObject, "PlayMark", GameSceneArt.PlayMark(), Vector2.Zero, new Vector2(90, 90));
@@ -96,11 +105,11 @@ public static partial class GameSceneBuilder
         undo.undoPopup = popup;
     }
 
-    private static GameObject Page(GameObject pages, string name, out Label title)
+    private static GameObject Page(GameObject pages, string name, TextSlot titleSlot, out Label title)
     {
         var page = MenuParts.Child(pages, name, Vector2.Zero, PageSize);
         page.AddComponent<Image>().Sprite = MenuArt.Panel(PageSize.X, PageSize.Y);
-        title = MenuParts.Ribbon(page, name + "Title", new Vector2(0, (PageSize.Y * 0.5f) - 20), 720);
+        title = LocalizedLabel.Attach(MenuParts.Ribbon(page, name + "Title", new Vector2(0, (PageSize.Y * 0.5f) - 20), 720), titleSlot);
         return page;
     }
 }

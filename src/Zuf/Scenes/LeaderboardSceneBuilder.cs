@@ -5,6 +5,9 @@ using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Menus;
+using Zuf.Online;
+using Zuf.Presentation;
+using Zuf.Data;
 
 namespace Zuf.Scenes;
 
@@ -32,7 +35,7 @@ public static partial class LeaderboardSceneBuilder
         // Its component finds the sound player and starts the first fetch when it is created, after this returns.
         var holder = new GameObject("LeaderboardSceneController");
         var controller = holder.AddComponent<LeaderboardSceneController>();
-        controller.titleText = title;
+        controller.titleText = LocalizedLabel.Attach(title, TextSlot.DailtResultsText);
         controller.backButton = back;
         controller.ZUFs = CreatureArt.PortraitsByColor();
         controller.crowns = TrophyArt.CrownsByColor();
@@ -41,7 +44,8 @@ public static partial class LeaderboardSceneBuilder
         BuildHeader(canvas, controller);
         controller.grid = BuildList(canvas, controller.listEntryPrefab);
         // Over the empty list of a day nobody played.
-        controller.emptyText = MenuParts.Text(canvas, "EmptyText", ListCenter + new Vector2(0f, 380f), new Vector2(820f, 220f), 60, MenuArt.SoftInk);
+        controller.emptyText = LocalizedLabel.Attach(
+            MenuParts.Text(canvas, "EmptyText", ListCenter + new Vector2(0f, 380f), new Vector2(820f, 220f), 60, MenuArt.SoftInk), TextSlot.NoPlayersDayText);
         controller.emptyText.Wrap = true;
         controller.emptyText.GameObject.SetActive(false);
         controller.loadingPanel = OnlineParts.LoadingPanel(canvas, ListCenter, ListSize + new Vector2(40f, 30f), out controller.retryText);
@@ -75,7 +79,9 @@ public static partial class LeaderboardSceneBuilder
         medal.GetComponent<Image>()!.Color = MenuArt.PlaceTints[0];
         controller.ownPlaceText = MenuParts.Text(medal, "OwnPlaceText", new Vector2(0f, 4f), new Vector2(116f, 76f), 60, MenuArt.Ink);
         // Under the medal, on the cream and clear of the rounded corner, whatever the language's words.
-        controller.playerCountText = MenuParts.Text(header, "PlayerCountText", new Vector2(305f, -124f), new Vector2(240f, 34f), 32, MenuArt.SoftInk, TextAlign.Right);
+        controller.playerCountText = LocalizedLabel.Attach(
+            MenuParts.Text(header, "PlayerCountText", new Vector2(305f, -124f), new Vector2(240f, 34f), 32, MenuArt.SoftInk, TextAlign.Right),
+            TextSlot.PlayerCountText, controller.CountedPlayers);
     }
 
     private static Transform BuildList(GameObject canvas, Template row)

@@ -46,9 +46,11 @@ public static class MainMenuSceneBuilder
         var playButton = play.GetComponent<Button>()!;
         playButton.OnClick.Add(new ButtonBinding(controller, nameof(MainMenuController.PlayButtonOnClick)));
         controller.playButton = playButton;
+        LocalizedLabel.Attach(texts.playtext!, TextSlot.PlayText);
         var results = Icon(canvas, "ResultsHolder", new Vector2(0, -650),
             icon => MenuParts.Button(icon, "ResultsButton", MenuArt.Tone.Orange, Vector2.Zero, new Vector2(540, 150), out texts.resultstext));
         MenuParts.LoadsScene(results, SceneNames.LeaderBoard);
+        LocalizedLabel.Attach(texts.resultstext!, TextSlot.ResultsText);
         var champs = Icon(canvas, "ChampsHolder", new Vector2(-420, 840),
             icon => MenuParts.RoundButton(icon, "ChampsButton", MenuArt.Tone.Purple, MenuArt.Trophy(), Vector2.Zero, 150));
         MenuParts.LoadsScene(champs, SceneNames.Champs);
@@ -57,7 +59,7 @@ public static class MainMenuSceneBuilder
         MenuParts.LoadsScene(settings, SceneNames.Settings);
         Icon(canvas, "TitleHolder", new Vector2(0, 250), icon =>
         {
-            texts.titletext = MenuParts.Ribbon(icon, "TitleRibbon", Vector2.Zero, 840);
+            texts.titletext = LocalizedLabel.Attach(MenuParts.Ribbon(icon, "TitleRibbon", Vector2.Zero, 840), TextSlot.DailyChallengeText);
             return texts.titletext.GameObject;
         });
         Icon(canvas, "DailyHolder", new Vector2(0, -75), icon => BuildDailyPanel(icon, texts));
@@ -93,18 +95,21 @@ public static class MainMenuSceneBuilder
         var size = new Vector2(920, 450);
         var panel = MenuParts.Picture(icon, "DailyPanel", MenuArt.Panel(size.X, size.Y), Vector2.Zero, size);
         texts.datetext = MenuParts.Text(panel, "DateText", new Vector2(0, 160), new Vector2(820, 64), 50, MenuArt.Ink);
-        texts.timelefttext = MenuParts.Text(panel, "TimeLeftText", new Vector2(0, 96), new Vector2(820, 54), 42, MenuArt.Colors(MenuArt.Tone.Red).Bottom);
-        ScoreWell(panel, "LastScore", -215, MenuArt.Ink, out texts.lastscorelabel, out texts.lastscoretext);
-        ScoreWell(panel, "BestScore", 215, MenuArt.Colors(MenuArt.Tone.Orange).Lip, out texts.bestscorelabel, out texts.bestscoretext);
-        texts.rankingText = MenuParts.Text(panel, "RankingText", new Vector2(0, -160), new Vector2(820, 56), 42, MenuArt.Edge);
+        texts.timelefttext = LocalizedLabel.Attach(
+            MenuParts.Text(panel, "TimeLeftText", new Vector2(0, 96), new Vector2(820, 54), 42, MenuArt.Colors(MenuArt.Tone.Red).Bottom),
+            TextSlot.TimeLeftText, texts.CountdownText);
+        ScoreWell(panel, "LastScore", -215, MenuArt.Ink, TextSlot.LastScoreText, out texts.lastscorelabel, out texts.lastscoretext);
+        ScoreWell(panel, "BestScore", 215, MenuArt.Colors(MenuArt.Tone.Orange).Lip, TextSlot.BestScoreText, out texts.bestscorelabel, out texts.bestscoretext);
+        texts.rankingText = LocalizedLabel.Attach(MenuParts.Text(panel, "RankingText", new Vector2(0, -160), new Vector2(820, 56), 42, MenuArt.Edge),
+            TextSlot.RankingText, MainMenuTextHandler.StoredRanking);
         return panel;
     }
 
-    private static void ScoreWell(GameObject panel, string name, float x, Rgba figure, out Label caption, out Label value)
+    private static void ScoreWell(GameObject panel, string name, float x, Rgba figure, TextSlot captionSlot, out Label caption, out Label value)
     {
         var size = new Vector2(400, 160);
         var well = MenuParts.Picture(panel, name, MenuArt.Well(size.X, size.Y), new Vector2(x, -30), size);
-        caption = MenuParts.Text(well, name + "Label", new Vector2(0, 44), new Vector2(360, 48), 34, MenuArt.SoftInk);
+        caption = LocalizedLabel.Attach(MenuParts.Text(well, name + "Label", new Vector2(0, 44), new Vector2(360, 48), 34, MenuArt.SoftInk), captionSlot);
         value = MenuParts.Text(well, name + "Text", new Vector2(0, -22), new Vector2(360, 84), 72, figure);
     }
 

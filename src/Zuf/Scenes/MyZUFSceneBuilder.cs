@@ -6,6 +6,8 @@ using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Menus;
+using Zuf.Online;
+using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -26,7 +28,7 @@ public static class MyZUFSceneBuilder
         var controllerObject = MenuParts.Child(canvas, "MyZUFSceneController", Vector2.Zero, Vector2.One);
         controllerObject.AddComponent<NickGenerator>();
         var controller = controllerObject.AddComponent<MyZUFSceneController>();
-        controller.titleText = MenuParts.Ribbon(canvas, "TitleRibbon", new Vector2(0, 740), 900);
+        controller.titleText = LocalizedLabel.Attach(MenuParts.Ribbon(canvas, "TitleRibbon", new Vector2(0, 740), 900), TextSlot.HereIsYourZUFText);
         controller.ZUFs = Enum.GetValues<Utils.Colors>().Select(CreatureArt.Body).ToList();
 
         var reveal = MenuParts.Child(canvas, "Reveal", new Vector2(0, 210), Vector2.One);
@@ -46,6 +48,7 @@ public static class MyZUFSceneBuilder
         controller.nicknameText = MenuParts.Text(tag, "NicknameText", new Vector2(0, 6), new Vector2(680, 130), 112, MenuArt.Ink);
 
         var ok = MenuParts.Button(canvas, "OkButton", MenuArt.Tone.Green, new Vector2(0, -610), new Vector2(560, 190), out controller.buttonText);
+        LocalizedLabel.Attach(controller.buttonText, TextSlot.OKText);
         var okButton = ok.GetComponent<Button>()!;
         okButton.OnClick.Add(new ButtonBinding(controller, nameof(MyZUFSceneController.OkButtonOnClick)));
         controller.okButton = okButton;

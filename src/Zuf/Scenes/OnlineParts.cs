@@ -6,6 +6,7 @@ using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Presentation;
+using Zuf.Data;
 
 namespace Zuf.Scenes;
 
@@ -43,7 +44,8 @@ public static class OnlineParts
         {
             MenuParts.Picture(card, "Hop" + i, CreatureArt.Portrait(hoppers[i]), new Vector2((i - 1) * 110f, ResultsClips.HopperY), new Vector2(76f, 76f));
         }
-        retryText = MenuParts.Text(panel, "RetryText", new Vector2(0f, -290f), new Vector2(Math.Min(size.X - 80f, 900f), 150f), 52, MenuArt.Ink);
+        retryText = LocalizedLabel.Attach(
+            MenuParts.Text(panel, "RetryText", new Vector2(0f, -290f), new Vector2(Math.Min(size.X - 80f, 900f), 150f), 52, MenuArt.Ink), TextSlot.ServerRetryText);
         retryText.Wrap = true;
         retryText.GameObject.SetActive(false);
         panel.AddComponent<Animator>().Controller = ResultsClips.Loading;

@@ -5,6 +5,8 @@ using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Menus;
+using Zuf.Online;
+using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -28,12 +30,12 @@ public static class PreGameSceneBuilder
         var controller = canvas.AddComponent<PreGameSceneController>();
 
         MenuParts.BackButton(canvas);
-        controller.titletext = MenuParts.Ribbon(canvas, "Title", new Vector2(0, 640), 860);
+        controller.titletext = LocalizedLabel.Attach(MenuParts.Ribbon(canvas, "Title", new Vector2(0, 640), 860), TextSlot.DailyChallengeText);
         MenuParts.Picture(canvas, "Glow", MenuArt.Glow(), new Vector2(0, 60), new Vector2(760, 760));
         MenuParts.Creature(canvas, "PlayerZUF", GeneralController.myColor, new Vector2(0, 60), 460).AddComponent<ZUFMainMenu>();
 
         var play = MenuParts.Button(canvas, "PlayButton", MenuArt.Tone.Green, new Vector2(0, -520), new Vector2(640, 210), out var caption);
-        controller.playtext = caption;
+        controller.playtext = LocalizedLabel.Attach(caption, TextSlot.PlayText);
         controller.playButton = play.GetComponent<Button>()!;
         controller.playButton.OnClick.Add(new ButtonBinding(controller, nameof(PreGameSceneController.PlayButtonOnClick)));
         MenuParts.FadePanel(canvas);

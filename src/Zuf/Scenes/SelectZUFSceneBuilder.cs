@@ -5,6 +5,8 @@ using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Menus;
+using Zuf.Data;
+using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -46,7 +48,7 @@ public static class SelectZUFSceneBuilder
         MenuParts.DriftingCloud(sky, "Cloud1", new Vector2(-260, 40), 0.7f, 0.1f);
         MenuParts.DriftingCloud(sky, "Cloud2", new Vector2(300, -470), 0.55f, 0.6f);
         var controller = canvas.AddComponent<SelectZUFSceneController>();
-        controller.titleText = MenuParts.Ribbon(canvas, "TitleRibbon", new Vector2(0, 760), 900);
+        controller.titleText = LocalizedLabel.Attach(MenuParts.Ribbon(canvas, "TitleRibbon", new Vector2(0, 760), 900), TextSlot.SelectYourZUFText);
 
         var stage = MenuParts.Child(canvas, "Stage", new Vector2(0, -70), Vector2.One);
         stage.Transform.LocalScale = new Vector3(StageScale, StageScale, 1f);
@@ -58,6 +60,7 @@ public static class SelectZUFSceneBuilder
         }
 
         var select = MenuParts.Button(stage, "SelectButton", MenuArt.Tone.Green, Vector2.Zero, new Vector2(150, 52), out controller.buttonText, StageScale);
+        LocalizedLabel.Attach(controller.buttonText, TextSlot.SelectText);
         select.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(SelectZUFSceneController.OnClickSelectButton)));
         select.AddComponent<Animator>().Controller = new AnimatorController()
             .State(SelectZUFSceneController.AppearState, MenuClips.ButtonAppear(SelectZUFSceneController.AppearState))

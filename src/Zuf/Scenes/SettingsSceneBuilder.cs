@@ -7,6 +7,7 @@ using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Menus;
 using Zuf.Platform;
+using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -35,23 +36,24 @@ public static class SettingsSceneBuilder
         controller.flags = FlagArt.All();
 
         MenuParts.BackButton(canvas);
-        controller.title = MenuParts.Ribbon(canvas, "Title", new Vector2(0, 690), 780);
+        controller.title = LocalizedLabel.Attach(MenuParts.Ribbon(canvas, "Title", new Vector2(0, 690), 780), TextSlot.SettingsText);
 
         var panel = MenuParts.Picture(canvas, "SettingsPanel", MenuArt.Panel(920, 1000), new Vector2(0, 110), new Vector2(920, 1000));
         var pop = panel.AddComponent<Animator>();
         pop.Controller = new AnimatorController("Pop").State("Pop", MenuClips.IconPop("Pop"));
 
-        controller.volumelabel = RowLabel(panel, "VolumeLabel", 360);
+        controller.volumelabel = RowLabel(panel, "VolumeLabel", 360, TextSlot.SoundFXText);
         var volume = SliderBuilder.Build("VolumeSwitch", SliderScript.Volume, new Vector2(270, 360), panel.Transform);
-        controller.musiclabel = RowLabel(panel, "MusicLabel", 210);
+        controller.musiclabel = RowLabel(panel, "MusicLabel", 210, TextSlot.MusicText);
         SliderBuilder.Build("MusicSwitch", SliderScript.Music, new Vector2(270, 210), panel.Transform);
-        controller.languagelabel = RowLabel(panel, "LanguageLabel", 50);
+        controller.languagelabel = RowLabel(panel, "LanguageLabel", 50, TextSlot.LanguageText);
         var language = MenuParts.Button(panel, "LanguageButton", MenuArt.Tone.Cream, new Vector2(250, 50), new Vector2(250, 160), out _);
         controller.flagImage = MenuParts.Picture(language.Transform.Find("Face")!.GameObject, "Flag", FlagArt.Flag(0), Vector2.Zero, new Vector2(180, 120))
             .GetComponent<Image>();
         Bind(language, controller, nameof(SettingsSceneController.LanguageButtonOnClick));
 
         var tutorial = MenuParts.Button(panel, "TutorialButton", MenuArt.Tone.Blue, new Vector2(0, -150), new Vector2(740, 150), out controller.howtoplaytext);
+        LocalizedLabel.Attach(controller.howtoplaytext, TextSlot.HowToPlayTitle);
         Bind(tutorial, controller, nameof(SettingsSceneController.TutorialButtonOnClick));
         var mail = MenuParts.Button(panel, "MailButton", MenuArt.Tone.Green, new Vector2(0, -330), new Vector2(740, 150), out var address);
         address.Text = BuildSettings.SupportEmail;
@@ -60,7 +62,8 @@ public static class SettingsSceneBuilder
         MenuParts.Picture(mail.Transform.Find("Face")!.GameObject, "Envelope", SettingsArt.Envelope(), new Vector2(-280, 0), new Vector2(100, 100));
         Bind(mail, controller, nameof(SettingsSceneController.MailButtonOnClick));
 
-        controller.developerlabel = MenuParts.Text(canvas, "DeveloperLabel", new Vector2(0, -500), new Vector2(600, 70), 48, MenuArt.Ink);
+        controller.developerlabel = LocalizedLabel.Attach(MenuParts.Text(canvas, "DeveloperLabel", new Vector2(0, -500), new Vector2(600, 70), 48, MenuArt.Ink),
+            TextSlot.DeveloperText);
         MenuParts.Picture(canvas, "Maker", LogoSprites.Word, new Vector2(0, -610), new Vector2(340, 149));
         MenuParts.Creature(canvas, "PlayerZUF", GeneralController.myColor, new Vector2(330, -740), 220).AddComponent<ZUFMainMenu>();
 
@@ -78,8 +81,8 @@ public static class SettingsSceneBuilder
         PointerHandBuilder.Add(world);
     }
 
-    private static Label RowLabel(GameObject panel, string name, float y) =>
-        MenuParts.Text(panel, name, new Vector2(-160, y), new Vector2(500, 110), 64, MenuArt.Ink, TextAlign.Left);
+    private static Label RowLabel(GameObject panel, string name, float y, TextSlot slot) =>
+        LocalizedLabel.Attach(MenuParts.Text(panel, name, new Vector2(-160, y), new Vector2(500, 110), 64, MenuArt.Ink, TextAlign.Left), slot);
 
     private static void Bind(GameObject button, Component target, string method) =>
         button.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(target, method));

@@ -4,6 +4,9 @@ using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.UI;
 using Zuf.Menus;
+using Zuf.Game;
+using Zuf.Online;
+using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -36,11 +39,16 @@ public static partial class TutorialBuilder
         controller.sliderImages = [TutorialArt.DotOff(), TutorialArt.DotOn()];
 
         var color = GeneralController.myColor;
-        (controller.title1, controller.text1) = Page(canvas, controller, 1, picture => TapPage(picture, color, right: true));
-        (controller.title2, controller.text2) = Page(canvas, controller, 2, picture => TapPage(picture, color, right: false));
-        (controller.title3, controller.text3) = Page(canvas, controller, 3, picture => ScoringPage(picture, color));
-        (controller.title4, controller.text4) = Page(canvas, controller, 4, picture => BombPage(picture, color));
-        (controller.title5, controller.text5) = Page(canvas, controller, 5, picture => ChallengePage(picture, color));
+        (controller.title1, controller.text1) = Page(canvas, controller, 1, TextSlot.HowToPlayTitle, TextSlot.TutorialPressRightText,
+            picture => TapPage(picture, color, right: true));
+        (controller.title2, controller.text2) = Page(canvas, controller, 2, TextSlot.HowToPlayTitle, TextSlot.TutorialPressLeftText,
+            picture => TapPage(picture, color, right: false));
+        (controller.title3, controller.text3) = Page(canvas, controller, 3, TextSlot.TutorialEarnPointsTitle, TextSlot.TutorailEarnPointsText,
+            picture => ScoringPage(picture, color));
+        (controller.title4, controller.text4) = Page(canvas, controller, 4, TextSlot.TutorialUseBombsTitle, TextSlot.TutorialUseBombsText,
+            picture => BombPage(picture, color));
+        (controller.title5, controller.text5) = Page(canvas, controller, 5, TextSlot.TutorialChallengeTitle, TextSlot.TutorialChallengeText,
+            picture => ChallengePage(picture, color));
 
         var dots = MenuParts.Child(canvas, "Dots", new Vector2(0, -650), new Vector2(400, 60));
         for (var i = 0; i < TutorialControllerScript.PageCount; i++)
@@ -51,6 +59,7 @@ public static partial class TutorialBuilder
         controller.slider = dots.Transform;
         var ready = MenuParts.Button(canvas, "ReadyButton", MenuArt.Tone.Green, new Vector2(0, -800), new Vector2(640, 180), out var caption);
         controller.buttontext = caption;
+        LocalizedLabel.Attach(caption, TextSlot.ImReadyText);
         controller.readyButton = ready.GetComponent<Button>()!;
         controller.readyButton.OnClick.Add(new ButtonBinding(controller, nameof(TutorialControllerScript.ImReadyButtonOnClick), dest));
         canvas.AddComponent<FocusScope>().DefaultButton = controller.readyButton;
@@ -63,7 +72,8 @@ public static partial class TutorialBuilder
     }
 
     // A page: its card (the first child, whose width sets how far pages wait), the title, the picture, the text.
-    private static (Label Title, Label Text) Page(GameObject canvas, TutorialControllerScript controller, int number, Action<GameObject> drawPicture)
+    private static (Label Title, Label Text) Page(GameObject canvas, TutorialControllerScript controller, int number, TextSlot titleSlot,
+        TextSlot textSlot, Action<GameObject> drawPicture)
     {
         var page = MenuParts.Child(canvas, "Page" + number, Vector2.Zero, CardSize);
         page.AddComponent<TutorialPageScript>();
@@ -74,6 +84,8 @@ public static partial class TutorialBuilder
         drawPicture(picture);
         var text = MenuParts.Text(card, "Text", new Vector2(0, -340), new Vector2(770, 300), 64, MenuArt.SoftInk);
         text.Wrap = true;
+        LocalizedLabel.Attach(title, titleSlot);
+        LocalizedLabel.Attach(text, textSlot, GameUtils.BreakMarks);
         return (title, text);
     }
 }

@@ -34,14 +34,14 @@ public class LanguageScriptTests
     public static TheoryData<int> LanguageIndices => new(Enumerable.Range(0, 12));
 
     private static string Slot(string name) =>
-        (string)typeof(LanguageScript).GetField(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
+        (string)typeof(LanguageScript).GetProperty(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
 
     [Fact]
     public void There_are_68_public_slots_in_the_listed_order()
     {
-        var fields = typeof(LanguageScript).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.FieldType == typeof(string) && !f.IsLiteral)
-            .Select(f => f.Name)
+        var fields = typeof(LanguageScript).GetProperties(BindingFlags.Public | BindingFlags.Static)
+            .Where(p => p.PropertyType == typeof(string) && p.Name != nameof(LanguageScript.CurrentCulture))
+            .Select(p => p.Name)
             .ToHashSet();
 
         Assert.Equal(SlotCount, LanguageScript.SlotNames.Length);

@@ -93,7 +93,7 @@ public class LanguageSetsTests
     }
 
     private static string Slot(string name) =>
-        (string)typeof(LanguageScript).GetField(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
+        (string)typeof(LanguageScript).GetProperty(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
 
     [Theory]
     [MemberData(nameof(EnglishSlots))]

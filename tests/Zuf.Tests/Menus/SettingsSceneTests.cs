@@ -234,6 +234,22 @@ public sealed class SettingsSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_tutorial_opened_and_closed_before_a_change_of_language_shows_the_new_language_when_opened_again()
+    {
+        menus.OpenSettled(SceneNames.Settings);
+        menus.Tap("TutorialButton");
+        menus.Tap("ReadyButton");
+        menus.Tap("LanguageButton"); // English to Turkish
+        menus.Tap("TutorialButton");
+
+        var tutorial = menus.Get<TutorialControllerScript>(TutorialBuilder.ControllerName);
+        var turkish = LanguageSetsTexts(0);
+        Assert.Equal(
+            (turkish[nameof(LanguageScript.ImReadyText)], turkish[nameof(LanguageScript.HowToPlayTitle)], turkish[nameof(LanguageScript.TutorialChallengeText)]),
+            (tutorial.buttontext!.Text, tutorial.title1!.Text, tutorial.text5!.Text));
+    }
+
+    [Fact]
     public void Keys_focus_the_first_switch_tab_moves_on_and_escape_closes_the_tutorial_then_leaves()
     {
         menus.OpenSettled(SceneNames.Settings);
@@ -300,7 +316,7 @@ public sealed class SettingsSceneTests : IDisposable
     {
         var before = PlayerPrefsManager.getLanguage();
         LanguageScript.ChangeLanguage(index.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var texts = LanguageScript.SlotNames.ToDictionary(name => name, name => (string)typeof(LanguageScript).GetField(name)!.GetValue(null)!);
+        var texts = LanguageScript.SlotNames.ToDictionary(name => name, name => (string)typeof(LanguageScript).GetProperty(name)!.GetValue(null)!);
         LanguageScript.ChangeLanguage(before.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return texts;
     }

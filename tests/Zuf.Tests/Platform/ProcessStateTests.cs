@@ -18,7 +18,6 @@ public sealed class ProcessStateTests
         GeneralController.adminMode = true;
         GeneralController.submitScore = 0;
         LanguageScript.ChangeLanguage("Korean");
-        LanguageScript.SelectText = "changed by hand";
         PlatformServices.Log = _ => { };
         DataFolder.Root = Path.Combine(Path.GetTempPath(), "zuf-elsewhere");
         BuildSettings.ServerUrl = "http://127.0.0.1:1";
@@ -30,7 +29,7 @@ public sealed class ProcessStateTests
         Assert.Equal(TestDefaults.LaunchFlags.MyColor, GeneralController.myColor);
         Assert.Equal(TestDefaults.LaunchFlags.AdminMode, GeneralController.adminMode);
         Assert.Equal(TestDefaults.LaunchFlags.SubmitScore, GeneralController.submitScore);
-        Assert.Equal(TestDefaults.LaunchLanguageSlots, LanguageScript.SlotNames.Select(n => (string)typeof(LanguageScript).GetField(n)!.GetValue(null)!));
+        Assert.Equal(TestDefaults.LaunchLanguageSlots, LanguageScript.SlotNames.Select(n => (string)typeof(LanguageScript).GetProperty(n)!.GetValue(null)!));
         Assert.Equal("en-US", LanguageScript.CurrentCulture);
         Assert.Equal(changes, LanguageScript.ChangeCount); // readers of the counter only ever see it grow
         Assert.Same(log, PlatformServices.Log);

@@ -31,7 +31,7 @@ internal static class TestDefaults
         LaunchFlags = (GeneralController.myColor, GeneralController.willMMAnimate, GeneralController.adminMode, GeneralController.pointerHand,
             GeneralController.adsActive, GeneralController.alwaysCheerUp, GeneralController.unlimitedBomb, GeneralController.submitScore);
         LaunchLanguageSlots = LanguageScript.SlotNames
-            .Select(name => (string)typeof(LanguageScript).GetField(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!)
+            .Select(name => (string)typeof(LanguageScript).GetProperty(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!)
             .ToArray();
         var folder = Directory.CreateTempSubdirectory("zuf-tests-data-").FullName;
         DataFolder.Root = folder;
