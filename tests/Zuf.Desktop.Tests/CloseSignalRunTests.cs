@@ -23,6 +23,8 @@ public sealed class CloseSignalRunTests
         {
             using var program = RunningDesktopProgram.Start(display!.Name, data.FullName, "play");
             Assert.True(program.WaitForLine("scene: 00 SplashScene", StartTimeout), "the splash never loaded:\n" + program.Stderr);
+            // The server starts beside the window; the new player's colour selection follows its answer to the account check.
+            Assert.True(program.WaitForLine("scene: 03 SelectZUFScene", StartTimeout), "the account check never came back:\n" + program.Stderr);
             var ports = program.ListeningPorts();
             Assert.True(ports.Count > 0, "the embedded server listens on no port:\n" + program.Stderr);
 

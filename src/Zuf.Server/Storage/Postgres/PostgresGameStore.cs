@@ -153,9 +153,17 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) =>
         await dataSource.OpenConnectionAsync(ct);
 
+    /// <summary>Seconds a starting process waits to reach the database: a loaded database answers late, and
+    /// nothing is served before the schema is there.</summary>
+    public const int StartConnectSeconds = 30;
+
     public override async Task InitializeAsync(CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
+        // A connection outside the pool, with start-up's own waits: the pool's follow the lock wait, which
+        // bounds requests, not a start beside other processes; the schema lock below waits without end.
+        var starting = new NpgsqlConnectionStringBuilder(tuned) { Pooling = false, Timeout = StartConnectSeconds, CommandTimeout = 0 };
+        await using var connection = new NpgsqlConnection(starting.ConnectionString);
+        await connection.OpenAsync(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
         // Processes starting together wait for the first one's schema however long it takes.
         await using (var wait = Command(connection, "SET LOCAL lock_timeout = 0"))
