@@ -40,6 +40,7 @@ internal sealed class GameWindow : IDisposable
             stderr.WriteLine($"{command}: {SingleInstance.AlreadyRunning}");
             return null;
         }
+        PlatformServices.History = new Zuf.History.GameHistory(DataFolder.HistoryFile, instance);
         var signals = new CloseSignals();
 
         // The sounds and the splash's pictures are made while the server starts and the window opens, so the

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Globalization;
 using Zuf.Data;
 using Zuf.Engine.Routines;
+using Zuf.History;
 using Zuf.Online;
+using Zuf.Platform;
 using Zuf.Presentation;
 
 namespace Zuf.Game.Components;
@@ -43,11 +45,15 @@ public sealed partial class GameController
         }
 
         PlayerPrefsManager.setLastscore(score);
+        KeepInHistory(score);
         textHandler?.SetGameOverTexts(score, "-");
         canTouch = false;
         gameOver = true;
         gameAnimator?.GameOver();
     }
+
+    /// <summary>The moment the game ended by the device's clock; its place is found by it later.</summary>
+    public DateTime EndedAt { get; private set; }
 
     /// <summary>Leaving through the pause popup ends the game like a loss, a second later.</summary>
     public void HomeButtonOnClick()
@@ -87,6 +93,12 @@ public sealed partial class GameController
 
     /// <summary>Starts the score submission of a finished game; the online side provides it.</summary>
     partial void StartSubmitScore(string score);
+
+    private void KeepInHistory(int score)
+    {
+        EndedAt = PlatformServices.Dates.Now;
+        PlatformServices.History.Add(new GameRecord(gameSeed, moves, GeneralController.myColor, colors.difficulty, score, EndedAt));
+    }
 
     // The score of a chain still resolving is not final: wait for the board before the game ends.
     private IEnumerator LeaveGame()

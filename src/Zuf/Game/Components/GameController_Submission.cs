@@ -65,6 +65,7 @@ public sealed partial class GameController
         yield return reading;
         var (kind, place, count) = reading.Result;
         if (kind != AnswerKind.Read || place == 0) yield break;
+        PlatformServices.History.SetPlace(gameSeed, EndedAt, place, count);
         if (gameSeed == GameUtils.GetSeed())
         {
             PlayerPrefsManager.SetTodaysRanking(DayResultsAnswer.RankText(place, count));
