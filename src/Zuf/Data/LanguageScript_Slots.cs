@@ -142,6 +142,66 @@ public static partial class LanguageScript
     /// <summary>The loading panel's line after a fetch failed and while it is retried.</summary>
     public static string ServerRetryText = "";
 
+    /// <summary>The share button's label.</summary>
+    public static string ShareButtonText = "";
+
+    /// <summary>The shared text's score line: "%@" is the score.</summary>
+    public static string ShareScoreText = "";
+
+    /// <summary>The shared text's place line: "%@" is the place, "@%" the day's players.</summary>
+    public static string SharePlaceText = "";
+
+    /// <summary>The shared text's streak line: "%@" is the days in a row.</summary>
+    public static string ShareStreakText = "";
+
+    /// <summary>Told once the shared text is on the clipboard.</summary>
+    public static string ShareCopiedText = "";
+
+    /// <summary>Told once the picture card is saved: "%@" is where.</summary>
+    public static string CardSavedText = "";
+
+    /// <summary>Told when the picture card could not be saved.</summary>
+    public static string ShareFailedText = "";
+
+    /// <summary>The main menu's statistics button.</summary>
+    public static string StatsButtonText = "";
+
+    /// <summary>The statistics screen's title.</summary>
+    public static string StatsTitleText = "";
+
+    /// <summary>Statistics: games played.</summary>
+    public static string StatsGamesText = "";
+
+    /// <summary>Statistics: days played.</summary>
+    public static string StatsDaysText = "";
+
+    /// <summary>Statistics: the current streak.</summary>
+    public static string StatsStreakText = "";
+
+    /// <summary>Statistics: the longest streak.</summary>
+    public static string StatsLongestText = "";
+
+    /// <summary>Statistics: the best score.</summary>
+    public static string StatsBestText = "";
+
+    /// <summary>Statistics: the average of daily bests.</summary>
+    public static string StatsAverageText = "";
+
+    /// <summary>Statistics: the plot's title.</summary>
+    public static string StatsLastDaysText = "";
+
+    /// <summary>Statistics: "%@" is the share of today's players below the player.</summary>
+    public static string StatsBetterText = "";
+
+    /// <summary>Statistics: no place for today is known.</summary>
+    public static string StatsOfflineText = "";
+
+    /// <summary>Statistics: the histogram's title.</summary>
+    public static string StatsTodayScoresText = "";
+
+    /// <summary>Statistics: the history is empty.</summary>
+    public static string StatsNoGamesText = "";
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames =
     [
@@ -213,6 +273,26 @@ public static partial class LanguageScript
         nameof(AccountRestoredText),
         nameof(ScoreKeptText),
         nameof(ServerRetryText),
+        nameof(ShareButtonText),
+        nameof(ShareScoreText),
+        nameof(SharePlaceText),
+        nameof(ShareStreakText),
+        nameof(ShareCopiedText),
+        nameof(CardSavedText),
+        nameof(ShareFailedText),
+        nameof(StatsButtonText),
+        nameof(StatsTitleText),
+        nameof(StatsGamesText),
+        nameof(StatsDaysText),
+        nameof(StatsStreakText),
+        nameof(StatsLongestText),
+        nameof(StatsBestText),
+        nameof(StatsAverageText),
+        nameof(StatsLastDaysText),
+        nameof(StatsBetterText),
+        nameof(StatsOfflineText),
+        nameof(StatsTodayScoresText),
+        nameof(StatsNoGamesText),
     ];
 
     /// <summary>Writes every slot from one set, so no text of the previous language stays.</summary>
@@ -286,5 +366,25 @@ public static partial class LanguageScript
         AccountRestoredText = texts[65];
         ScoreKeptText = texts[66];
         ServerRetryText = texts[67];
+        ShareButtonText = texts[68];
+        ShareScoreText = texts[69];
+        SharePlaceText = texts[70];
+        ShareStreakText = texts[71];
+        ShareCopiedText = texts[72];
+        CardSavedText = texts[73];
+        ShareFailedText = texts[74];
+        StatsButtonText = texts[75];
+        StatsTitleText = texts[76];
+        StatsGamesText = texts[77];
+        StatsDaysText = texts[78];
+        StatsStreakText = texts[79];
+        StatsLongestText = texts[80];
+        StatsBestText = texts[81];
+        StatsAverageText = texts[82];
+        StatsLastDaysText = texts[83];
+        StatsBetterText = texts[84];
+        StatsOfflineText = texts[85];
+        StatsTodayScoresText = texts[86];
+        StatsNoGamesText = texts[87];
     }
 }
