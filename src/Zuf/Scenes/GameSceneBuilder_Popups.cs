@@ -54,6 +54,9 @@ public static partial class GameSceneBuilder
         var ok = MenuParts.Button(over, "OKButton", MenuArt.Tone.Green, new Vector2(0, -340), new Vector2(520, 160), out texts.gameoverPopupOKButtonText);
         MenuParts.LoadsScene(ok, SceneNames.MainMenu);
         keys.okButton = ok.GetComponent<Button>();
+        var sharing = over.AddComponent<GameSharing>();
+        var share = MenuParts.RoundButton(over, "ShareButton", MenuArt.Tone.Orange, MenuArt.ShareMark(), new Vector2(370, -340), 130);
+        share.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(sharing, nameof(GameSharing.ShareButtonOnClick)));
         over.AddComponent<FocusScope>().DefaultButton = keys.okButton;
         over.SetActive(false);
 
