@@ -80,4 +80,8 @@ public static partial class MenuArt
             .RoundedRect(51, 42, 26, 74, 6, Rgba.White)
             .RoundedRect(88, 14, 26, 102, 6, Rgba.White)
             .Build());
+
+    /// <summary>A plain white block, tinted and stretched into bars and axis lines.</summary>
+    public static Sprite Block() =>
+        Once("Block", () => new SpriteBuilder("Block", 16, 16).Rect(0, 0, 16, 16, Rgba.White).Build());
 }
