@@ -16,8 +16,8 @@ public static class StatisticsSceneBuilder
 {
     public const string SceneName = SceneNames.Statistics;
 
-    private static readonly Vector2 PlotOrigin = new(-380f, -190f);
-    private static readonly Vector2 PlotSize = new(800f, 360f);
+    private static readonly Vector2 PlotOrigin = new(-350f, -190f);
+    private static readonly Vector2 PlotSize = new(780f, 360f);
     private static readonly Vector2 HistogramOrigin = new(-360f, -170f);
     private static readonly Vector2 HistogramSize = new(720f, 200f);
 
@@ -48,8 +48,8 @@ public static class StatisticsSceneBuilder
         controller.plotTitle = MenuParts.Text(plot, "PlotTitle", new Vector2(0f, 235f), new Vector2(800f, 56f), 44, MenuArt.Ink);
         Line(plot, "XAxis", PlotOrigin + new Vector2(PlotSize.X / 2f, 0f), new Vector2(PlotSize.X, 4f));
         Line(plot, "YAxis", PlotOrigin + new Vector2(0f, PlotSize.Y / 2f), new Vector2(4f, PlotSize.Y));
-        controller.yTop = MenuParts.Text(plot, "YTop", new Vector2(PlotOrigin.X - 50f, PlotOrigin.Y + PlotSize.Y), new Vector2(90f, 40f), 30, MenuArt.SoftInk);
-        controller.yZero = MenuParts.Text(plot, "YZero", new Vector2(PlotOrigin.X - 50f, PlotOrigin.Y), new Vector2(90f, 40f), 30, MenuArt.SoftInk);
+        controller.yTop = MenuParts.Text(plot, "YTop", new Vector2(PlotOrigin.X - 68f, PlotOrigin.Y + PlotSize.Y), new Vector2(130f, 40f), 30, MenuArt.SoftInk);
+        controller.yZero = MenuParts.Text(plot, "YZero", new Vector2(PlotOrigin.X - 68f, PlotOrigin.Y), new Vector2(130f, 40f), 30, MenuArt.SoftInk);
         controller.xFirst = MenuParts.Text(plot, "XFirst", new Vector2(PlotOrigin.X + 90f, PlotOrigin.Y - 36f), new Vector2(220f, 40f), 30, MenuArt.SoftInk);
         controller.xMiddle = MenuParts.Text(plot, "XMiddle", new Vector2(PlotOrigin.X + (PlotSize.X / 2f), PlotOrigin.Y - 36f), new Vector2(220f, 40f), 30, MenuArt.SoftInk);
         controller.xLast = MenuParts.Text(plot, "XLast", new Vector2(PlotOrigin.X + PlotSize.X - 90f, PlotOrigin.Y - 36f), new Vector2(220f, 40f), 30, MenuArt.SoftInk);
