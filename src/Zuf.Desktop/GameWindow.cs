@@ -40,6 +40,7 @@ internal sealed class GameWindow : IDisposable
             stderr.WriteLine($"{command}: {SingleInstance.AlreadyRunning}");
             return null;
         }
+        PlatformServices.History = new Zuf.History.GameHistory(DataFolder.HistoryFile, instance);
         var signals = new CloseSignals();
 
         // The server starts on a worker while the window opens and the splash is made; the splash's account

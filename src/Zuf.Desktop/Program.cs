@@ -14,6 +14,7 @@ public static class Program
           colors ...                              the day's colour draws (colors --help)
           replay ...                              score a move string (replay --help)
           sounds ...                              write the game's sounds as WAV files (sounds --help)
+          share [--day YYYY-MM-DD] [--out FILE]   print a day's best game as text and write its picture card
           --version                               print the version
         """;
 
@@ -46,6 +47,7 @@ public static class Program
                 "colors" => ColorsCommand.Run(rest, stdout, stderr),
                 "replay" => ReplayCommand.Run(rest, stdout, stderr),
                 "sounds" => SoundExportCommand.Run(rest, stdout, stderr),
+                "share" => ShareCommand.Run(rest, stdout, stderr),
                 "help" or "--help" or "-h" => Help(stdout),
                 _ => Fail(stderr, $"unknown command '{command}'"),
             };

@@ -32,4 +32,28 @@ public static class GameReplay
 
         return new ReplayResult(game.Score, game.Applied, game.GameOver, -1, null);
     }
+
+    /// <summary>
+    /// Replays the moves as <see cref="Replay"/> does and copies the board the rules end on into
+    /// <paramref name="board"/> (row × 8 + column, row 0 at the bottom, −1 for a free tile).
+    /// </summary>
+    public static ReplayResult FinalBoard(long seed, string moves, Utils.Colors playerColor, int colorCount, Span<int> board)
+    {
+        if (board.Length < MatchScan.TileCount)
+        {
+            throw new ArgumentException($"The board needs {MatchScan.TileCount} cells.", nameof(board));
+        }
+
+        var result = Replay(seed, moves, playerColor, colorCount);
+        var game = rules!;
+        for (var row = 0; row < MatchScan.BoardSize; row++)
+        {
+            for (var column = 0; column < MatchScan.BoardSize; column++)
+            {
+                board[row * MatchScan.BoardSize + column] = game.TileColor(row, column);
+            }
+        }
+
+        return result;
+    }
 }

@@ -63,4 +63,25 @@ public static partial class MenuArt
                 new Vector2(64, 128), new Vector2(54, 74), new Vector2(0, 64), new Vector2(54, 54))
             .Circle(64, 64, 9, Rgba.FromHex("FFF6C8"))
             .Build());
+
+    /// <summary>Three joined dots, the share button's mark.</summary>
+    public static Sprite ShareMark() =>
+        Once("ShareMark", () => new SpriteBuilder("ShareMark", 128, 128)
+            .Line(10, Rgba.White, new Vector2(92, 28), new Vector2(36, 64), new Vector2(92, 100))
+            .Circle(92, 28, 18, Rgba.White)
+            .Circle(36, 64, 18, Rgba.White)
+            .Circle(92, 100, 18, Rgba.White)
+            .Build());
+
+    /// <summary>Three rising bars, the statistics button's mark.</summary>
+    public static Sprite BarsMark() =>
+        Once("BarsMark", () => new SpriteBuilder("BarsMark", 128, 128)
+            .RoundedRect(14, 70, 26, 46, 6, Rgba.White)
+            .RoundedRect(51, 42, 26, 74, 6, Rgba.White)
+            .RoundedRect(88, 14, 26, 102, 6, Rgba.White)
+            .Build());
+
+    /// <summary>A plain white block, tinted and stretched into bars and axis lines.</summary>
+    public static Sprite Block() =>
+        Once("Block", () => new SpriteBuilder("Block", 16, 16).Rect(0, 0, 16, 16, Rgba.White).Build());
 }

@@ -73,5 +73,25 @@ public static partial class LanguageScript
         "欢迎回来，%@！你的账户已恢复。", // AccountRestoredText
         "分数已保存，稍后将重新提交。", // ScoreKeptText
         "无法连接服务器，正在重试…", // ServerRetryText
+        "分享", // ShareButtonText
+        "得分：%@", // ShareScoreText
+        "第 %@ 名，共 @% 人", // SharePlaceText
+        "连续：%@", // ShareStreakText
+        "已复制到剪贴板。", // ShareCopiedText
+        "卡片已保存：%@", // CardSavedText
+        "无法保存卡片。", // ShareFailedText
+        "统计", // StatsButtonText
+        "统计", // StatsTitleText
+        "已玩局数", // StatsGamesText
+        "已玩天数", // StatsDaysText
+        "当前连续", // StatsStreakText
+        "最长连续", // StatsLongestText
+        "最高分", // StatsBestText
+        "每日最高分平均", // StatsAverageText
+        "最近 30 天", // StatsLastDaysText
+        "超过今天 %@ % 的玩家", // StatsBetterText
+        "离线：今天没有名次", // StatsOfflineText
+        "今天的得分", // StatsTodayScoresText
+        "还没有游戏", // StatsNoGamesText
     ];
 }

@@ -73,5 +73,25 @@ public static partial class LanguageScript
         "Welkom terug, %@! Je account is hersteld.", // AccountRestoredText
         "Je score is bewaard en wordt opnieuw verzonden.", // ScoreKeptText
         "Server niet bereikbaar. Opnieuw proberen…", // ServerRetryText
+        "DELEN", // ShareButtonText
+        "Score: %@", // ShareScoreText
+        "Plaats %@ van @%", // SharePlaceText
+        "Reeks: %@", // ShareStreakText
+        "Gekopieerd naar het klembord.", // ShareCopiedText
+        "Kaart opgeslagen: %@", // CardSavedText
+        "De kaart kon niet worden opgeslagen.", // ShareFailedText
+        "STATISTIEK", // StatsButtonText
+        "STATISTIEKEN", // StatsTitleText
+        "Gespeelde spellen", // StatsGamesText
+        "Gespeelde dagen", // StatsDaysText
+        "Huidige reeks", // StatsStreakText
+        "Langste reeks", // StatsLongestText
+        "Beste score", // StatsBestText
+        "Gemiddelde van dagbesten", // StatsAverageText
+        "Laatste 30 dagen", // StatsLastDaysText
+        "Beter dan %@ % van de spelers van vandaag", // StatsBetterText
+        "Offline: geen plaats voor vandaag", // StatsOfflineText
+        "Scores van vandaag", // StatsTodayScoresText
+        "Nog geen spellen", // StatsNoGamesText
     ];
 }

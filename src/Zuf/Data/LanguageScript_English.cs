@@ -73,5 +73,25 @@ public static partial class LanguageScript
         "Welcome back, %@! Your account is restored.", // AccountRestoredText
         "Your score is kept and will be sent again.", // ScoreKeptText
         "Cannot reach the server. Retrying…", // ServerRetryText
+        "SHARE", // ShareButtonText
+        "Score: %@", // ShareScoreText
+        "Place %@ of @%", // SharePlaceText
+        "Streak: %@", // ShareStreakText
+        "Copied to the clipboard.", // ShareCopiedText
+        "Card saved: %@", // CardSavedText
+        "The card could not be saved.", // ShareFailedText
+        "STATS", // StatsButtonText
+        "STATISTICS", // StatsTitleText
+        "Games played", // StatsGamesText
+        "Days played", // StatsDaysText
+        "Current streak", // StatsStreakText
+        "Longest streak", // StatsLongestText
+        "Best score", // StatsBestText
+        "Average of daily bests", // StatsAverageText
+        "Last 30 days", // StatsLastDaysText
+        "Better than %@ % of today's players", // StatsBetterText
+        "Offline: no place for today", // StatsOfflineText
+        "Today's scores", // StatsTodayScoresText
+        "No games yet", // StatsNoGamesText
     ];
 }

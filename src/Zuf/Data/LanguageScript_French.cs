@@ -73,5 +73,25 @@ public static partial class LanguageScript
         "Content de te revoir, %@. Ton compte a été restauré.", // AccountRestoredText
         "Ton score est conservé et sera renvoyé.", // ScoreKeptText
         "Serveur injoignable. Nouvelle tentative…", // ServerRetryText
+        "PARTAGER", // ShareButtonText
+        "Score : %@", // ShareScoreText
+        "Place %@ sur @%", // SharePlaceText
+        "Série : %@", // ShareStreakText
+        "Copié dans le presse-papiers.", // ShareCopiedText
+        "Carte enregistrée : %@", // CardSavedText
+        "La carte n'a pas pu être enregistrée.", // ShareFailedText
+        "STATS", // StatsButtonText
+        "STATISTIQUES", // StatsTitleText
+        "Parties jouées", // StatsGamesText
+        "Jours joués", // StatsDaysText
+        "Série en cours", // StatsStreakText
+        "Plus longue série", // StatsLongestText
+        "Meilleur score", // StatsBestText
+        "Moyenne des meilleurs du jour", // StatsAverageText
+        "30 derniers jours", // StatsLastDaysText
+        "Mieux que %@ % des joueurs du jour", // StatsBetterText
+        "Hors ligne : pas de place aujourd'hui", // StatsOfflineText
+        "Scores du jour", // StatsTodayScoresText
+        "Aucune partie", // StatsNoGamesText
     ];
 }

@@ -73,5 +73,25 @@ public static partial class LanguageScript
         "Willkommen zurück, %@! Dein Konto wurde wiederhergestellt.", // AccountRestoredText
         "Punktzahl gespeichert, sie wird erneut gesendet.", // ScoreKeptText
         "Server nicht erreichbar. Neuer Versuch…", // ServerRetryText
+        "TEILEN", // ShareButtonText
+        "Punkte: %@", // ShareScoreText
+        "Platz %@ von @%", // SharePlaceText
+        "Serie: %@", // ShareStreakText
+        "In die Zwischenablage kopiert.", // ShareCopiedText
+        "Karte gespeichert: %@", // CardSavedText
+        "Die Karte konnte nicht gespeichert werden.", // ShareFailedText
+        "STATISTIK", // StatsButtonText
+        "STATISTIK", // StatsTitleText
+        "Gespielte Spiele", // StatsGamesText
+        "Gespielte Tage", // StatsDaysText
+        "Aktuelle Serie", // StatsStreakText
+        "Längste Serie", // StatsLongestText
+        "Bestes Ergebnis", // StatsBestText
+        "Schnitt der Tagesbesten", // StatsAverageText
+        "Letzte 30 Tage", // StatsLastDaysText
+        "Besser als %@ % der heutigen Spieler", // StatsBetterText
+        "Offline: kein Platz für heute", // StatsOfflineText
+        "Heutige Ergebnisse", // StatsTodayScoresText
+        "Noch keine Spiele", // StatsNoGamesText
     ];
 }

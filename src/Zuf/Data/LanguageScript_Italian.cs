@@ -73,5 +73,25 @@ public static partial class LanguageScript
         "Bentornato, %@! Il tuo account è stato ripristinato.", // AccountRestoredText
         "Il punteggio è salvato e verrà inviato di nuovo.", // ScoreKeptText
         "Impossibile raggiungere il server. Nuovo tentativo…", // ServerRetryText
+        "CONDIVIDI", // ShareButtonText
+        "Punti: %@", // ShareScoreText
+        "Posto %@ su @%", // SharePlaceText
+        "Serie: %@", // ShareStreakText
+        "Copiato negli appunti.", // ShareCopiedText
+        "Scheda salvata: %@", // CardSavedText
+        "Impossibile salvare la scheda.", // ShareFailedText
+        "STATISTICHE", // StatsButtonText
+        "STATISTICHE", // StatsTitleText
+        "Partite giocate", // StatsGamesText
+        "Giorni giocati", // StatsDaysText
+        "Serie attuale", // StatsStreakText
+        "Serie più lunga", // StatsLongestText
+        "Miglior punteggio", // StatsBestText
+        "Media dei migliori del giorno", // StatsAverageText
+        "Ultimi 30 giorni", // StatsLastDaysText
+        "Meglio del %@ % dei giocatori di oggi", // StatsBetterText
+        "Offline: nessun posto oggi", // StatsOfflineText
+        "Punteggi di oggi", // StatsTodayScoresText
+        "Ancora nessuna partita", // StatsNoGamesText
     ];
 }

@@ -73,5 +73,25 @@ public static partial class LanguageScript
         "おかえりなさい、%@さん。アカウントを復元しました。", // AccountRestoredText
         "スコアは保存され、あとで再送信されます。", // ScoreKeptText
         "サーバーに接続できません。再試行中…", // ServerRetryText
+        "シェア", // ShareButtonText
+        "スコア: %@", // ShareScoreText
+        "@%人中 %@位", // SharePlaceText
+        "連続: %@", // ShareStreakText
+        "クリップボードにコピーしました。", // ShareCopiedText
+        "カードを保存しました: %@", // CardSavedText
+        "カードを保存できませんでした。", // ShareFailedText
+        "統計", // StatsButtonText
+        "統計", // StatsTitleText
+        "プレイしたゲーム", // StatsGamesText
+        "プレイした日数", // StatsDaysText
+        "現在の連続", // StatsStreakText
+        "最長の連続", // StatsLongestText
+        "ベストスコア", // StatsBestText
+        "日ごとのベストの平均", // StatsAverageText
+        "過去30日", // StatsLastDaysText
+        "今日のプレイヤーの %@ % より上", // StatsBetterText
+        "オフライン: 今日の順位なし", // StatsOfflineText
+        "今日のスコア", // StatsTodayScoresText
+        "まだゲームがありません", // StatsNoGamesText
     ];
 }

@@ -73,5 +73,25 @@ public static partial class LanguageScript
         "다시 오신 것을 환영합니다, %@님! 계정이 복원되었습니다.", // AccountRestoredText
         "점수가 저장되었으며 다시 전송됩니다.", // ScoreKeptText
         "서버에 연결할 수 없습니다. 다시 시도하는 중…", // ServerRetryText
+        "공유", // ShareButtonText
+        "점수: %@", // ShareScoreText
+        "@%명 중 %@위", // SharePlaceText
+        "연속: %@", // ShareStreakText
+        "클립보드에 복사했습니다.", // ShareCopiedText
+        "카드를 저장했습니다: %@", // CardSavedText
+        "카드를 저장할 수 없습니다.", // ShareFailedText
+        "통계", // StatsButtonText
+        "통계", // StatsTitleText
+        "플레이한 게임", // StatsGamesText
+        "플레이한 날", // StatsDaysText
+        "현재 연속", // StatsStreakText
+        "최장 연속", // StatsLongestText
+        "최고 점수", // StatsBestText
+        "일일 최고 점수 평균", // StatsAverageText
+        "최근 30일", // StatsLastDaysText
+        "오늘 플레이어의 %@ %보다 높음", // StatsBetterText
+        "오프라인: 오늘 순위 없음", // StatsOfflineText
+        "오늘의 점수", // StatsTodayScoresText
+        "아직 게임이 없습니다", // StatsNoGamesText
     ];
 }

@@ -73,5 +73,25 @@ public static partial class LanguageScript
         "Bem-vindo de volta, %@! Sua conta foi restaurada.", // AccountRestoredText
         "Sua pontuação foi guardada e será enviada novamente.", // ScoreKeptText
         "Não foi possível acessar o servidor. Tentando de novo…", // ServerRetryText
+        "PARTILHAR", // ShareButtonText
+        "Pontos: %@", // ShareScoreText
+        "Lugar %@ de @%", // SharePlaceText
+        "Sequência: %@", // ShareStreakText
+        "Copiado para a área de transferência.", // ShareCopiedText
+        "Cartão guardado: %@", // CardSavedText
+        "Não foi possível guardar o cartão.", // ShareFailedText
+        "ESTATÍSTICAS", // StatsButtonText
+        "ESTATÍSTICAS", // StatsTitleText
+        "Jogos jogados", // StatsGamesText
+        "Dias jogados", // StatsDaysText
+        "Sequência atual", // StatsStreakText
+        "Maior sequência", // StatsLongestText
+        "Melhor pontuação", // StatsBestText
+        "Média dos melhores do dia", // StatsAverageText
+        "Últimos 30 dias", // StatsLastDaysText
+        "Melhor que %@ % dos jogadores de hoje", // StatsBetterText
+        "Offline: sem lugar hoje", // StatsOfflineText
+        "Pontuações de hoje", // StatsTodayScoresText
+        "Ainda sem jogos", // StatsNoGamesText
     ];
 }

@@ -73,5 +73,25 @@ public static partial class LanguageScript
         "С возвращением, %@! Ваш аккаунт восстановлен.", // AccountRestoredText
         "Счёт сохранён и будет отправлен снова.", // ScoreKeptText
         "Сервер недоступен. Повторная попытка…", // ServerRetryText
+        "ПОДЕЛИТЬСЯ", // ShareButtonText
+        "Очки: %@", // ShareScoreText
+        "Место %@ из @%", // SharePlaceText
+        "Серия: %@", // ShareStreakText
+        "Скопировано в буфер обмена.", // ShareCopiedText
+        "Карточка сохранена: %@", // CardSavedText
+        "Не удалось сохранить карточку.", // ShareFailedText
+        "СТАТИСТИКА", // StatsButtonText
+        "СТАТИСТИКА", // StatsTitleText
+        "Сыграно игр", // StatsGamesText
+        "Сыграно дней", // StatsDaysText
+        "Текущая серия", // StatsStreakText
+        "Самая длинная серия", // StatsLongestText
+        "Лучший счёт", // StatsBestText
+        "Среднее лучших за день", // StatsAverageText
+        "Последние 30 дней", // StatsLastDaysText
+        "Лучше, чем %@ % игроков сегодня", // StatsBetterText
+        "Нет сети: места за сегодня нет", // StatsOfflineText
+        "Результаты сегодня", // StatsTodayScoresText
+        "Пока нет игр", // StatsNoGamesText
     ];
 }

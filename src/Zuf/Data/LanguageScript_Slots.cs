@@ -143,6 +143,66 @@ public static partial class LanguageScript
     /// <summary>The loading panel's line after a fetch failed and while it is retried.</summary>
     public static string ServerRetryText => Text(TextSlot.ServerRetryText);
 
+    /// <summary>The share button's label.</summary>
+    public static string ShareButtonText => Text(TextSlot.ShareButtonText);
+
+    /// <summary>The shared text's score line: "%@" is the score.</summary>
+    public static string ShareScoreText => Text(TextSlot.ShareScoreText);
+
+    /// <summary>The shared text's place line: "%@" is the place, "@%" the day's players.</summary>
+    public static string SharePlaceText => Text(TextSlot.SharePlaceText);
+
+    /// <summary>The shared text's streak line: "%@" is the days in a row.</summary>
+    public static string ShareStreakText => Text(TextSlot.ShareStreakText);
+
+    /// <summary>Told once the shared text is on the clipboard.</summary>
+    public static string ShareCopiedText => Text(TextSlot.ShareCopiedText);
+
+    /// <summary>Told once the picture card is saved: "%@" is where.</summary>
+    public static string CardSavedText => Text(TextSlot.CardSavedText);
+
+    /// <summary>Told when the picture card could not be saved.</summary>
+    public static string ShareFailedText => Text(TextSlot.ShareFailedText);
+
+    /// <summary>The main menu's statistics button.</summary>
+    public static string StatsButtonText => Text(TextSlot.StatsButtonText);
+
+    /// <summary>The statistics screen's title.</summary>
+    public static string StatsTitleText => Text(TextSlot.StatsTitleText);
+
+    /// <summary>Statistics: games played.</summary>
+    public static string StatsGamesText => Text(TextSlot.StatsGamesText);
+
+    /// <summary>Statistics: days played.</summary>
+    public static string StatsDaysText => Text(TextSlot.StatsDaysText);
+
+    /// <summary>Statistics: the current streak.</summary>
+    public static string StatsStreakText => Text(TextSlot.StatsStreakText);
+
+    /// <summary>Statistics: the longest streak.</summary>
+    public static string StatsLongestText => Text(TextSlot.StatsLongestText);
+
+    /// <summary>Statistics: the best score.</summary>
+    public static string StatsBestText => Text(TextSlot.StatsBestText);
+
+    /// <summary>Statistics: the average of daily bests.</summary>
+    public static string StatsAverageText => Text(TextSlot.StatsAverageText);
+
+    /// <summary>Statistics: the plot's title.</summary>
+    public static string StatsLastDaysText => Text(TextSlot.StatsLastDaysText);
+
+    /// <summary>Statistics: "%@" is the share of today's players below the player.</summary>
+    public static string StatsBetterText => Text(TextSlot.StatsBetterText);
+
+    /// <summary>Statistics: no place for today is known.</summary>
+    public static string StatsOfflineText => Text(TextSlot.StatsOfflineText);
+
+    /// <summary>Statistics: the histogram's title.</summary>
+    public static string StatsTodayScoresText => Text(TextSlot.StatsTodayScoresText);
+
+    /// <summary>Statistics: the history is empty.</summary>
+    public static string StatsNoGamesText => Text(TextSlot.StatsNoGamesText);
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames = Enum.GetNames<TextSlot>();
 }

@@ -73,5 +73,25 @@ public static partial class LanguageScript
         "¡Hola de nuevo, %@! Tu cuenta se ha restaurado.", // AccountRestoredText
         "Tu puntuación se guarda y se enviará de nuevo.", // ScoreKeptText
         "No se puede conectar con el servidor. Reintentando…", // ServerRetryText
+        "COMPARTIR", // ShareButtonText
+        "Puntos: %@", // ShareScoreText
+        "Puesto %@ de @%", // SharePlaceText
+        "Racha: %@", // ShareStreakText
+        "Copiado al portapapeles.", // ShareCopiedText
+        "Tarjeta guardada: %@", // CardSavedText
+        "No se pudo guardar la tarjeta.", // ShareFailedText
+        "ESTADÍSTICAS", // StatsButtonText
+        "ESTADÍSTICAS", // StatsTitleText
+        "Partidas jugadas", // StatsGamesText
+        "Días jugados", // StatsDaysText
+        "Racha actual", // StatsStreakText
+        "Racha más larga", // StatsLongestText
+        "Mejor puntuación", // StatsBestText
+        "Media de los mejores del día", // StatsAverageText
+        "Últimos 30 días", // StatsLastDaysText
+        "Mejor que el %@ % de los jugadores de hoy", // StatsBetterText
+        "Sin conexión: sin puesto hoy", // StatsOfflineText
+        "Puntuaciones de hoy", // StatsTodayScoresText
+        "Aún no hay partidas", // StatsNoGamesText
     ];
 }

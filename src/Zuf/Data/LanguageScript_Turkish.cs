@@ -73,5 +73,25 @@ public static partial class LanguageScript
         "Tekrar hoş geldin, %@! Hesabın geri yüklendi.", // AccountRestoredText
         "Skorun saklandı, tekrar gönderilecek.", // ScoreKeptText
         "Sunucuya ulaşılamıyor. Yeniden deneniyor…", // ServerRetryText
+        "PAYLAŞ", // ShareButtonText
+        "Skor: %@", // ShareScoreText
+        "Sıra: @% oyuncu içinde %@.", // SharePlaceText
+        "Seri: %@", // ShareStreakText
+        "Panoya kopyalandı.", // ShareCopiedText
+        "Kart kaydedildi: %@", // CardSavedText
+        "Kart kaydedilemedi.", // ShareFailedText
+        "İSTATİSTİK", // StatsButtonText
+        "İSTATİSTİKLER", // StatsTitleText
+        "Oynanan oyun", // StatsGamesText
+        "Oynanan gün", // StatsDaysText
+        "Güncel seri", // StatsStreakText
+        "En uzun seri", // StatsLongestText
+        "En iyi skor", // StatsBestText
+        "Günlük en iyilerin ortalaması", // StatsAverageText
+        "Son 30 gün", // StatsLastDaysText
+        "Bugünkü oyuncuların %@ %'inden iyi", // StatsBetterText
+        "Çevrimdışı: bugün için sıra yok", // StatsOfflineText
+        "Bugünün skorları", // StatsTodayScoresText
+        "Henüz oyun yok", // StatsNoGamesText
     ];
 }

@@ -13,4 +13,5 @@ public static class SceneNames
     public const string LeaderBoard = "01b LeaderBoardScene";
     public const string Champs = "01c ChampsScene";
     public const string Settings = "04 SettingsScene";
+    public const string Statistics = "01d StatisticsScene";
 }

@@ -103,7 +103,7 @@ public sealed class MainMenuController : Component
         cloud.Transform.LocalPosition = Vector3.Zero;
     }
 
-    /// <summary>Icons 0 and 1 rise from below at 0.3 s; icons 2 to 6 pop up one after another every 0.15 s.</summary>
+    /// <summary>Icons 0 and 1 rise from below at 0.3 s; the others pop up one after another every 0.15 s.</summary>
     private IEnumerator AnimateIcons()
     {
         GeneralController.willMMAnimate = false;
@@ -125,10 +125,10 @@ public sealed class MainMenuController : Component
         Play(0, RaiseState);
         Play(1, RaiseState);
         yield return new WaitForSeconds(0.15f);
-        for (var i = 2; i <= 6; i++)
+        for (var i = 2; i < icons.Count; i++)
         {
             Play(i, PopState);
-            if (i < 6)
+            if (i < icons.Count - 1)
             {
                 yield return new WaitForSeconds(0.15f);
             }

@@ -27,13 +27,17 @@ public sealed class ScoreSender : Component
     /// <summary>The game's moves as sent ("L" and "R").</summary>
     public string moves = string.Empty;
 
+    /// <summary>When the game ended: the history's record of it, which the day's place is written beside.</summary>
+    public DateTime endedAt;
+
     protected override void OnCreate() => textHandler = GameObject.GetComponent<TextHandler>();
 
     /// <summary>Starts <see cref="SubmitScore"/> for a game that has just ended.</summary>
-    public void StartSubmitScore(string score, long seed, string gameMoves, GameObject? infoLabel)
+    public void StartSubmitScore(string score, long seed, string gameMoves, DateTime ended, GameObject? infoLabel)
     {
         gameSeed = seed;
         moves = gameMoves;
+        endedAt = ended;
         InfoLabel = infoLabel;
         StartRoutine(SubmitScore(score));
     }
@@ -94,6 +98,7 @@ public sealed class ScoreSender : Component
         yield return reading;
         var (kind, place, count) = reading.Result;
         if (kind != AnswerKind.Read || place == 0) yield break;
+        PlatformServices.History.SetPlace(gameSeed, endedAt, place, count);
         if (gameSeed == GameUtils.GetSeed())
         {
             PlayerPrefsManager.SetTodaysRanking(DayResultsAnswer.RankText(place, count));

@@ -10,6 +10,7 @@ public static class DataFolder
 {
     public const string PreferencesFileName = "prefs.json";
     public const string CrashesFolderName = "crashes";
+    public const string HistoryFileName = "history.json";
 
     private static string? root;
 
@@ -21,6 +22,8 @@ public static class DataFolder
     }
 
     public static string PreferencesFile => Path.Combine(Root, PreferencesFileName);
+
+    public static string HistoryFile => Path.Combine(Root, HistoryFileName);
 
     public static string CrashesFolder => Path.Combine(Root, CrashesFolderName);
 

@@ -52,6 +52,10 @@ public static class PlatformServices
 
     public static IUrlOpener Urls { get; set; } = new XdgUrlOpener();
 
+    /// <summary>The finished games kept across launches; in memory until the host that holds the data folder puts
+    /// the file's in.</summary>
+    public static Zuf.History.GameHistory History { get; set; } = Zuf.History.GameHistory.InMemory();
+
     /// <summary>The desktop's clipboard; the window's host puts its own in.</summary>
     public static IClipboard Clipboard { get; set; } = new NoClipboard();
 

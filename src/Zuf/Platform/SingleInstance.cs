@@ -18,10 +18,18 @@ public sealed class SingleInstance : IDisposable
 
     private readonly FileStream? lockFile;
 
-    private SingleInstance(FileStream? lockFile)
+    private SingleInstance(FileStream? lockFile, string folder)
     {
         this.lockFile = lockFile;
+        Folder = Path.GetFullPath(folder);
     }
+
+    /// <summary>The data folder this copy holds.</summary>
+    public string Folder { get; }
+
+    /// <summary>True when <paramref name="path"/> is a file directly in the held folder.</summary>
+    public bool Covers(string path) =>
+        string.Equals(Path.GetDirectoryName(Path.GetFullPath(path)), Folder, StringComparison.Ordinal);
 
     /// <summary>Takes the data folder for this process; null when another copy holds it.</summary>
     public static SingleInstance? TryAcquire(string folder)
@@ -34,13 +42,13 @@ public sealed class SingleInstance : IDisposable
             stream.SetLength(0);
             stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
             stream.Flush();
-            return new SingleInstance(stream);
+            return new SingleInstance(stream, folder);
         }
         catch (UnauthorizedAccessException e)
         {
             // A folder nobody may lock is a folder nothing is saved in either: no copy can harm another.
             PlatformServices.Log($"Data folder: {folder} cannot be locked ({e.Message}).");
-            return new SingleInstance(null);
+            return new SingleInstance(null, folder);
         }
         catch (IOException)
         {

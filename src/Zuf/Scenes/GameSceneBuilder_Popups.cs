@@ -64,6 +64,9 @@ public static partial class GameSceneBuilder
         LocalizedLabel.Attach(texts.gameoverPopupOKButtonText, TextSlot.OKText);
         MenuParts.LoadsScene(ok, SceneNames.MainMenu);
         keys.okButton = ok.GetComponent<Button>();
+        var sharing = over.AddComponent<GameSharing>();
+        var share = MenuParts.RoundButton(over, "ShareButton", MenuArt.Tone.Orange, MenuArt.ShareMark(), new Vector2(370, -340), 130);
+        share.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(sharing, nameof(GameSharing.ShareButtonOnClick)));
         over.AddComponent<FocusScope>().DefaultButton = keys.okButton;
         over.SetActive(false);
 

@@ -57,6 +57,9 @@ public static class MainMenuSceneBuilder
         var settings = Icon(canvas, "SettingsHolder", new Vector2(420, 840),
             icon => MenuParts.RoundButton(icon, "SettingsButton", MenuArt.Tone.Blue, MenuArt.Gear(), Vector2.Zero, 150));
         MenuParts.LoadsScene(settings, SceneNames.Settings);
+        var statistics = Icon(canvas, "StatsHolder", new Vector2(-420, 680),
+            icon => MenuParts.RoundButton(icon, "StatsButton", MenuArt.Tone.Blue, MenuArt.BarsMark(), Vector2.Zero, 130));
+        MenuParts.LoadsScene(statistics, SceneNames.Statistics);
         Icon(canvas, "TitleHolder", new Vector2(0, 250), icon =>
         {
             texts.titletext = LocalizedLabel.Attach(MenuParts.Ribbon(icon, "TitleRibbon", Vector2.Zero, 840), TextSlot.DailyChallengeText);
@@ -64,7 +67,7 @@ public static class MainMenuSceneBuilder
         });
         Icon(canvas, "DailyHolder", new Vector2(0, -75), icon => BuildDailyPanel(icon, texts));
         Icon(canvas, "BottomHolder", new Vector2(0, -855), BuildBottomPanel);
-        controller.icons = new[] { "PlayHolder", "ResultsHolder", "ChampsHolder", "SettingsHolder", "TitleHolder", "DailyHolder", "BottomHolder" }
+        controller.icons = new[] { "PlayHolder", "ResultsHolder", "ChampsHolder", "SettingsHolder", "TitleHolder", "DailyHolder", "BottomHolder", "StatsHolder" }
             .Select(name => canvas.Transform.Find(name + "/Icon")!.GameObject).ToList();
 
         MenuParts.FadePanel(canvas);

@@ -19,5 +19,6 @@ public static class ZufScenes
         scenes.Register(SettingsSceneBuilder.SceneName, SettingsSceneBuilder.Build);
         scenes.Register(LeaderboardSceneBuilder.SceneName, LeaderboardSceneBuilder.Build);
         scenes.Register(ChampsSceneBuilder.SceneName, ChampsSceneBuilder.Build);
+        scenes.Register(StatisticsSceneBuilder.SceneName, StatisticsSceneBuilder.Build);
     }
 }

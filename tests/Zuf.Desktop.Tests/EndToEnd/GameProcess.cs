@@ -58,6 +58,8 @@ internal sealed class GameProcess : IDisposable
             info.ArgumentList.Add(a);
         }
         info.Environment["XDG_DATA_HOME"] = dataHome;
+        // The user's own settings (the pictures folder among them) stay out of the run.
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(dataHome, "config");
         info.Environment["ZUF_SERVER_URL"] = serverUrl;
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");

@@ -92,6 +92,22 @@ public sealed class RoadTests
         PressUntil(game, () => mouse.Click(results), "01b LeaderBoardScene");
         var back = SceneLayout.Of("01b LeaderBoardScene").WindowPointOf("BackButton");
         PressUntil(game, () => mouse.Click(back), "01 MainMenu");
+
+        // The statistics, and the day shared from them: the text on the clipboard, read by an X tool while the
+        // game still runs, and the card in the pictures folder the user-dirs file names.
+        var pictures = Path.Combine(road.DataHome, "pictures");
+        Directory.CreateDirectory(Path.Combine(road.DataHome, "config"));
+        File.WriteAllText(Path.Combine(road.DataHome, "config", "user-dirs.dirs"), $"XDG_PICTURES_DIR=\"{pictures}\"\n");
+        var stats = SceneLayout.Of("01 MainMenu").WindowPointOf("StatsButton");
+        PressUntil(game, () => mouse.Click(stats), "01d StatisticsScene");
+        var share = SceneLayout.Of("01d StatisticsScene").WindowPointOf("ShareButton");
+        mouse.Click(share);
+        var told = game.WaitFor(l => l.StartsWith("Share: ", StringComparison.Ordinal), SceneWait, "the share line");
+        Assert.Contains("text copied", told, StringComparison.Ordinal);
+        var clipboard = ReadClipboard(road.Display);
+        Assert.StartsWith("Zuf ", clipboard, StringComparison.Ordinal);
+        Assert.Equal(8, clipboard.Split('\n').Count(l => l.Length > 0 && (l.StartsWith('⬜') || char.IsSurrogate(l[0]) || l[0] == '⬛')));
+        Assert.True(File.Exists(Path.Combine(pictures, "zuf-" + DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + ".png")), told);
         Assert.Equal(0, game.Stop(SceneWait));
         await road.AssertOneVerifiedRowAsync(road.StoredIdentity());
     }
@@ -121,6 +137,18 @@ public sealed class RoadTests
             }
         }
         throw new TimeoutException($"{scene} did not open; the game's log:\n{string.Join('\n', game.Lines.TakeLast(40))}");
+    }
+
+    // The clipboard as another program on the display reads it.
+    private static string ReadClipboard(string display)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("xclip") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "-o", "-selection", "clipboard" }) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        using var xclip = System.Diagnostics.Process.Start(info)!;
+        var text = xclip.StandardOutput.ReadToEnd();
+        xclip.WaitForExit();
+        return text;
     }
 
     // A window that never shows says why in the game's own log.

@@ -22,12 +22,17 @@ public class LanguageScriptTests
         [nameof(LanguageScript.RankingFewText)] = ["%@", "@%"],
         [nameof(LanguageScript.RankingManyText)] = ["%@", "@%"],
         [nameof(LanguageScript.AccountRestoredText)] = ["%@"],
+        [nameof(LanguageScript.ShareScoreText)] = ["%@"],
+        [nameof(LanguageScript.SharePlaceText)] = ["%@", "@%"],
+        [nameof(LanguageScript.ShareStreakText)] = ["%@"],
+        [nameof(LanguageScript.CardSavedText)] = ["%@"],
+        [nameof(LanguageScript.StatsBetterText)] = ["%@"],
     };
 
     /// <summary>The 49 slots every set began with, then the support notice, the advertising texts, the lines for a
     /// day or week nobody played, the counted forms of the two templates that show a number of players, and the
-    /// lines about a server that cannot be reached.</summary>
-    private const int SlotCount = 68;
+    /// lines about a server that cannot be reached, then sharing and the statistics.</summary>
+    private const int SlotCount = 88;
 
     private static readonly int[] TutorialSentences = [10, 11, 13, 15, 17];
 
@@ -37,7 +42,7 @@ public class LanguageScriptTests
         (string)typeof(LanguageScript).GetProperty(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
 
     [Fact]
-    public void There_are_68_public_slots_in_the_listed_order()
+    public void There_are_88_public_slots_in_the_listed_order()
     {
         var fields = typeof(LanguageScript).GetProperties(BindingFlags.Public | BindingFlags.Static)
             .Where(p => p.PropertyType == typeof(string) && p.Name != nameof(LanguageScript.CurrentCulture))
@@ -48,7 +53,8 @@ public class LanguageScriptTests
         Assert.Equal(fields.Order(), LanguageScript.SlotNames.Order());
         Assert.Equal("SelectYourZUFText", LanguageScript.SlotNames[0]);
         Assert.Equal("UndoPopupText", LanguageScript.SlotNames[48]);
-        Assert.Equal("ServerRetryText", LanguageScript.SlotNames[^1]);
+        Assert.Equal("ServerRetryText", LanguageScript.SlotNames[67]);
+        Assert.Equal("StatsNoGamesText", LanguageScript.SlotNames[^1]);
     }
 
     [Fact]

@@ -74,6 +74,9 @@ internal sealed class GameSceneFixture : IDisposable
         Host.StepFrames(1);
     }
 
+    /// <summary>The device clock the scene reads; a test may move it.</summary>
+    public FixedDates Dates => dates;
+
     public HeadlessHost Host { get; }
 
     public World World => Host.World;

@@ -154,7 +154,7 @@ public sealed class MainMenuTests : IDisposable
     {
         menus.Open(SceneNames.MainMenu);
         var icons = menus.World.FindComponent<MainMenuController>()!.icons;
-        Assert.Equal(7, icons.Count);
+        Assert.Equal(8, icons.Count);
         Assert.False(GeneralController.willMMAnimate);
         Assert.Equal(MainMenuController.IconLowHeight, icons[0].Transform.LocalPosition.Y);
         Assert.Equal(Vector3.Zero, icons[4].Transform.LocalScale);
@@ -251,7 +251,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(SceneNames.MainMenu, menus.World.Scenes.ActiveScene);
 
         var order = focus.FocusOrder().Select(b => b.GameObject.Name).ToList();
-        Assert.Equal(["PlayButton", "ResultsButton", "ChampsButton", "SettingsButton"], order);
+        Assert.Equal(["PlayButton", "ResultsButton", "ChampsButton", "SettingsButton", "StatsButton"], order);
         menus.Host.TapKey(Key.Tab);
         Assert.Same(menus.Get<Button>("ResultsButton"), focus.Focused);
         menus.Host.PressKey(Key.Shift);

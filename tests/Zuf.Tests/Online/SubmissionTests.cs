@@ -11,6 +11,7 @@ public class SubmissionTests
     [Fact]
     public async Task A_submitted_game_third_of_fifty_shows_rank_3_and_stores_3_of_50()
     {
+        using var history = new FreshHistory();
         await using var game = await OnlineFixture.StartAsync("player");
         var seed = game.Server.TodaySeed;
         var (mine, others) = ThirdOfFifty(seed, Utils.Colors.Green);
@@ -33,11 +34,24 @@ public class SubmissionTests
         Assert.Equal(LanguageScript.SubmitOKText, scene.Info.Text);
         Assert.Contains(game.Log, l => l.Line == "OK");
         Assert.EndsWith($"/zuf/newresult.php?seed={seed}", game.Server.Http.Urls[^1]);
+        var kept = Assert.Single(PlatformServices.History.Games);
+        Assert.Equal((seed, mine.Moves, mine.Score, 3, 50), (kept.Seed, kept.Moves, kept.Score, kept.Place, kept.Count));
+    }
+
+    /// <summary>A history of this test's games only.</summary>
+    private sealed class FreshHistory : IDisposable
+    {
+        private readonly Zuf.History.GameHistory previous = PlatformServices.History;
+
+        public FreshHistory() => PlatformServices.History = Zuf.History.GameHistory.InMemory();
+
+        public void Dispose() => PlatformServices.History = previous;
     }
 
     [Fact]
     public async Task A_game_across_midnight_is_submitted_with_the_seed_it_was_played_with_and_accepted_and_stores_no_rank_of_today()
     {
+        using var history = new FreshHistory();
         await using var game = await OnlineFixture.StartAsync();
         game.Server.Clock.Now = LoopbackServer.Noon.Date.AddHours(23).AddMinutes(59);
         game.Dates.Now = game.Server.Clock.Now.DateTime;
@@ -56,6 +70,11 @@ public class SubmissionTests
         Assert.Equal(("1", ""), (scene.Rank.Text, PlayerPrefsManager.GetTodaysRanking()));
         var results = DayResultsAnswer.Read(await GameServer.DayResults(evening).Completion);
         Assert.Equal(GameServer.Decimal(scene.Controller.scoreHolder!.GetScore()), Assert.Single(results.Rows).Score);
+        // The history keeps it for the evening's day, with that day's place.
+        var kept = Assert.Single(PlatformServices.History.Games);
+        Assert.Equal((evening, 1, 1), (kept.Seed, kept.Place, kept.Count));
+        Assert.Equal(Zuf.History.GameRecord.DayOfSeed(evening), kept.Day);
+        Assert.NotEqual(DateOnly.FromDateTime(kept.EndedAt), kept.Day);
     }
 
     [Fact]

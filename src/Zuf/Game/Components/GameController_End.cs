@@ -2,7 +2,9 @@ using System.Collections;
 using System.Globalization;
 using Zuf.Data;
 using Zuf.Engine.Routines;
+using Zuf.History;
 using Zuf.Online;
+using Zuf.Platform;
 using Zuf.Presentation;
 
 namespace Zuf.Game.Components;
@@ -20,6 +22,8 @@ public sealed partial class GameController
     {
         textHandler?.HideGameOverInfo();
         var score = scoreHolder?.GetScore() ?? 0;
+        // Kept before it is sent: the day's place, once read, is written beside this record.
+        KeepInHistory(score);
         if (GeneralController.submitScore == 1)
         {
             StartSubmitScore(score.ToString(CultureInfo.InvariantCulture));
@@ -48,6 +52,9 @@ public sealed partial class GameController
         gameOver = true;
         gameAnimator?.GameOver();
     }
+
+    /// <summary>The moment the game ended by the device's clock; its place is found by it later.</summary>
+    public DateTime EndedAt { get; private set; }
 
     /// <summary>Leaving through the pause popup ends the game like a loss, a second later.</summary>
     public void HomeButtonOnClick()
@@ -87,7 +94,13 @@ public sealed partial class GameController
 
     /// <summary>Starts the score submission of a finished game on the scene's online side.</summary>
     private void StartSubmitScore(string score) =>
-        GameObject.GetComponent<ScoreSender>()?.StartSubmitScore(score, gameSeed, moves, InfoLabel);
+        GameObject.GetComponent<ScoreSender>()?.StartSubmitScore(score, gameSeed, moves, EndedAt, InfoLabel);
+
+    private void KeepInHistory(int score)
+    {
+        EndedAt = PlatformServices.Dates.Now;
+        PlatformServices.History.Add(new GameRecord(gameSeed, moves, GeneralController.myColor, colors.difficulty, score, EndedAt));
+    }
 
     // The score of a chain still resolving is not final: wait for the board before the game ends.
     private IEnumerator LeaveGame()
