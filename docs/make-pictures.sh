@@ -7,7 +7,7 @@
 #   docs/make-pictures.sh [OUT_DIR] [NAME...]
 #
 # OUT_DIR defaults to docs/; NAMEs (splash, game, results, ...) take only those pictures.
-# Needs the .NET SDK, Xvfb and, for the administrator panel, xdotool. Takes a few minutes.
+# Needs the .NET SDK, Xvfb, ImageMagick's convert (to check the splash) and, for the administrator panel, xdotool. Takes a few minutes.
 set -euo pipefail
 
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
@@ -110,7 +110,16 @@ keys() {
 # the two moves that make chains.
 game_moves="LLLLRRLRRRRRRL..LLLLLRLLLRL..L"
 
-if want splash; then shot splash "$(folder)" --frames 40; fi
+# The splash fades to white once the server has answered; under load 40 frames can reach the fade, so fewer are
+# tried until the sky at the left edge is still its full blue.
+if want splash; then
+  for frames in 40 30 20 12; do
+    shot splash "$(folder)" --frames "$frames"
+    red="$(convert "$out/splash.png" -format '%[fx:int(255*p{20,400}.r)]' info: 2>/dev/null || echo 0)"
+    [ "$red" -lt 180 ] && break
+    echo "make-pictures: the splash had begun its fade at $frames frames" >&2
+  done
+fi
 if want select; then shot select "$(folder)" --scene "03 SelectZUFScene" --keys 20:Right,60:Right --frames 100; fi
 if want nickname; then shot nickname "$(folder)" --scene "03 SelectZUFScene" --keys 20:Right,60:Right,100:Enter --frames 220; fi
 if want mainmenu; then shot mainmenu "$(folder 11 en-US Orange 1)" --scene "01 MainMenu" --frames 120; fi
