@@ -49,7 +49,8 @@ public static class ResultEndpoints
     private static async Task WriteRangeAsync(HttpContext context, ValueTask<DayAnswer> answer, Range range, bool gzip)
     {
         var day = answer.IsCompletedSuccessfully ? answer.Result : await answer;
-        var json = range.Around is { } userId ? DayRange.Around(day, userId, range.Count) : DayRange.From(day, range.From, range.Count);
-        await DayRange.WriteAsync(context.Response, json, gzip, context.RequestAborted);
+        await (range.Around is { } userId
+            ? DayRange.AroundAsync(context.Response, day, userId, range.Count, gzip, context.RequestAborted)
+            : DayRange.FromAsync(context.Response, day, range.From, range.Count, gzip, context.RequestAborted));
     }
 }
