@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Zuf.Game;
 using Zuf.Server.Storage;
 
@@ -34,6 +35,49 @@ internal static class BoardDay
             ids[i] = account.UserId;
             await store.SaveBestAsync(new ScoreRecord(account.UserId, seed, 2 * (players - i) + 100, "L", 1, noon - (i * 397L % 36_000_000L)), ct);
         });
+        return ids;
+    }
+
+    /// <summary>
+    /// The same day written straight into the server's SQLite file in one transaction, as a million players need
+    /// (the store's own writes would take many minutes); the server must not have read the day yet.
+    /// </summary>
+    public static async Task<string[]> BulkAsync(string database, long seed, long monthAgoSeed, int players)
+    {
+        var ids = new string[players];
+        var noon = new DateTimeOffset(DateTime.Today.AddHours(12)).ToUnixTimeMilliseconds();
+        await using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
+        await connection.OpenAsync();
+        await using var tx = (SqliteTransaction)await connection.BeginTransactionAsync();
+        await using var account = new SqliteCommand(
+            "INSERT INTO accounts (userid, udid, nick, team, created_at, created_day) VALUES ($u, $d, $n, $t, $now, $day)", connection, tx);
+        await using var score = new SqliteCommand(
+            "INSERT INTO scores (userid, seed, score, moves, rules_version, submitted_at, day_version) VALUES ($u, $seed, $s, 'L', 1, $at, 1)",
+            connection, tx);
+        foreach (var name in new[] { "$u", "$d", "$n", "$t", "$now", "$day" }) account.Parameters.Add(new SqliteParameter { ParameterName = name });
+        foreach (var name in new[] { "$u", "$seed", "$s", "$at" }) score.Parameters.Add(new SqliteParameter { ParameterName = name });
+        for (var i = 0; i < players; i++)
+        {
+            ids[i] = $"user-{i:D7}";
+            account.Parameters["$u"].Value = ids[i];
+            account.Parameters["$d"].Value = $"device-{i:D7}";
+            account.Parameters["$n"].Value = Nick(i);
+            account.Parameters["$t"].Value = ((Utils.Colors)(new Random(i * 31).Next(7))).ToString();
+            account.Parameters["$now"].Value = noon;
+            account.Parameters["$day"].Value = i % 10 == 3 ? seed : monthAgoSeed;
+            await account.ExecuteNonQueryAsync();
+            score.Parameters["$u"].Value = ids[i];
+            score.Parameters["$seed"].Value = seed;
+            score.Parameters["$s"].Value = 2 * (players - i) + 100;
+            score.Parameters["$at"].Value = noon - (i * 397L % 36_000_000L);
+            await score.ExecuteNonQueryAsync();
+        }
+        await using var version = new SqliteCommand(
+            "INSERT INTO day_versions (seed, version) VALUES ($seed, 1) ON CONFLICT (seed) DO UPDATE SET version = day_versions.version + 1",
+            connection, tx);
+        version.Parameters.AddWithValue("$seed", seed);
+        await version.ExecuteNonQueryAsync();
+        await tx.CommitAsync();
         return ids;
     }
 }

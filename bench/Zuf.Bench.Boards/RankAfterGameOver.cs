@@ -18,6 +18,7 @@ internal static class RankAfterGameOver
     {
         var longest = new List<double>();
         var shown = new List<double>();
+        var wire = (Requests: 0, Bytes: 0L);
         for (var round = 0; round < rounds; round++)
         {
             session.World.Scenes.Load(GameSceneBuilder.SceneName);
@@ -53,10 +54,11 @@ internal static class RankAfterGameOver
 
             shown.Add(Stopwatch.GetElapsedTime(http.AnsweredAt).TotalMilliseconds);
             longest.Add(longestFrame);
+            wire = http.WireBytesAsync().GetAwaiter().GetResult();
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"rank after a game over, {rounds} rounds: answer to the place shown median {Median(shown):0} ms; longest frame meanwhile median {Median(longest):0} ms, worst {longest.Max():0} ms"));
+            $"rank after a game over, {rounds} rounds: answer to the place shown median {Median(shown):0} ms; longest frame meanwhile median {Median(longest):0} ms, worst {longest.Max():0} ms; bytes fetched (gzip bodies as sent): {wire.Bytes} in {wire.Requests} request(s), goal under 100 KB"));
         return 0;
     }
 

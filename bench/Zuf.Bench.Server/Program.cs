@@ -4,6 +4,8 @@ using Zuf.Bench.Server;
 // Usage (see bench/README.md):
 //   dotnet run -c Release --project bench/Zuf.Bench.Server -- results [--players 1000,10000,100000] [--seconds 20]
 //       [--workers 64] [--encoding gzip|identity] [--submit-rate 20] [--postgres CONN]
+//   dotnet run -c Release --project bench/Zuf.Bench.Server -- ranges [--players 100000,1000000] [--seconds 10] [--workers 64]
+//       [--encoding gzip|identity] [--submit-rate 20] [--postgres CONN]
 //   dotnet run -c Release --project bench/Zuf.Bench.Server -- attack [--players 10000] [--idle 10000] [--stalled 200] [--seconds 10]
 //   dotnet run -c Release --project bench/Zuf.Bench.Server -- submissions [--games 20000] [--seconds 10] [--postgres CONN]
 //   dotnet run -c Release --project bench/Zuf.Bench.Server -- cluster [--players 12000] [--seconds 8] [--readers 64] [--day-players 100000] [--postgres CONN]
@@ -20,6 +22,7 @@ if (mode == "fixed")
 }
 
 var seconds = Number("seconds", mode == "results" ? 20 : 10);
+Console.WriteLine($"load average at start: {File.ReadAllText("/proc/loadavg").Trim()}");
 var workers = Number("workers", 64);
 var postgres = options.GetValueOrDefault("postgres") ?? Environment.GetEnvironmentVariable("ZUF_TEST_POSTGRES");
 var gzip = Option("encoding", "gzip") == "gzip";
@@ -77,6 +80,25 @@ switch (mode)
         Console.WriteLine("failures (fixed / day): " + string.Join(", ", rows.Select(r => $"{r.Players}: {r.Fixed.Failures} / {r.Day.Failures}")));
         break;
     }
+    case "ranges":
+    {
+        var sizes = Option("players", "100000,1000000").Split(',').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+        var rows = new List<RangesRun.Row>();
+        foreach (var open in backends)
+        {
+            await using var backend = await open();
+            rows.AddRange(await RangesRun.RunAsync(backend, sizes, load, client, Number("submit-rate", 20)));
+        }
+        Console.WriteLine();
+        Console.WriteLine($"encoding: {(gzip ? "gzip" : "identity")}; {RangesRun.RangeRows} rows a range; load average at the end: {File.ReadAllText("/proc/loadavg").Trim()}");
+        Console.WriteLine("| store | players | range bytes (sent) | first range ms | fixed req/s | range req/s | ratio (goal 0.7) | fixed p99 ms | range p99 ms (goal 20) | working set MB | before the load MB | submissions OK |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var r in rows)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {r.Backend} | {r.Players} | {r.RangeBytes} ({r.SentBytes}) | {r.FirstAnswerMs:F0} | {r.Fixed.PerSecond:F0} | {r.Range.PerSecond:F0} | {r.Ratio:F2} | {r.Fixed.P99Ms:F2} | {r.Range.P99Ms:F2} | {r.PeakWorkingSet / 1e6:F0} | {r.FirstWorkingSet / 1e6:F0} | {r.Submitted} |"));
+        Console.WriteLine("failures (fixed / range): " + string.Join(", ", rows.Select(r => $"{r.Backend} {r.Players}: {r.Fixed.Failures} / {r.Range.Failures}")));
+        break;
+    }
     case "attack":
     {
         await using var backend = await backends[0]();
@@ -106,7 +128,7 @@ switch (mode)
         break;
     }
     default:
-        Console.Error.WriteLine($"Unknown mode '{mode}': results, attack or submissions.");
+        Console.Error.WriteLine($"Unknown mode '{mode}': results, ranges, attack or submissions.");
         return 2;
 }
 return 0;

@@ -30,6 +30,9 @@ public sealed partial record ServerSettings
     /// <summary>Score submissions one client address may make per hour (a burst of as many, then steadily).</summary>
     public int SubmissionsPerHour { get; init; } = 600;
 
+    /// <summary>Rows one ranged day-results request may ask for on each side of its place.</summary>
+    public int MaxResultsRange { get; init; } = 500;
+
     /// <summary>
     /// PostgreSQL connections per process; null keeps the connection string's Maximum Pool Size,
     /// or <see cref="DefaultDatabasePool"/> when it sets none.
@@ -79,6 +82,7 @@ public sealed partial record ServerSettings
                 ?? settings.RegistrationsPerHour,
             SubmissionsPerHour = Count("submissions-per-hour", "ZUF_SUBMISSIONS_PER_HOUR", 1, 10_000_000)
                 ?? settings.SubmissionsPerHour,
+            MaxResultsRange = Count("max-results-range", "ZUF_MAX_RESULTS_RANGE", 1, 100_000) ?? settings.MaxResultsRange,
             DatabasePool = Count("db-pool", "ZUF_DB_POOL", 1, 10_000) ?? settings.DatabasePool,
             LockWait = Seconds("lock-wait", "ZUF_LOCK_WAIT", 0.1, 600) ?? settings.LockWait,
             TrustedProxies = ParseProxies(pick("trusted-proxies", "ZUF_TRUSTED_PROXIES")) ?? settings.TrustedProxies,

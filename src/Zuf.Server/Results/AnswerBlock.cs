@@ -67,10 +67,17 @@ public sealed class AnswerBlock
         return new AnswerBlock(rows, json, ends, DeflatePiece.Compress(json));
     }
 
-    // A row's object alone, without the comma before it.
-    private ReadOnlySpan<byte> RowJson(int index)
+    /// <summary>A row's object alone, without the comma before it.</summary>
+    public ReadOnlySpan<byte> RowJson(int index)
     {
         var start = index == 0 ? 0 : rowEnds[index - 1] + 1;
         return Json.AsSpan(start, rowEnds[index] - start);
+    }
+
+    /// <summary>Rows <paramref name="first"/> to <paramref name="end"/> (excluded) with their commas between.</summary>
+    public ReadOnlySpan<byte> RowsJson(int first, int end)
+    {
+        var start = first == 0 ? 0 : rowEnds[first - 1] + 1;
+        return Json.AsSpan(start, rowEnds[end - 1] - start);
     }
 }

@@ -10,6 +10,9 @@ public static class Crc32
 
     private static readonly uint[] Table = MakeTable();
 
+    // Table k gives a byte's effect k bytes further on: the first 256 entries are Table itself.
+    private static readonly uint[] Tables = MakeTables();
+
     // x^(2^k) modulo the polynomial, for k = 0 to 31: multiplying by x^(8n) takes a few of them.
     private static readonly uint[] PowersOfTwo = MakePowers();
 
@@ -17,6 +20,16 @@ public static class Crc32
     public static uint Append(uint crc, ReadOnlySpan<byte> bytes)
     {
         crc = ~crc;
+        // Eight bytes a step through eight tables, then the rest one at a time.
+        var t = Tables;
+        while (bytes.Length >= 8)
+        {
+            var low = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(bytes) ^ crc;
+            var high = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(bytes[4..]);
+            crc = t[(7 * 256) + (low & 0xFF)] ^ t[(6 * 256) + ((low >> 8) & 0xFF)] ^ t[(5 * 256) + ((low >> 16) & 0xFF)] ^ t[(4 * 256) + (low >> 24)]
+                ^ t[(3 * 256) + (high & 0xFF)] ^ t[(2 * 256) + ((high >> 8) & 0xFF)] ^ t[256 + ((high >> 16) & 0xFF)] ^ t[high >> 24];
+            bytes = bytes[8..];
+        }
         foreach (var b in bytes) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return ~crc;
     }
@@ -53,6 +66,19 @@ public static class Crc32
             b = (b & 1) != 0 ? (b >> 1) ^ Polynomial : b >> 1;
         }
         return product;
+    }
+
+    private static uint[] MakeTables()
+    {
+        var tables = new uint[8 * 256];
+        for (var n = 0; n < 256; n++) tables[n] = Table[n];
+        for (var k = 1; k < 8; k++)
+            for (var n = 0; n < 256; n++)
+            {
+                var previous = tables[((k - 1) * 256) + n];
+                tables[(k * 256) + n] = (previous >> 8) ^ Table[previous & 0xFF];
+            }
+        return tables;
     }
 
     private static uint[] MakeTable()

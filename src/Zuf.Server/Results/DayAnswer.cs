@@ -2,6 +2,7 @@ using System.Buffers;
 using System.IO.Pipelines;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Net.Http.Headers;
+using Zuf.Server.Storage;
 
 namespace Zuf.Server.Results;
 
@@ -25,11 +26,19 @@ public sealed class DayAnswer
     // The answer's own gzip ending: the last deflate block and the trailer.
     private readonly byte[] gzipEnd;
 
-    public DayAnswer(long version, IReadOnlyList<AnswerBlock> blocks, int count)
+    // Each block's first row's index in the day, and the day's last row's index plus 1.
+    private readonly int[] starts;
+    private readonly Func<string, DayResult?> rowOf;
+
+    /// <param name="rowOf">A player's row at this version or later (the book the answer came from).</param>
+    public DayAnswer(long version, IReadOnlyList<AnswerBlock> blocks, int count, Func<string, DayResult?>? rowOf = null)
     {
         Version = version;
         Blocks = blocks;
         Count = count;
+        this.rowOf = rowOf ?? (_ => null);
+        starts = new int[blocks.Count + 1];
+        for (var i = 0; i < blocks.Count; i++) starts[i + 1] = starts[i] + blocks[i].Rows.Length;
         var crc = 0u;
         var length = 0L;
         for (var i = 0; i < PieceCount && count > 0; i++)
@@ -56,7 +65,50 @@ public sealed class DayAnswer
     public long GzipLength { get; }
 
     /// <summary>The same rows at a later version of the day (a change that changed no row).</summary>
-    public DayAnswer At(long version) => version == Version ? this : new DayAnswer(version, Blocks, Count);
+    public DayAnswer At(long version) => version == Version ? this : new DayAnswer(version, Blocks, Count, rowOf);
+
+    /// <summary>The row at index <paramref name="index"/> (place minus 1) and its block's bytes.</summary>
+    public (AnswerBlock Block, int Row) RowAt(int index)
+    {
+        int low = 0, high = Blocks.Count - 1;
+        while (low < high)
+        {
+            var mid = (low + high + 1) / 2;
+            if (starts[mid] <= index) low = mid;
+            else high = mid - 1;
+        }
+        return (Blocks[low], index - starts[low]);
+    }
+
+    /// <summary>The player's place in this answer (1-based), or 0 when the player has no row in it.</summary>
+    public int PlaceOf(string userId)
+    {
+        if (Count == 0 || rowOf(userId) is not { } row) return 0;
+        var index = IndexOf(row);
+        if (index >= 0) return index + 1;
+        // The row changed after this answer was made: its old row is somewhere else, seldom.
+        for (var b = 0; b < Blocks.Count; b++)
+        {
+            var rows = Blocks[b].Rows;
+            for (var i = 0; i < rows.Length; i++)
+                if (string.Equals(rows[i].UserId, userId, StringComparison.Ordinal)) return starts[b] + i + 1;
+        }
+        return 0;
+    }
+
+    // The index of this very row, or -1: blocks and rows are in place order, which is total.
+    private int IndexOf(DayResult row)
+    {
+        int low = 0, high = Blocks.Count - 1;
+        while (low < high)
+        {
+            var mid = (low + high) / 2;
+            if (DayResult.PlaceOrder.Compare(Blocks[mid].Last, row) >= 0) high = mid;
+            else low = mid + 1;
+        }
+        var at = Array.BinarySearch(Blocks[low].Rows, row, DayResult.PlaceOrder);
+        return at >= 0 && Blocks[low].Rows[at] == row ? starts[low] + at : -1;
+    }
 
     /// <summary>The answer's bytes in order, as JSON or as gzip; an empty day is "null" either way.</summary>
     public IEnumerable<byte[]> Pieces(bool gzip)

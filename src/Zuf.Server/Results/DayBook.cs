@@ -6,8 +6,8 @@ namespace Zuf.Server.Results;
 /// One day's rows as this process holds them, and the answer they make. Changes are merged in:
 /// a changed row leaves the block it was in and joins the block its new place falls in, and
 /// only those blocks are written and compressed again; the others are shared with the answer
-/// before. Many changes at once (or the first read) build every block anew. Not thread-safe:
-/// one update at a time.
+/// before. Many changes at once (or the first read) build every block anew. One update at a
+/// time; <see cref="RowOf"/> may be called beside it.
 /// </summary>
 public sealed class DayBook(long seed, DayClock days)
 {
@@ -21,6 +21,8 @@ public sealed class DayBook(long seed, DayClock days)
     private readonly string date = DayClock.DateText(seed);
     private readonly Dictionary<string, DayResult> byUser = new(StringComparer.Ordinal);
     private List<AnswerBlock> blocks = [];
+    // Guards byUser for RowOf, which readers call while an update runs.
+    private readonly Lock rowsGate = new();
 
     /// <summary>The answer at the last version applied; null before the first.</summary>
     public DayAnswer? Answer { get; private set; }
@@ -35,15 +37,25 @@ public sealed class DayBook(long seed, DayClock days)
 
         if (blocks.Count == 0 || changed.Count * 4 > byUser.Count) Rebuild(changed);
         else Merge(changed);
-        return Answer = new DayAnswer(changes.Version, blocks.ToArray(), byUser.Count);
+        return Answer = new DayAnswer(changes.Version, blocks.ToArray(), byUser.Count, RowOf);
+    }
+
+    /// <summary>The player's row at the last version applied, or null.</summary>
+    public DayResult? RowOf(string userId)
+    {
+        lock (rowsGate) return byUser.GetValueOrDefault(userId);
     }
 
     private void Rebuild(List<DayResult> changed)
     {
         // Sized once: a day of many players grown step by step leaves its smaller tables behind.
-        byUser.EnsureCapacity(byUser.Count + changed.Count);
-        foreach (var row in changed) byUser[row.UserId] = row;
-        var all = byUser.Values.ToArray();
+        DayResult[] all;
+        lock (rowsGate)
+        {
+            byUser.EnsureCapacity(byUser.Count + changed.Count);
+            foreach (var row in changed) byUser[row.UserId] = row;
+            all = byUser.Values.ToArray();
+        }
         Array.Sort(all, DayResult.PlaceOrder);
         var built = new AnswerBlock[(all.Length + BlockRows - 1) / BlockRows];
         Parallel.For(0, built.Length, i => built[i] = AnswerBlock.Write(all[(i * BlockRows)..Math.Min(all.Length, (i + 1) * BlockRows)], date, days));
@@ -68,7 +80,7 @@ public sealed class DayBook(long seed, DayClock days)
         {
             if (byUser.TryGetValue(row.UserId, out var old)) Touch(leaving, Locate(old)).Add(old.UserId);
             Touch(joining, Locate(row)).Add(row);
-            byUser[row.UserId] = row;
+            lock (rowsGate) byUser[row.UserId] = row;
         }
 
         var next = new List<AnswerBlock>(blocks.Count + joining.Count);

@@ -13,7 +13,9 @@ namespace Zuf.Menus;
 /// The daily results board. It opens on today's list and pages one day back or forward with the two arrows,
 /// never past today. Each day's list is fetched with that day's seed; the player's own row is drawn in the
 /// player's colour, its place shown in the header and stored as the day's rank. The list builds only the rows
-/// in view (<see cref="VirtualList"/> on <see cref="grid"/>), so a day of 100,000 players opens at once.
+/// in view (<see cref="VirtualList"/> on <see cref="grid"/>) and fetches only the rows near them: a day opens on
+/// the rows around the player's own, and the rest come in ranges as the view nears them (keys, wheel, drag or the
+/// scroll bar), blank until they are in; a server without ranges sends the whole day, which is then kept whole.
 /// States: fetching (loading panel shown, both arrows off) until an answer; then showing, or failed, which
 /// says so on the loading panel and fetches the same day again after a pause that grows from 0.5 s to 10 s.
 /// Only a list of today's seed is stored as the day's rank.
@@ -67,8 +69,8 @@ public sealed partial class LeaderboardSceneController : Component
     /// <summary>Set after a failed fetch; a later frame fetches the day again.</summary>
     public bool fetchFlag;
 
-    /// <summary>Rows of the day shown.</summary>
-    public List<ResultEntry> resultList = [];
+    /// <summary>Rows of the day shown, as far as they are fetched.</summary>
+    public readonly DayRows rows = new();
 
     /// <summary>Today's date, taken when the scene starts.</summary>
     public DateTime time;
@@ -103,6 +105,7 @@ public sealed partial class LeaderboardSceneController : Component
     {
         RetryWhenDue();
         ReadKeys();
+        FetchNearView();
     }
 
     /// <summary>Fills the header from the stored player: creature, flag, title, today's date, nickname, best

@@ -26,34 +26,67 @@ public sealed partial class LeaderboardSceneController
     private string lastSeed = "";
     private string lastFailure = "";
     private int sameFailures;
+    private long shownSeed;
+
+    /// <summary>Answers longer than this are read beside the frames.</summary>
+    public const int ReadInlineChars = 64 * 1024;
 
     /// <summary>
-    /// Fetches and shows the list of the day of seed <paramref name="s"/> (decimal), or of today for "". While it
-    /// runs the loading panel shows and both arrows are off; a failure leaves them so and asks for a retry.
+    /// Fetches and shows the list of the day of seed <paramref name="s"/> (decimal), or of today for "": the rows
+    /// around the player's own (from the top for a player without an account), the rest as they come into view.
+    /// While it runs the loading panel shows and both arrows are off; a failure leaves them so and asks for a retry.
+    /// A server without ranges answers the whole day, which is then shown whole.
     /// </summary>
     public IEnumerator GetResults(string s)
     {
         loadingPanel?.SetActive(true);
         emptyText?.GameObject.SetActive(false);
         SetArrows(false, false);
-        resultList = [];
+        rows.Reset(0);
         list?.SetCount(0);
         lastSeed = s;
-        var seed = s.Length == 0 ? GetSeed().ToString(CultureInfo.InvariantCulture) : s;
-        // The rows are read as the answer arrives, beside the frames, so the loading panel keeps moving while a
-        // hundred thousand rows come in, and a day too large to hold as text still shows.
-        var request = GameServer.DayResultRows(long.Parse(seed, CultureInfo.InvariantCulture));
+        var seed = s.Length == 0 ? GetSeed() : long.Parse(s, CultureInfo.InvariantCulture);
+        dayFetch++;
+        ranged = false;
+        ForgetRanges();
+        shownSeed = seed;
+        ownUserId = PlayerPrefsManager.GetUserID();
+        var around = ownUserId.Length > 0;
+        var request = around ? GameServer.DayResultsAround(seed, ownUserId, OpeningRows) : GameServer.DayResultsFrom(seed, 1, FetchRows);
         yield return request;
 
-        var answer = request.Result ?? DayResultsAnswer.Failed;
+        // A big whole day is read beside the frames, so the loading panel keeps moving while a hundred thousand
+        // rows are read; a small one (and every failure) at once.
+        var body = request.Text;
+        DayRangeAnswer answer;
+        if (body.Length > ReadInlineChars)
+        {
+            var reading = PendingTask<DayRangeAnswer>.Run(() => DayRangeAnswer.Read(body, around ? OpeningRows : -1));
+            yield return reading;
+            answer = reading.Result;
+        }
+        else
+        {
+            answer = DayRangeAnswer.Read(body, around ? OpeningRows : -1);
+        }
+        // A server without ranges answers the whole day; one too large to hold as text is read again as it arrives.
+        var answered = request.Status != 0;
+        var why = request.Status == 200 ? "an empty answer" : $"answered {request.Status}";
+        if (answer.Kind == AnswerKind.Failed && request.Status == 200)
+        {
+            var whole = GameServer.DayResultRows(seed);
+            yield return whole;
+            if (whole.Result is { } read) answer = DayRangeAnswer.OfWhole(read);
+            answered = whole.Answered;
+            why = whole.Result != null ? "an empty answer" : whole.Failure;
+        }
         switch (answer.Kind)
         {
             case AnswerKind.Failed:
                 World!.Log.Info(GameServer.ResultsError);
                 RetryLine.Show(retryText, true);
                 // An empty answer body is the server's own failure too.
-                var why = request.Result != null ? "an empty answer" : request.Failure;
-                if (GivesUp(request.Answered ? why : ""))
+                if (GivesUp(answered ? why : ""))
                 {
                     // Asking again would meet the same answer: the player may go to another day instead.
                     World.Log.Warning($"The results of this day could not be read ({why}); not asked again.");
@@ -70,23 +103,16 @@ public sealed partial class LeaderboardSceneController
                 emptyText?.GameObject.SetActive(true);
                 break;
             default:
-                resultList = answer.Rows as List<ResultEntry> ?? [.. answer.Rows];
-                ownUserId = PlayerPrefsManager.GetUserID();
+                ranged = answer.Whole is null;
+                rows.Reset(answer.Count);
+                rows.Put(answer.First, answer.Rows);
                 var place = answer.PlaceOf(ownUserId);
                 // The stored rank is today's: an earlier day's place, or yesterday's list after midnight, is not.
-                if (place > 0 && long.Parse(seed, CultureInfo.InvariantCulture) == GetSeed())
+                if (place > 0 && seed == GetSeed())
                 {
-                    PlayerPrefsManager.SetTodaysRanking(DayResultsAnswer.RankText(place, resultList.Count));
+                    PlayerPrefsManager.SetTodaysRanking(DayResultsAnswer.RankText(place, rows.Count));
                 }
-                if (resultList.Count == 0)
-                {
-                    ShowPlayerCount(0);
-                    emptyText?.GameObject.SetActive(true);
-                }
-                else
-                {
-                    DisplayResults();
-                }
+                DisplayResults(place);
                 break;
         }
         failures = 0;
@@ -98,39 +124,31 @@ public sealed partial class LeaderboardSceneController
     }
 
     /// <summary>
-    /// Shows <see cref="resultList"/>: the player count, the rows (built as they come into view), the player's
-    /// place, and the top of the list or, when the player's own row lies below it, that row in the middle of the
-    /// view; the rows in view slide in.
+    /// Shows the day of <see cref="rows"/>: the player count, the rows (built as they come into view), the player's
+    /// place <paramref name="own"/> (0 for none), and the top of the list or, when the player's own row lies below
+    /// it, that row in the middle of the view; the rows in view slide in.
     /// </summary>
-    public void DisplayResults()
+    public void DisplayResults(int own)
     {
-        ShowPlayerCount(resultList.Count);
-        var own = -1;
-        for (var i = 0; i < resultList.Count; i++)
+        ShowPlayerCount(rows.Count);
+        if (own > 0)
         {
-            if (resultList[i].UserID == ownUserId)
-            {
-                own = i;
-            }
-        }
-        if (own >= 0)
-        {
-            ownPlaceText?.Text = resultList[own].Place;
+            ownPlaceText?.Text = own.ToString(CultureInfo.InvariantCulture);
         }
         if (list == null)
         {
             return;
         }
-        list.SetCount(resultList.Count);
+        list.SetCount(rows.Count);
         // The top of the list, with its crowns, unless the player's row lies below it: then that row, centred.
         var view = grid?.Parent?.GameObject.GetComponent<ScrollView>();
         if (view != null)
         {
             view.ScrollOffset = 0f;
             view.Place();
-            if (own >= 0 && list.TopOf(own) + list.RowHeight > view.Transform.Size.Y)
+            if (own > 0 && list.TopOf(own - 1) + list.RowHeight > view.Transform.Size.Y)
             {
-                list.ScrollTo(own, centre: true);
+                list.ScrollTo(own - 1, centre: true);
             }
         }
         list.UpdateRows();
@@ -140,15 +158,20 @@ public sealed partial class LeaderboardSceneController
         }
     }
 
-    // Fills a row that came into view with its place of the list.
+    // Fills a row that came into view with its place of the list, or a blank plate while that place is fetched.
     private void ShowRow(GameObject row, int item)
     {
         var entry = row.GetComponent<ListEntry>();
-        if (entry == null || item >= resultList.Count)
+        if (entry == null)
         {
             return;
         }
-        var result = resultList[item];
+        if (rows[item] is not { } result)
+        {
+            entry.ShowPlaceholder(item);
+            entry.Slide(-1);
+            return;
+        }
         var color = TryParseColor(result.Color, out var parsed) ? (int)parsed : 0;
         var own = result.UserID == ownUserId ? hexToRgb(result.Color) : (Engine.Core.Rgba?)null;
         entry.Show(result, item, color < ZUFs.Length ? ZUFs[color] : null, color < crowns.Length ? crowns[color] : null, own);

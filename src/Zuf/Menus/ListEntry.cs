@@ -101,6 +101,34 @@ public sealed class ListEntry : Component
         }
     }
 
+    /// <summary>
+    /// Shows item <paramref name="item"/> not fetched yet: its plate alone, no texts, creature, crown or glow, so
+    /// it never shows another place's row meanwhile.
+    /// </summary>
+    public void ShowPlaceholder(int item)
+    {
+        placeText?.Text = "";
+        nicknameText?.Text = "";
+        scoreText?.Text = "";
+        timeText?.Text = "";
+        if (zufImage != null)
+        {
+            zufImage.Sprite = null;
+        }
+        topCrown?.GameObject.SetActive(false);
+        botCrown?.GameObject.SetActive(false);
+        if (placeBadge != null)
+        {
+            placeBadge.Color = MenuArt.PlaceTints[3];
+        }
+        if (plate != null)
+        {
+            plate.Sprite = plates[item % 2];
+        }
+        ownGlow?.SetActive(false);
+        nicknameOutline?.GameObject.SetActive(false);
+    }
+
     /// <summary>Puts pictures a row may show on a row not shown yet (hidden parts included), so they are ready
     /// before its first fill; <paramref name="index"/> picks the plate.</summary>
     public void Preload(int index, Sprite? creature, Sprite? crown)

@@ -115,6 +115,18 @@ public sealed class DayResultsAnswer
         }
     }
 
+    /// <summary>One row read as <see cref="Read"/> reads it, at <paramref name="place"/>; false when it is unreadable.</summary>
+    public static bool TryRow(IJsonValue row, int place, out ResultEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        entry = null!;
+        var color = row["Color"].Text;
+        if (!TryParseColor(color, out _) || !TryShownTime(row["Time"].Text, out var time)) return false;
+        entry = new ResultEntry(row["Date"].Text, time, row["Nickname"].Text, color, row["Score"].Text,
+            place.ToString(CultureInfo.InvariantCulture), row["UserID"].Text);
+        return true;
+    }
+
     private static string Shared(Dictionary<string, string> shared, string text)
     {
         if (shared.TryGetValue(text, out var kept)) return kept;

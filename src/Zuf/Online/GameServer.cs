@@ -60,6 +60,15 @@ public static class GameServer
     public static HttpReadRequest<DayResultsAnswer> DayResultRows(long seed) =>
         PlatformServices.Http.Read(DayResultsUrl(seed), DayResultsAnswer.Read);
 
+    /// <summary>
+    /// Fetches up to <paramref name="count"/> rows of the day from place <paramref name="from"/> (1-based);
+    /// a server without ranges answers the whole day (<see cref="DayRangeAnswer"/> reads both).
+    /// </summary>
+    public static HttpTextRequest DayResultsFrom(long seed, int from, int count) => Send(DayResultsFromUrl(seed, from, count));
+
+    /// <summary>Fetches the player's row of the day with up to <paramref name="count"/> rows before and after it.</summary>
+    public static HttpTextRequest DayResultsAround(long seed, string userId, int count) => Send(DayResultsAroundUrl(seed, userId, count));
+
     /// <summary>Fetches the week's three titles.</summary>
     public static HttpTextRequest Champions() => Send(ChampionsUrl());
 
@@ -77,6 +86,12 @@ public static class GameServer
     }
 
     public static string DayResultsUrl(long seed) => Url(DayResultsPath, ("seed", Decimal(seed)));
+
+    public static string DayResultsFromUrl(long seed, int from, int count) =>
+        Url(DayResultsPath, ("seed", Decimal(seed)), ("from", Decimal(from)), ("count", Decimal(count)));
+
+    public static string DayResultsAroundUrl(long seed, string userId, int count) =>
+        Url(DayResultsPath, ("seed", Decimal(seed)), ("around", userId), ("count", Decimal(count)));
 
     public static string ChampionsUrl() => BuildSettings.ServerUrl + ChampionsPath;
 

@@ -80,18 +80,24 @@ public sealed class ScoreSender : Component
     }
 
     /// <summary>
-    /// Finds the player's place in the results of the game's day, read off the main thread (a day
-    /// of many players takes several frames to read); shown on the popup, and stored as the day's
-    /// rank only when the game's day is still today.
+    /// Finds the player's place in the results of the game's day: the player's row alone, asked for around the
+    /// player (a server without ranges sends the whole day, read off the main thread, since a day of many players
+    /// takes several frames to read); shown on the popup, and stored as the day's rank only when the game's day
+    /// is still today.
     /// </summary>
     public IEnumerator GetResults()
     {
-        var request = GameServer.DayResults(gameSeed);
+        var userId = PlayerPrefsManager.GetUserID();
+        var request = GameServer.DayResultsAround(gameSeed, userId, RankRows);
         yield return request;
         var body = request.Text;
-        var userId = PlayerPrefsManager.GetUserID();
         var reading = PendingTask<(AnswerKind Kind, int Place, int Count)>.Run(() =>
         {
+            if (body.Length > 0 && body[0] == '{')
+            {
+                var range = DayRangeAnswer.Read(body, RankRows);
+                return (range.Kind, range.PlaceOf(userId), range.Count);
+            }
             var kind = DayResultsAnswer.ReadPlace(body, userId, out var place, out var count);
             return (kind, place, count);
         });
@@ -106,4 +112,7 @@ public sealed class ScoreSender : Component
 
         textHandler?.SetGameOverRank(place.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Rows asked for on each side of the player's own for the rank after a game over: the place is all it needs.</summary>
+    public const int RankRows = 1;
 }

@@ -80,11 +80,15 @@ public sealed class SystemHttpService : IHttpService, IDisposable
             }
             try
             {
-                using var answer = await client.GetAsync(uri).ConfigureAwait(false);
+                // The status is known before the body is read, so a body over the limit is told from no answer.
+                using var answer = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
                 status = (int)answer.StatusCode;
                 if (answer.IsSuccessStatusCode)
                 {
-                    body = await answer.Content.ReadAsStringAsync().ConfigureAwait(false);
+                    var stream = await answer.Content.ReadAsStreamAsync().ConfigureAwait(false);
+                    await using var bounded = new BoundedReadStream(stream, MaxAnswerBytes, timeout);
+                    using var reader = new StreamReader(bounded, System.Text.Encoding.UTF8);
+                    body = await reader.ReadToEndAsync().ConfigureAwait(false);
                 }
                 else
                 {

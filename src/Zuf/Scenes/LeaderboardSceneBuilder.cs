@@ -97,7 +97,24 @@ public static partial class LeaderboardSceneBuilder
         list.Padding = 24f; // room for the first place's crown, which stands above its row
         view.Content = grid.Transform;
         view.WheelStep = 3f * (RowHeight + RowSpacing);
+        BuildScrollBar(canvas, view);
         return grid.Transform;
+    }
+
+    /// <summary>Where the scroll bar stands, just right of the list on its frame's edge, and how wide it is.</summary>
+    public static readonly Vector2 ScrollBarCenter = ListCenter + new Vector2((ListSize.X * 0.5f) + 18f, 0f);
+    public const float ScrollBarWidth = 32f;
+
+    // A drag of its thumb takes the list anywhere in a day of a million rows at once.
+    private static void BuildScrollBar(GameObject canvas, ScrollView view)
+    {
+        var size = new Vector2(ScrollBarWidth, ListSize.Y);
+        var track = MenuParts.Picture(canvas, "ScrollBar", MenuArt.Well(size.X, size.Y), ScrollBarCenter, size);
+        var thumb = MenuParts.Picture(track, "Thumb", MenuArt.ButtonFace(MenuArt.Tone.Blue, size.X, 160f), Vector2.Zero, new Vector2(size.X, 160f));
+        thumb.GetComponent<Image>()!.RaycastTarget = false;
+        var bar = track.AddComponent<ScrollBar>();
+        bar.View = view;
+        bar.Thumb = thumb.Transform;
     }
 
     private static void BindArrows(LeaderboardSceneController controller)

@@ -55,6 +55,15 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_ranged_results_limit_is_an_option_and_a_variable_with_a_default()
+    {
+        Assert.Equal(500, Resolve().MaxResultsRange);
+        Assert.Equal(40, Resolve(("ZUF_MAX_RESULTS_RANGE", "40")).MaxResultsRange);
+        Assert.Equal(7, Resolve(("max-results-range", "7"), ("ZUF_MAX_RESULTS_RANGE", "40")).MaxResultsRange);
+        Assert.Throws<ArgumentException>(() => Resolve(("max-results-range", "0")));
+    }
+
+    [Fact]
     public void Metrics_their_addresses_and_the_log_format_are_options_and_variables_with_defaults()
     {
         var defaults = Resolve();

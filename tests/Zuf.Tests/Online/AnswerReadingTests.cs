@@ -154,4 +154,42 @@ public class AnswerReadingTests
 
     private static string Rows(params (string Color, string Score)[] rows) =>
         "[" + string.Join(",", rows.Select((r, i) => Row.Replace("{0}", $"{i}", StringComparison.Ordinal).Replace("{1}", r.Color, StringComparison.Ordinal).Replace("{2}", r.Score, StringComparison.Ordinal))) + "]";
+
+    private static string RowOf(int i, string color) =>
+        Row.Replace("{0}", $"{i}", StringComparison.Ordinal).Replace("{1}", color, StringComparison.Ordinal).Replace("{2}", $"{100 - i}", StringComparison.Ordinal);
+
+    private static string Rows(int from, int to) => string.Join(",", Enumerable.Range(from, to - from + 1).Select(i => RowOf(i, "Red")));
+
+    // (body, around count or -1 for a range from a place, kind, count, first index, places of the rows, the place of u5, or of the player the rows are around)
+    public static TheoryData<string, int, AnswerKind, int, int, string, int> RangeAnswers => new()
+    {
+        { $$"""{"count":9,"place":4,"rows":[{{Rows(4, 6)}}]}""", -1, AnswerKind.Read, 9, 3, "4 5 6", 5 },
+        { $$"""{"count":9,"place":5,"rows":[{{Rows(3, 7)}}]}""", 2, AnswerKind.Read, 9, 2, "3 4 5 6 7", 5 },
+        { $$"""{"count":9,"place":2,"rows":[{{Rows(1, 4)}}]}""", 2, AnswerKind.Read, 9, 0, "1 2 3 4", 2 },
+        { """{"count":9,"rows":[]}""", 2, AnswerKind.Read, 9, 0, "", 0 },
+        { """{"count":0,"place":1,"rows":[]}""", -1, AnswerKind.Nothing, 0, 0, "", 0 },
+        // A server without ranges: the whole day, or "null".
+        { $"[{Rows(1, 6)}]", 2, AnswerKind.Read, 6, 0, "1 2 3 4 5 6", 5 },
+        { "null", 2, AnswerKind.Nothing, 0, 0, "", 0 },
+        { "", 2, AnswerKind.Failed, 0, 0, "", 0 },
+        // More rows than the day has, a place of 0, a count that is no number, a row of no colour.
+        { $$"""{"count":3,"place":2,"rows":[{{Rows(2, 5)}}]}""", -1, AnswerKind.Unreadable, 0, 0, "", 0 },
+        { $$"""{"count":9,"place":0,"rows":[{{Rows(1, 2)}}]}""", -1, AnswerKind.Unreadable, 0, 0, "", 0 },
+        { """{"count":"many","rows":[]}""", -1, AnswerKind.Unreadable, 0, 0, "", 0 },
+        { $$"""{"count":9,"place":1,"rows":[{{RowOf(1, "Pink")}}]}""", -1, AnswerKind.Unreadable, 0, 0, "", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RangeAnswers))]
+    public void A_range_places_its_rows_in_the_day_and_a_whole_day_answer_reads_as_before(string body, int around, AnswerKind kind, int count,
+        int first, string places, int ownPlace)
+    {
+        var answer = DayRangeAnswer.Read(body, around);
+
+        Assert.Equal((kind, count, first), (answer.Kind, answer.Count, answer.First));
+        Assert.Equal(places, string.Join(" ", answer.Rows.Select(r => r.Place)));
+        Assert.All(answer.Rows, r => Assert.Equal("N" + r.Place, r.Nickname));
+        // Around a player the place is the player's own; otherwise it is looked up among the rows.
+        Assert.Equal(ownPlace, answer.PlaceOf("u5"));
+    }
 }

@@ -18,6 +18,7 @@ public sealed class LargeDayTests : IDisposable
     private readonly string baseUrl;
     private readonly SystemHttpService inner = new();
     private readonly List<HttpReadRequest<DayResultsAnswer>> reads = [];
+    private readonly List<HttpTextRequest> gets = [];
     private byte[] body = [];
     private int status = 200;
     private int answered;
@@ -59,12 +60,13 @@ public sealed class LargeDayTests : IDisposable
         await SettleAsync(game, () => board.Settled, frames: 600);
 
         var c = board.Controller;
-        Assert.Equal(count, c.resultList.Count);
+        Assert.Equal((count, count), (c.rows.Count, c.rows.Fetched));
         Assert.Equal(($"{count} Players", "200001", $"200001|{count}"), (c.playerCountText!.Text, c.ownPlaceText!.Text, PlayerPrefsManager.GetTodaysRanking()));
         Assert.Equal(("PLAYER199999", "Blue", "9800001", "11:22"),
-            (c.resultList[199_999].Nickname, c.resultList[199_999].Color, c.resultList[199_999].Score, c.resultList[199_999].Time));
+            (c.rows[199_999]!.Nickname, c.rows[199_999]!.Color, c.rows[199_999]!.Score, c.rows[199_999]!.Time));
         Assert.Single(board.RowsInView, r => r.placeText!.Text == "200001" && r.ownGlow!.ActiveSelf);
-        Assert.Equal(1, answered);
+        // The request around the player, too large as text from a server without ranges, then the day read as it arrives.
+        Assert.Equal(2, answered);
     }
 
     [Theory]
@@ -95,7 +97,7 @@ public sealed class LargeDayTests : IDisposable
 
         await SettleAsync(game, () => false, frames: 60 * 60);
 
-        Assert.InRange(reads.Count, 6, 20);
+        Assert.InRange(gets.Count + reads.Count, 6, 20);
         Assert.True(board.Controller.loadingPanel!.ActiveSelf);
         Assert.DoesNotContain(game.Log, l => l.Line.Contains("not asked again", StringComparison.Ordinal));
     }
@@ -116,6 +118,12 @@ public sealed class LargeDayTests : IDisposable
             HttpReadRequest<DayResultsAnswer>[] pending;
             lock (reads) pending = reads.Where(r => !r.IsDone).ToArray();
             foreach (var request in pending)
+            {
+                await request.Completion.WaitAsync(TimeSpan.FromSeconds(60));
+            }
+            HttpTextRequest[] asked;
+            lock (reads) asked = gets.Where(r => !r.IsDone).ToArray();
+            foreach (var request in asked)
             {
                 await request.Completion.WaitAsync(TimeSpan.FromSeconds(60));
             }
@@ -155,7 +163,12 @@ public sealed class LargeDayTests : IDisposable
     /// <summary>The game's HTTP service, with every read request kept for the test to wait on.</summary>
     private sealed class Recording(LargeDayTests test) : IHttpService
     {
-        public HttpTextRequest Get(string url) => test.inner.Get(url);
+        public HttpTextRequest Get(string url)
+        {
+            var request = test.inner.Get(url);
+            lock (test.reads) test.gets.Add(request);
+            return request;
+        }
 
         public HttpReadRequest<T> Read<T>(string url, Func<Stream, T> read)
         {

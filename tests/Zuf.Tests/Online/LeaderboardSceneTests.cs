@@ -25,7 +25,7 @@ public class LeaderboardSceneTests
 
         Assert.Equal(("DAILY RESULTS", "March 15", me.Nick, "4321"), (c.titleText!.Text, c.dateText!.Text, c.nicknameText!.Text, c.ownScoreText!.Text));
         Assert.Equal(("120 Players", "7", "7|120"), (c.playerCountText!.Text, c.ownPlaceText!.Text, PlayerPrefsManager.GetTodaysRanking()));
-        Assert.Equal(120, c.resultList.Count);
+        Assert.Equal(120, c.rows.Count);
 
         // The own row is in view, in the player's colour on the gold plate; its neighbours keep the scene's ink.
         // The 7th row fits the first screen, so the list stays at its top, where the crowns are.
@@ -56,6 +56,7 @@ public class LeaderboardSceneTests
             game.Step(1);
             game.Host.World.Keys.Release(Key.PageDown);
             game.Step(1);
+            board.WaitForRows();
         }
         Assert.Equal(Enumerable.Range(1, 120).Select(p => p.ToString()), seen.Select(r => r.Place));
         Assert.Equal(players.Select(p => p.Nick), seen.Select(r => r.Nick));
@@ -63,20 +64,23 @@ public class LeaderboardSceneTests
         // Submitted a minute apart before noon: the server's time, 183 minutes later, is the local clock again.
         Assert.Equal(["11:59", "11:58", "11:57"], seen.Take(3).Select(r => r.Time));
         Assert.InRange(board.List.BuiltRows, 1, 20);
-        Assert.Equal(1, game.Server.Http.CountOf(GameServer.DayResultsPath));
+        // The rows around the player's own came with the opening, the rest of the day in one range as it came near.
+        Assert.Equal(2, game.Server.Http.CountOf(GameServer.DayResultsPath));
     }
 
     [Fact]
     public async Task A_day_too_big_to_read_within_a_frame_is_read_while_the_frames_go_on_and_shows_the_player_s_row()
     {
         await using var game = await OnlineFixture.StartAsync();
+        // A server without ranges sends the whole day.
+        game.Server.Http.WithoutRanges = true;
         var ids = await ResultsDays.BigDayAsync(game.Server.Store, game.Server.TodaySeed, 900);
         var me = (await game.Server.Store.FindByUserIdAsync(ids[799]))!;
 
         var board = ResultsBoard.Open(game, me);
         // The frame that finds the answer in starts reading it; the rows come in a later frame.
         game.Step(1);
-        Assert.Empty(board.Controller.resultList);
+        Assert.Equal(0, board.Controller.rows.Count);
         Assert.True(board.Controller.loadingPanel!.ActiveSelf);
         board.WaitForList(maxFrames: 1_000_000);
 
@@ -112,6 +116,7 @@ public class LeaderboardSceneTests
 
         game.Host.World.Keys.Press(Key.End);
         game.Step(2);
+        board.WaitForRows();
         Assert.All(board.RowsInView, r => Assert.Equal((false, false), (r.topCrown!.GameObject.ActiveSelf, r.botCrown!.GameObject.ActiveSelf)));
         Assert.Contains(board.RowsInView, r => r.placeText!.Text == "60");
     }
@@ -138,7 +143,7 @@ public class LeaderboardSceneTests
             game.Step(1);
             game.Host.World.Keys.Release(key);
             board.WaitForList();
-            shown.Add((c.curPage, c.dateText!.Text, c.playerCountText!.Text, c.ownPlaceText!.Text, PlayerPrefsManager.GetTodaysRanking(), c.resultList.Count));
+            shown.Add((c.curPage, c.dateText!.Text, c.playerCountText!.Text, c.ownPlaceText!.Text, PlayerPrefsManager.GetTodaysRanking(), c.rows.Count));
         }
 
         Page(Key.Left);

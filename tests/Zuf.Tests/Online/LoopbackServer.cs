@@ -96,6 +96,9 @@ internal sealed class LoopbackServer : IAsyncDisposable
         }
     }
 
+    /// <summary>The server's SQLite database file.</summary>
+    public string DatabasePath => Path.Combine(folder, "server.db");
+
     private static LoopbackServer Create() =>
         new(Directory.CreateTempSubdirectory("zuf-loopback-").FullName, new ManualClock(Noon), new SettlingHttp());
 
@@ -103,7 +106,7 @@ internal sealed class LoopbackServer : IAsyncDisposable
     {
         var settings = new ServerSettings
         {
-            SqlitePath = Path.Combine(folder, "server.db"),
+            SqlitePath = DatabasePath,
             DisplayTimeZone = TimeZoneInfo.Utc,
             Clock = Clock,
             // Every player of a test comes from the one loopback address.

@@ -62,8 +62,19 @@ internal sealed class ResultsBoard
     /// <summary>The day (seed) of every day results request so far.</summary>
     public long[] RequestedSeeds => Game.Server.Http.Urls
         .Where(u => new Uri(u).AbsolutePath == GameServer.DayResultsPath)
-        .Select(u => long.Parse(u[(u.IndexOf("seed=", StringComparison.Ordinal) + 5)..], System.Globalization.CultureInfo.InvariantCulture))
+        .Select(u => long.Parse(System.Web.HttpUtility.ParseQueryString(new Uri(u).Query)["seed"]!, System.Globalization.CultureInfo.InvariantCulture))
         .ToArray();
+
+    /// <summary>The day results requests so far that asked for a range from a place.</summary>
+    public string[] RangeRequests => Game.Server.Http.Urls
+        .Where(u => new Uri(u).AbsolutePath == GameServer.DayResultsPath && u.Contains("&from=", StringComparison.Ordinal))
+        .ToArray();
+
+    /// <summary>True when no row in view is a placeholder still waiting for its place's row.</summary>
+    public bool RowsInViewFetched => RowsInView.All(r => r.placeText!.Text.Length > 0);
+
+    /// <summary>Runs frames until every row in view shows its place's row.</summary>
+    public void WaitForRows(int maxFrames = 60) => Assert.True(Game.StepUntil(() => RowsInViewFetched, maxFrames), "the rows in view arrived");
 
     public static long SeedOfDay(int offset) => GetSpecificSeed(Zuf.Platform.PlatformServices.Dates.Now.Date.AddDays(offset));
 

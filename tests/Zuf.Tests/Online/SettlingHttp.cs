@@ -1,4 +1,5 @@
 using Zuf.Engine.Hosting;
+using Zuf.Online;
 using Zuf.Platform;
 
 namespace Zuf.Tests.Online;
@@ -27,11 +28,34 @@ internal sealed class SettlingHttp : IHttpService, IDisposable
     /// <summary>How many requests went to <paramref name="path"/>.</summary>
     public int CountOf(string path) => Urls.Count(u => new Uri(u).AbsolutePath == path);
 
+    /// <summary>
+    /// Sends day-results requests without their range parameters, so the server answers the whole day as a
+    /// server without ranges does; the URLs kept are the game's own.
+    /// </summary>
+    public bool WithoutRanges { get; set; }
+
     public HttpTextRequest Get(string url)
     {
-        var request = inner.Get(url);
+        var asked = WithoutRanges ? WithoutRange(url) : url;
+        var request = asked == url ? inner.Get(url) : Relayed(url, inner.Get(asked));
         lock (sent) sent.Add(request);
         return request;
+    }
+
+    // The game's URL, completed as the request actually sent is.
+    private static HttpTextRequest Relayed(string url, HttpTextRequest sent)
+    {
+        var request = new HttpTextRequest(url);
+        sent.Completion.ContinueWith(_ => request.Complete(sent.Text, sent.Status), TaskScheduler.Default);
+        return request;
+    }
+
+    private static string WithoutRange(string url)
+    {
+        var uri = new Uri(url);
+        if (uri.AbsolutePath != GameServer.DayResultsPath) return url;
+        var kept = uri.Query.TrimStart('?').Split('&').Where(p => p.StartsWith("seed=", StringComparison.Ordinal));
+        return uri.GetLeftPart(UriPartial.Path) + "?" + string.Join("&", kept);
     }
 
     /// <summary>Waits (bounded) until every request sent so far has its answer or its failure.</summary>

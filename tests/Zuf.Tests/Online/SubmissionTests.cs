@@ -8,11 +8,15 @@ namespace Zuf.Tests.Online;
 /// <summary>Submission of a finished game and the day's rank on the game-over popup, against the real server.</summary>
 public class SubmissionTests
 {
-    [Fact]
-    public async Task A_submitted_game_third_of_fifty_shows_rank_3_and_stores_3_of_50()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_submitted_game_third_of_fifty_shows_rank_3_and_stores_3_of_50(bool serverWithoutRanges)
     {
         using var history = new FreshHistory();
         await using var game = await OnlineFixture.StartAsync("player");
+        // A server without ranges answers the request around the player with the whole day.
+        game.Server.Http.WithoutRanges = serverWithoutRanges;
         var seed = game.Server.TodaySeed;
         var (mine, others) = ThirdOfFifty(seed, Utils.Colors.Green);
         for (var i = 0; i < others.Length; i++)
@@ -33,7 +37,8 @@ public class SubmissionTests
         Assert.True(scene.InfoLine.ActiveSelf);
         Assert.Equal(LanguageScript.SubmitOKText, scene.Info.Text);
         Assert.Contains(game.Log, l => l.Line == "OK");
-        Assert.EndsWith($"/zuf/newresult.php?seed={seed}", game.Server.Http.Urls[^1]);
+        // Only the player's row and its neighbours are asked for.
+        Assert.Equal(GameServer.DayResultsAroundUrl(seed, PlayerPrefsManager.GetUserID(), ScoreSender.RankRows), game.Server.Http.Urls[^1]);
         var kept = Assert.Single(PlatformServices.History.Games);
         Assert.Equal((seed, mine.Moves, mine.Score, 3, 50), (kept.Seed, kept.Moves, kept.Score, kept.Place, kept.Count));
     }
