@@ -73,5 +73,6 @@ public static partial class LanguageScript
         "欢迎回来，%@！你的账户已恢复。", // AccountRestoredText
         "分数已保存，稍后将重新提交。", // ScoreKeptText
         "无法连接服务器，正在重试…", // ServerRetryText
+        "颜色形状:", // ShapesText
     ];
 }

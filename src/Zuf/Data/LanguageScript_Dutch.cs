@@ -73,5 +73,6 @@ public static partial class LanguageScript
         "Welkom terug, %@! Je account is hersteld.", // AccountRestoredText
         "Je score is bewaard en wordt opnieuw verzonden.", // ScoreKeptText
         "Server niet bereikbaar. Opnieuw proberen…", // ServerRetryText
+        "Kleurvormen:", // ShapesText
     ];
 }

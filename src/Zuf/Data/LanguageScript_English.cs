@@ -73,5 +73,6 @@ public static partial class LanguageScript
         "Welcome back, %@! Your account is restored.", // AccountRestoredText
         "Your score is kept and will be sent again.", // ScoreKeptText
         "Cannot reach the server. Retrying…", // ServerRetryText
+        "Colour shapes:", // ShapesText
     ];
 }

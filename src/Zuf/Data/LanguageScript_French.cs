@@ -73,5 +73,6 @@ public static partial class LanguageScript
         "Content de te revoir, %@. Ton compte a été restauré.", // AccountRestoredText
         "Ton score est conservé et sera renvoyé.", // ScoreKeptText
         "Serveur injoignable. Nouvelle tentative…", // ServerRetryText
+        "Formes des couleurs:", // ShapesText
     ];
 }

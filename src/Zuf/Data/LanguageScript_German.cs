@@ -73,5 +73,6 @@ public static partial class LanguageScript
         "Willkommen zurück, %@! Dein Konto wurde wiederhergestellt.", // AccountRestoredText
         "Punktzahl gespeichert, sie wird erneut gesendet.", // ScoreKeptText
         "Server nicht erreichbar. Neuer Versuch…", // ServerRetryText
+        "Farbformen:", // ShapesText
     ];
 }

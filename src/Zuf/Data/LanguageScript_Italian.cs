@@ -73,5 +73,6 @@ public static partial class LanguageScript
         "Bentornato, %@! Il tuo account è stato ripristinato.", // AccountRestoredText
         "Il punteggio è salvato e verrà inviato di nuovo.", // ScoreKeptText
         "Impossibile raggiungere il server. Nuovo tentativo…", // ServerRetryText
+        "Forme dei colori:", // ShapesText
     ];
 }

@@ -73,5 +73,6 @@ public static partial class LanguageScript
         "おかえりなさい、%@さん。アカウントを復元しました。", // AccountRestoredText
         "スコアは保存され、あとで再送信されます。", // ScoreKeptText
         "サーバーに接続できません。再試行中…", // ServerRetryText
+        "色の形:", // ShapesText
     ];
 }

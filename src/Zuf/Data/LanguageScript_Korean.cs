@@ -73,5 +73,6 @@ public static partial class LanguageScript
         "다시 오신 것을 환영합니다, %@님! 계정이 복원되었습니다.", // AccountRestoredText
         "점수가 저장되었으며 다시 전송됩니다.", // ScoreKeptText
         "서버에 연결할 수 없습니다. 다시 시도하는 중…", // ServerRetryText
+        "색상 모양:", // ShapesText
     ];
 }

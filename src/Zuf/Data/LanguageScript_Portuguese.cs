@@ -73,5 +73,6 @@ public static partial class LanguageScript
         "Bem-vindo de volta, %@! Sua conta foi restaurada.", // AccountRestoredText
         "Sua pontuação foi guardada e será enviada novamente.", // ScoreKeptText
         "Não foi possível acessar o servidor. Tentando de novo…", // ServerRetryText
+        "Formas das cores:", // ShapesText
     ];
 }

@@ -73,5 +73,6 @@ public static partial class LanguageScript
         "С возвращением, %@! Ваш аккаунт восстановлен.", // AccountRestoredText
         "Счёт сохранён и будет отправлен снова.", // ScoreKeptText
         "Сервер недоступен. Повторная попытка…", // ServerRetryText
+        "Фигуры цветов:", // ShapesText
     ];
 }

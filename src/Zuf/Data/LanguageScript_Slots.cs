@@ -142,6 +142,9 @@ public static partial class LanguageScript
     /// <summary>The loading panel's line after a fetch failed and while it is retried.</summary>
     public static string ServerRetryText = "";
 
+    /// <summary>The label of the colour-blind marks' switch.</summary>
+    public static string ShapesText = "";
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames =
     [
@@ -213,6 +216,7 @@ public static partial class LanguageScript
         nameof(AccountRestoredText),
         nameof(ScoreKeptText),
         nameof(ServerRetryText),
+        nameof(ShapesText),
     ];
 
     /// <summary>Writes every slot from one set, so no text of the previous language stays.</summary>
@@ -286,5 +290,6 @@ public static partial class LanguageScript
         AccountRestoredText = texts[65];
         ScoreKeptText = texts[66];
         ServerRetryText = texts[67];
+        ShapesText = texts[68];
     }
 }

@@ -73,5 +73,6 @@ public static partial class LanguageScript
         "¡Hola de nuevo, %@! Tu cuenta se ha restaurado.", // AccountRestoredText
         "Tu puntuación se guarda y se enviará de nuevo.", // ScoreKeptText
         "No se puede conectar con el servidor. Reintentando…", // ServerRetryText
+        "Formas de color:", // ShapesText
     ];
 }

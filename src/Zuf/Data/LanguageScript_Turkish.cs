@@ -73,5 +73,6 @@ public static partial class LanguageScript
         "Tekrar hoş geldin, %@! Hesabın geri yüklendi.", // AccountRestoredText
         "Skorun saklandı, tekrar gönderilecek.", // ScoreKeptText
         "Sunucuya ulaşılamıyor. Yeniden deneniyor…", // ServerRetryText
+        "Renk şekilleri:", // ShapesText
     ];
 }

@@ -21,6 +21,16 @@ public static class PlayerPrefsManager
 
     public static int getMusic() => Store.GetInt("Music");
 
+    /// <summary>The colour-blind marks on the creatures: 1 on, 0 (the default) off.</summary>
+    public static void setShapes(int on) => Store.SetInt("Shapes", on);
+
+    public static int getShapes() => Store.GetInt("Shapes");
+
+    /// <summary>Reduced motion: 1 leaves out the shakes and screen-wide bursts, 0 (the default) keeps them.</summary>
+    public static void setReducedMotion(int on) => Store.SetInt("ReducedMotion", on);
+
+    public static int getReducedMotion() => Store.GetInt("ReducedMotion");
+
     public static void setHighscore(int score) => Store.SetInt("Highscore", score);
 
     public static int getHighscore() => Store.GetInt("Highscore");

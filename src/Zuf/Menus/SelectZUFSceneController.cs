@@ -29,6 +29,9 @@ public sealed class SelectZUFSceneController : Component
     public Label? buttonText;
     public GameObject? selectButton;
     public Label? titleText;
+
+    /// <summary>The label beside the colour-blind marks' switch.</summary>
+    public Label? shapesText;
     public bool canTouch = true;
     public string previousZUF = string.Empty;
     public SoundManager? soundManager;
@@ -144,6 +147,11 @@ public sealed class SelectZUFSceneController : Component
         if (buttonText != null)
         {
             buttonText.Text = LanguageScript.SelectText;
+        }
+
+        if (shapesText != null)
+        {
+            shapesText.Text = LanguageScript.ShapesText;
         }
     }
 

@@ -17,7 +17,7 @@ namespace Zuf.Menus;
 /// </summary>
 public sealed partial class SettingsSceneController : Component
 {
-    public Label? title, volumelabel, musiclabel, languagelabel, howtoplaytext, developerlabel;
+    public Label? title, volumelabel, musiclabel, shapeslabel, languagelabel, howtoplaytext, developerlabel;
 
     /// <summary>The flag of the language shown.</summary>
     public Image? flagImage;
@@ -91,6 +91,7 @@ public sealed partial class SettingsSceneController : Component
         Fill(title, LanguageScript.SettingsText);
         Fill(volumelabel, LanguageScript.SoundFXText);
         Fill(musiclabel, LanguageScript.MusicText);
+        Fill(shapeslabel, LanguageScript.ShapesText);
         Fill(languagelabel, LanguageScript.LanguageText);
         Fill(howtoplaytext, LanguageScript.HowToPlayTitle);
         Fill(developerlabel, LanguageScript.DeveloperText);

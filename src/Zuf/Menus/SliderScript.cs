@@ -21,6 +21,7 @@ public sealed class SliderScript : Component
     public const string CheerUp = "CheerUp";
     public const string UnlimitedBomb = "UnlimitedBomb";
     public const string SubmitScore = "SubmitScore";
+    public const string Shapes = "Shapes";
 
     /// <summary>The scene object of the administrator panel that two of the switches reach.</summary>
     public const string AdminPanelObject = "AdminPanelController";
@@ -48,7 +49,7 @@ public sealed class SliderScript : Component
         PlaceHandles();
     }
 
-    /// <summary>Reads the controlled value; a name that is none of the seven leaves the switch off.</summary>
+    /// <summary>Reads the controlled value; a name that is none of the eight leaves the switch off.</summary>
     public void InitializeSlider()
     {
         sliderState = whichSlider switch
@@ -60,6 +61,7 @@ public sealed class SliderScript : Component
             CheerUp => GeneralController.alwaysCheerUp,
             UnlimitedBomb => GeneralController.unlimitedBomb,
             SubmitScore => GeneralController.submitScore,
+            Shapes => PlayerPrefsManager.getShapes(),
             _ => sliderState,
         };
     }
@@ -94,6 +96,9 @@ public sealed class SliderScript : Component
                     AdminPanel()?.SubmitSwitch?.Click();
                 }
 
+                break;
+            case Shapes:
+                CreatureMarksSwitch.Set(World!, sliderState == 1);
                 break;
             case SubmitScore:
                 GeneralController.submitScore = sliderState;

@@ -47,6 +47,7 @@ public sealed class SliderScriptTests : IDisposable
         { SliderScript.PointerHand, () => GeneralController.pointerHand },
         { SliderScript.Ads, () => GeneralController.adsActive },
         { SliderScript.CheerUp, () => GeneralController.alwaysCheerUp },
+        { SliderScript.Shapes, PlayerPrefsManager.getShapes },
     };
 
     [Theory]
