@@ -29,13 +29,16 @@ public sealed class DesktopHost : GameHost
 
     private readonly long windowOpened;
     private readonly ScreenSaverInhibitor? screenSaver;
+    private readonly WindowPlacement? placement;
     private bool fontsDue;
     private string culture = "en";
     private int seenLanguageChange = -1;
 
-    internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer, long windowOpened, ScreenSaverInhibitor? screenSaver = null)
+    internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer, long windowOpened, ScreenSaverInhibitor? screenSaver = null,
+        WindowPlacement? placement = null)
         : base(world)
     {
+        this.placement = placement;
         this.screenSaver = screenSaver;
         this.windowOpened = windowOpened;
         this.fonts = fonts;
@@ -65,6 +68,12 @@ public sealed class DesktopHost : GameHost
     /// <summary>Window size, pointer and language, as they are when the frame begins.</summary>
     protected override void BeforeFrame()
     {
+        // F11 or Alt+Enter: the window fills the screen or comes back; the Enter of the chord is no key press.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        {
+            placement?.Toggle();
+        }
         UpdateViewport();
         if (MouseButtonEvents.Listening)
         {
@@ -75,7 +84,7 @@ public sealed class DesktopHost : GameHost
         {
             pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
         }
-        keys.Update(World.Keys);
+        keys.Update(World.Keys, alt);
         FollowLanguage();
     }
 

@@ -25,7 +25,7 @@ internal static class PlayCommand
             return Program.Fail(stderr, $"play: no scene named '{scene}'; the scenes are: {names}");
         }
         var log = new EngineLogWriter(stderr);
-        using var window = GameWindow.Open("play", scene, log, stderr);
+        using var window = GameWindow.Open("play", scene, log, stderr, rememberGeometry: true);
         if (window == null)
         {
             return 1;
