@@ -31,6 +31,8 @@ public sealed class DesktopHost : GameHost
     private readonly ScreenSaverInhibitor? screenSaver;
     private readonly WindowPlacement? placement;
     private bool fontsDue;
+    // Focus is reported once the window has had it: a window manager that never gives it is no loss.
+    private bool hadFocus;
     private string culture = "en";
     private int seenLanguageChange = -1;
 
@@ -85,6 +87,13 @@ public sealed class DesktopHost : GameHost
             pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
         }
         keys.Update(World.Keys, alt);
+        var focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
+        if (hadFocus)
+        {
+            World.Window.SetFocused(focused);
+        }
+        World.Window.SetMinimized(Raylib.IsWindowMinimized());
         FollowLanguage();
     }
 
