@@ -116,6 +116,17 @@ public sealed class SliderScript : Component
 
     protected override void OnFrame()
     {
+        // The sound switches change from elsewhere too (M for all sound): the handle follows.
+        if (!sliderClicked && whichSlider is Volume or Music)
+        {
+            var stored = whichSlider == Volume ? PlayerPrefsManager.getVolume() : PlayerPrefsManager.getMusic();
+            if (stored != sliderState)
+            {
+                sliderState = stored;
+                sliderClicked = true;
+            }
+        }
+
         if (!sliderClicked)
         {
             return;
