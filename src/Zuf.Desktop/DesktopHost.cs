@@ -21,6 +21,7 @@ public sealed class DesktopHost : GameHost
     private Viewport viewport;
     private readonly PointerFeed pointer = new();
     private readonly KeyFeed keys = new();
+    private readonly PadFeed pad = new();
     private string? capturePath;
     /// <summary>The scene loads whose textures are prewarmed; a load since then prewarms the new scene.</summary>
     private int warmLoads;
@@ -87,6 +88,7 @@ public sealed class DesktopHost : GameHost
             pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
         }
         keys.Update(World.Keys, alt);
+        pad.Update(World.Pad);
         var focused = Raylib.IsWindowFocused();
         hadFocus |= focused;
         if (hadFocus)

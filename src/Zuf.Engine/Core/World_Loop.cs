@@ -29,6 +29,7 @@ public sealed partial class World
             RunPosted();
             Input.Latch();
             uiPointer.Process();
+            Pad.Latch(Keys);
             Keys.Latch();
             Window.Latch();
             if (Window.MinimizedNow != Window.Restored)
