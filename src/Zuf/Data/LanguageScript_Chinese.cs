@@ -74,5 +74,6 @@ public static partial class LanguageScript
         "分数已保存，稍后将重新提交。", // ScoreKeptText
         "无法连接服务器，正在重试…", // ServerRetryText
         "颜色形状:", // ShapesText
+        "减少动态效果:", // ReducedMotionText
     ];
 }

@@ -74,5 +74,6 @@ public static partial class LanguageScript
         "Je score is bewaard en wordt opnieuw verzonden.", // ScoreKeptText
         "Server niet bereikbaar. Opnieuw proberen…", // ServerRetryText
         "Kleurvormen:", // ShapesText
+        "Minder beweging:", // ReducedMotionText
     ];
 }

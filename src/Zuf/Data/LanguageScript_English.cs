@@ -74,5 +74,6 @@ public static partial class LanguageScript
         "Your score is kept and will be sent again.", // ScoreKeptText
         "Cannot reach the server. Retrying…", // ServerRetryText
         "Colour shapes:", // ShapesText
+        "Reduced motion:", // ReducedMotionText
     ];
 }

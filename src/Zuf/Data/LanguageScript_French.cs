@@ -74,5 +74,6 @@ public static partial class LanguageScript
         "Ton score est conservé et sera renvoyé.", // ScoreKeptText
         "Serveur injoignable. Nouvelle tentative…", // ServerRetryText
         "Formes des couleurs:", // ShapesText
+        "Mouvements réduits:", // ReducedMotionText
     ];
 }

@@ -74,5 +74,6 @@ public static partial class LanguageScript
         "Punktzahl gespeichert, sie wird erneut gesendet.", // ScoreKeptText
         "Server nicht erreichbar. Neuer Versuch…", // ServerRetryText
         "Farbformen:", // ShapesText
+        "Weniger Bewegung:", // ReducedMotionText
     ];
 }

@@ -74,5 +74,6 @@ public static partial class LanguageScript
         "Il punteggio è salvato e verrà inviato di nuovo.", // ScoreKeptText
         "Impossibile raggiungere il server. Nuovo tentativo…", // ServerRetryText
         "Forme dei colori:", // ShapesText
+        "Movimento ridotto:", // ReducedMotionText
     ];
 }

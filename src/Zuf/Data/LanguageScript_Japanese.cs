@@ -74,5 +74,6 @@ public static partial class LanguageScript
         "スコアは保存され、あとで再送信されます。", // ScoreKeptText
         "サーバーに接続できません。再試行中…", // ServerRetryText
         "色の形:", // ShapesText
+        "動きを減らす:", // ReducedMotionText
     ];
 }

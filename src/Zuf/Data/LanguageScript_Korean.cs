@@ -74,5 +74,6 @@ public static partial class LanguageScript
         "점수가 저장되었으며 다시 전송됩니다.", // ScoreKeptText
         "서버에 연결할 수 없습니다. 다시 시도하는 중…", // ServerRetryText
         "색상 모양:", // ShapesText
+        "동작 줄이기:", // ReducedMotionText
     ];
 }

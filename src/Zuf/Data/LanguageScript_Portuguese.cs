@@ -74,5 +74,6 @@ public static partial class LanguageScript
         "Sua pontuação foi guardada e será enviada novamente.", // ScoreKeptText
         "Não foi possível acessar o servidor. Tentando de novo…", // ServerRetryText
         "Formas das cores:", // ShapesText
+        "Movimento reduzido:", // ReducedMotionText
     ];
 }

@@ -74,5 +74,6 @@ public static partial class LanguageScript
         "Счёт сохранён и будет отправлен снова.", // ScoreKeptText
         "Сервер недоступен. Повторная попытка…", // ServerRetryText
         "Фигуры цветов:", // ShapesText
+        "Меньше движения:", // ReducedMotionText
     ];
 }

@@ -145,6 +145,9 @@ public static partial class LanguageScript
     /// <summary>The label of the colour-blind marks' switch.</summary>
     public static string ShapesText = "";
 
+    /// <summary>The label of the reduced motion switch.</summary>
+    public static string ReducedMotionText = "";
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames =
     [
@@ -217,6 +220,7 @@ public static partial class LanguageScript
         nameof(ScoreKeptText),
         nameof(ServerRetryText),
         nameof(ShapesText),
+        nameof(ReducedMotionText),
     ];
 
     /// <summary>Writes every slot from one set, so no text of the previous language stays.</summary>
@@ -291,5 +295,6 @@ public static partial class LanguageScript
         ScoreKeptText = texts[66];
         ServerRetryText = texts[67];
         ShapesText = texts[68];
+        ReducedMotionText = texts[69];
     }
 }

@@ -74,5 +74,6 @@ public static partial class LanguageScript
         "Tu puntuación se guarda y se enviará de nuevo.", // ScoreKeptText
         "No se puede conectar con el servidor. Reintentando…", // ServerRetryText
         "Formas de color:", // ShapesText
+        "Movimiento reducido:", // ReducedMotionText
     ];
 }

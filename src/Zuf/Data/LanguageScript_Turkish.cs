@@ -74,5 +74,6 @@ public static partial class LanguageScript
         "Skorun saklandı, tekrar gönderilecek.", // ScoreKeptText
         "Sunucuya ulaşılamıyor. Yeniden deneniyor…", // ServerRetryText
         "Renk şekilleri:", // ShapesText
+        "Azaltılmış hareket:", // ReducedMotionText
     ];
 }

@@ -17,7 +17,7 @@ namespace Zuf.Menus;
 /// </summary>
 public sealed partial class SettingsSceneController : Component
 {
-    public Label? title, volumelabel, musiclabel, shapeslabel, languagelabel, howtoplaytext, developerlabel;
+    public Label? title, volumelabel, musiclabel, shapeslabel, motionlabel, languagelabel, howtoplaytext, developerlabel;
 
     /// <summary>The flag of the language shown.</summary>
     public Image? flagImage;
@@ -92,6 +92,7 @@ public sealed partial class SettingsSceneController : Component
         Fill(volumelabel, LanguageScript.SoundFXText);
         Fill(musiclabel, LanguageScript.MusicText);
         Fill(shapeslabel, LanguageScript.ShapesText);
+        Fill(motionlabel, LanguageScript.ReducedMotionText);
         Fill(languagelabel, LanguageScript.LanguageText);
         Fill(howtoplaytext, LanguageScript.HowToPlayTitle);
         Fill(developerlabel, LanguageScript.DeveloperText);

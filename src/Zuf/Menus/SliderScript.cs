@@ -22,6 +22,7 @@ public sealed class SliderScript : Component
     public const string UnlimitedBomb = "UnlimitedBomb";
     public const string SubmitScore = "SubmitScore";
     public const string Shapes = "Shapes";
+    public const string ReducedMotion = "ReducedMotion";
 
     /// <summary>The scene object of the administrator panel that two of the switches reach.</summary>
     public const string AdminPanelObject = "AdminPanelController";
@@ -49,7 +50,7 @@ public sealed class SliderScript : Component
         PlaceHandles();
     }
 
-    /// <summary>Reads the controlled value; a name that is none of the eight leaves the switch off.</summary>
+    /// <summary>Reads the controlled value; a name that is none of the nine leaves the switch off.</summary>
     public void InitializeSlider()
     {
         sliderState = whichSlider switch
@@ -62,6 +63,7 @@ public sealed class SliderScript : Component
             UnlimitedBomb => GeneralController.unlimitedBomb,
             SubmitScore => GeneralController.submitScore,
             Shapes => PlayerPrefsManager.getShapes(),
+            ReducedMotion => PlayerPrefsManager.getReducedMotion(),
             _ => sliderState,
         };
     }
@@ -99,6 +101,9 @@ public sealed class SliderScript : Component
                 break;
             case Shapes:
                 CreatureMarksSwitch.Set(World!, sliderState == 1);
+                break;
+            case ReducedMotion:
+                PlayerPrefsManager.setReducedMotion(sliderState);
                 break;
             case SubmitScore:
                 GeneralController.submitScore = sliderState;

@@ -10,7 +10,7 @@ using Zuf.Platform;
 namespace Zuf.Scenes;
 
 /// <summary>
-/// The settings scene: the sky, the back button and title ribbon, a panel that pops up with the two sound switches and the colour-blind marks' switch,
+/// The settings scene: the sky, the back button and title ribbon, a panel that pops up with the two sound switches, the colour-blind marks' and the reduced motion switches,
 /// the language button showing its flag, the tutorial and support-mail buttons; the maker's line under it, the
 /// player's creature on the hills, the administrator button (hidden until this run's administrator taps), and the
 /// tutorial and administrator panel, both hidden until opened.
@@ -40,21 +40,23 @@ public static class SettingsSceneBuilder
         var pop = panel.AddComponent<Animator>();
         pop.Controller = new AnimatorController("Pop").State("Pop", MenuClips.IconPop("Pop"));
 
-        controller.volumelabel = RowLabel(panel, "VolumeLabel", 420);
-        var volume = SliderBuilder.Build("VolumeSwitch", SliderScript.Volume, new Vector2(270, 420), panel.Transform);
-        controller.musiclabel = RowLabel(panel, "MusicLabel", 295);
-        SliderBuilder.Build("MusicSwitch", SliderScript.Music, new Vector2(270, 295), panel.Transform);
-        controller.shapeslabel = RowLabel(panel, "ShapesLabel", 170);
-        SliderBuilder.Build("ShapesSwitch", SliderScript.Shapes, new Vector2(270, 170), panel.Transform);
-        controller.languagelabel = RowLabel(panel, "LanguageLabel", 30);
-        var language = MenuParts.Button(panel, "LanguageButton", MenuArt.Tone.Cream, new Vector2(250, 30), new Vector2(250, 140), out _);
+        controller.volumelabel = RowLabel(panel, "VolumeLabel", 445);
+        var volume = SliderBuilder.Build("VolumeSwitch", SliderScript.Volume, new Vector2(270, 445), panel.Transform);
+        controller.musiclabel = RowLabel(panel, "MusicLabel", 335);
+        SliderBuilder.Build("MusicSwitch", SliderScript.Music, new Vector2(270, 335), panel.Transform);
+        controller.shapeslabel = RowLabel(panel, "ShapesLabel", 225);
+        SliderBuilder.Build("ShapesSwitch", SliderScript.Shapes, new Vector2(270, 225), panel.Transform);
+        controller.motionlabel = RowLabel(panel, "MotionLabel", 115);
+        SliderBuilder.Build("MotionSwitch", SliderScript.ReducedMotion, new Vector2(270, 115), panel.Transform);
+        controller.languagelabel = RowLabel(panel, "LanguageLabel", -15);
+        var language = MenuParts.Button(panel, "LanguageButton", MenuArt.Tone.Cream, new Vector2(250, -15), new Vector2(250, 130), out _);
         controller.flagImage = MenuParts.Picture(language.Transform.Find("Face")!.GameObject, "Flag", FlagArt.Flag(0), Vector2.Zero, new Vector2(180, 120))
             .GetComponent<Image>();
         Bind(language, controller, nameof(SettingsSceneController.LanguageButtonOnClick));
 
-        var tutorial = MenuParts.Button(panel, "TutorialButton", MenuArt.Tone.Blue, new Vector2(0, -140), new Vector2(740, 130), out controller.howtoplaytext);
+        var tutorial = MenuParts.Button(panel, "TutorialButton", MenuArt.Tone.Blue, new Vector2(0, -165), new Vector2(740, 120), out controller.howtoplaytext);
         Bind(tutorial, controller, nameof(SettingsSceneController.TutorialButtonOnClick));
-        var mail = MenuParts.Button(panel, "MailButton", MenuArt.Tone.Green, new Vector2(0, -300), new Vector2(740, 130), out var address);
+        var mail = MenuParts.Button(panel, "MailButton", MenuArt.Tone.Green, new Vector2(0, -310), new Vector2(740, 120), out var address);
         address.Text = BuildSettings.SupportEmail;
         address.Transform.LocalPosition = new Vector3(50, 0, 0);
         address.Transform.Size = new Vector2(520, address.Transform.Size.Y);

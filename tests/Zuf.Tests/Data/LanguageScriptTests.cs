@@ -27,7 +27,7 @@ public class LanguageScriptTests
     /// <summary>The 49 slots every set began with, then the support notice, the advertising texts, the lines for a
     /// day or week nobody played, the counted forms of the two templates that show a number of players, and the
     /// lines about a server that cannot be reached.</summary>
-    private const int SlotCount = 69;
+    private const int SlotCount = 70;
 
     private static readonly int[] TutorialSentences = [10, 11, 13, 15, 17];
 
@@ -37,7 +37,7 @@ public class LanguageScriptTests
         (string)typeof(LanguageScript).GetField(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
 
     [Fact]
-    public void There_are_69_public_slots_in_the_listed_order()
+    public void There_are_70_public_slots_in_the_listed_order()
     {
         var fields = typeof(LanguageScript).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.FieldType == typeof(string) && !f.IsLiteral)
@@ -48,7 +48,7 @@ public class LanguageScriptTests
         Assert.Equal(fields.Order(), LanguageScript.SlotNames.Order());
         Assert.Equal("SelectYourZUFText", LanguageScript.SlotNames[0]);
         Assert.Equal("UndoPopupText", LanguageScript.SlotNames[48]);
-        Assert.Equal("ShapesText", LanguageScript.SlotNames[^1]);
+        Assert.Equal("ReducedMotionText", LanguageScript.SlotNames[^1]);
     }
 
     [Fact]

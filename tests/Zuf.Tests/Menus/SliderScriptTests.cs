@@ -48,6 +48,7 @@ public sealed class SliderScriptTests : IDisposable
         { SliderScript.Ads, () => GeneralController.adsActive },
         { SliderScript.CheerUp, () => GeneralController.alwaysCheerUp },
         { SliderScript.Shapes, PlayerPrefsManager.getShapes },
+        { SliderScript.ReducedMotion, PlayerPrefsManager.getReducedMotion },
     };
 
     [Theory]
