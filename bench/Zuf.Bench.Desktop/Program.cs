@@ -93,6 +93,22 @@ var played = TakeTurnsWithBareLoop(() =>
 var creatures = stage.gameController!.upperZUFs.Count;
 sceneLines.Add(FormattableString.Invariant($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures, {session.Host.DrawList.Count} draw commands): {played.Ms:0.000} ms/frame, {played.Ms / played.BareMs:0.00} x the bare loop ({played.BareMs:0.000} ms; goal at most 1.5), {(double)played.Bytes / frames:0.0} bytes/frame allocated on all threads ({(double)played.LoopBytes / frames:0.0} on the frame loop's), in {played.AllocatingFrames} of {frames} frames, gen0 collections: {played.Gen0}"));
 
+// The same game with the colour shapes on (a preference store of the run's own, the player's file untouched).
+var keptPreferences = Zuf.Platform.PlatformServices.Preferences;
+var difficulty = Zuf.Data.PlayerPrefsManager.getDifficulty();
+Zuf.Platform.PlatformServices.Preferences = new Zuf.Platform.MemoryPreferenceStore();
+Zuf.Data.PlayerPrefsManager.setDifficulty(difficulty);
+Zuf.Data.PlayerPrefsManager.setShapes(1);
+var shapedStage = GameSceneStage.Prepare(session, 14);
+var shapedFrame = 0;
+var shaped = TakeTurnsWithBareLoop(() =>
+{
+    GameSceneStage.Stir(shapedStage, shapedFrame++);
+    session.Frame();
+});
+Zuf.Platform.PlatformServices.Preferences = keptPreferences;
+sceneLines.Add(FormattableString.Invariant($"the same with the colour shapes on ({session.Host.DrawList.Count} draw commands): {shaped.Ms:0.000} ms/frame, {shaped.Ms / shaped.BareMs:0.00} x the bare loop ({shaped.BareMs:0.000} ms; goal at most 1.5), {(double)shaped.Bytes / frames:0.0} bytes/frame allocated, gen0 collections: {shaped.Gen0}"));
+
 foreach (var texture in textures)
 {
     Raylib.UnloadTexture(texture);

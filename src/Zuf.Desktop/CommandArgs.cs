@@ -19,7 +19,9 @@ internal sealed class CommandArgs
     /// skipped, so the whole line may be passed too); null with <paramref name="error"/> ("command: why") on an
     /// unknown, repeated or valueless option or a stray word. A value is never another option, and never empty
     /// unless its name is in <paramref name="mayBeEmpty"/>.</summary>
-    public static CommandArgs? Parse(string[] args, string command, string[] known, out string? error, string[]? mayBeEmpty = null)
+    /// <param name="switches">Names that take no value ("--verbose"); <see cref="Has"/> tells whether given.</param>
+    public static CommandArgs? Parse(string[] args, string command, string[] known, out string? error, string[]? mayBeEmpty = null,
+        string[]? switches = null)
     {
         ArgumentNullException.ThrowIfNull(args);
         var result = new CommandArgs();
@@ -33,6 +35,15 @@ internal sealed class CommandArgs
                 continue;
             }
             var name = arg.StartsWith("--", StringComparison.Ordinal) ? arg[2..] : null;
+            if (name != null && switches != null && Array.IndexOf(switches, name) >= 0)
+            {
+                if (!result.values.TryAdd(name, string.Empty))
+                {
+                    error = $"{command}: --{name} given twice";
+                    return null;
+                }
+                continue;
+            }
             if (name == null || Array.IndexOf(known, name) < 0)
             {
                 error = $"{command}: unknown option '{arg}'";
@@ -56,6 +67,9 @@ internal sealed class CommandArgs
     }
 
     public string? Get(string name) => values.TryGetValue(name, out var v) ? v : null;
+
+    /// <summary>Whether a switch (or an option) was given.</summary>
+    public bool Has(string name) => values.ContainsKey(name);
 
     /// <summary>A whole number option within a range; false when it is missing or out of range.</summary>
     public bool TryGetInt(string name, int min, int max, out int value) =>

@@ -22,6 +22,7 @@ public sealed class DesktopHost : GameHost
     private Viewport viewport;
     private readonly PointerFeed pointer = new();
     private readonly KeyFeed keys = new();
+    private readonly PadFeed pad = new();
     private string? capturePath;
     /// <summary>The scene loads whose textures are prewarmed; a load since then prewarms the new scene.</summary>
     private int warmLoads;
@@ -30,13 +31,18 @@ public sealed class DesktopHost : GameHost
 
     private readonly long windowOpened;
     private readonly ScreenSaverInhibitor? screenSaver;
+    private readonly WindowPlacement? placement;
     private bool fontsDue;
+    // Focus is reported once the window has had it: a window manager that never gives it is no loss.
+    private bool hadFocus;
     private string culture = "en";
     private int seenLanguageChange = -1;
 
-    internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer, long windowOpened, ScreenSaverInhibitor? screenSaver = null)
+    internal DesktopHost(World world, FontBook fonts, RaylibRenderer renderer, long windowOpened, ScreenSaverInhibitor? screenSaver = null,
+        WindowPlacement? placement = null)
         : base(world)
     {
+        this.placement = placement;
         this.screenSaver = screenSaver;
         this.windowOpened = windowOpened;
         this.fonts = fonts;
@@ -66,6 +72,12 @@ public sealed class DesktopHost : GameHost
     /// <summary>Window size, pointer and language, as they are when the frame begins.</summary>
     protected override void BeforeFrame()
     {
+        // F11 or Alt+Enter: the window fills the screen or comes back; the Enter of the chord is no key press.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        {
+            placement?.Toggle();
+        }
         UpdateViewport();
         if (MouseButtonEvents.Listening)
         {
@@ -76,7 +88,15 @@ public sealed class DesktopHost : GameHost
         {
             pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), viewport, World.Input);
         }
-        keys.Update(World.Keys);
+        keys.Update(World.Keys, alt);
+        pad.Update(World.Pad);
+        var focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
+        if (hadFocus)
+        {
+            World.Window.SetFocused(focused);
+        }
+        World.Window.SetMinimized(Raylib.IsWindowMinimized());
         FollowLanguage();
     }
 

@@ -21,6 +21,12 @@ public sealed record DesktopOptions
     /// <summary>The colour the window is filled with as soon as it opens, until the first scene draws; null for black.</summary>
     public Zuf.Engine.Core.Rgba? OpeningColour { get; init; }
 
+    /// <summary>Whether the window opens where and as large as it last closed, and stores that again.</summary>
+    public bool RememberGeometry { get; init; }
+
+    /// <summary>Whether the window opens filling the screen.</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>Seed of the engine random numbers; null (play) for an unseeded generator.</summary>
     public int? Seed { get; init; }
 }

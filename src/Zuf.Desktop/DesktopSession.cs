@@ -19,16 +19,18 @@ public sealed class DesktopSession : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudioBackend? audio;
     private readonly ScreenSaverInhibitor screenSaver;
+    private readonly WindowPlacement placement;
     private bool disposed;
 
-    private DesktopSession(World world, FontBook fonts, RaylibRenderer renderer, RaylibAudioBackend? audio, long windowOpened)
+    private DesktopSession(World world, FontBook fonts, RaylibRenderer renderer, RaylibAudioBackend? audio, long windowOpened, WindowPlacement placement)
     {
+        this.placement = placement;
         World = world;
         this.fonts = fonts;
         this.renderer = renderer;
         this.audio = audio;
         screenSaver = new ScreenSaverInhibitor(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Warning);
-        Host = new DesktopHost(world, fonts, renderer, windowOpened, screenSaver);
+        Host = new DesktopHost(world, fonts, renderer, windowOpened, screenSaver, placement);
     }
 
     public World World { get; }
@@ -93,7 +95,8 @@ public sealed class DesktopSession : IDisposable
         // Multisampling smooths the sprites' edges; ZUF_MULTISAMPLING=0 turns it off to measure what it costs.
         var multisampling = Environment.GetEnvironmentVariable("ZUF_MULTISAMPLING") != "0";
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        var stored = options.RememberGeometry ? WindowGeometry.Load() : null;
+        Raylib.InitWindow(stored?.Width ?? options.Width, stored?.Height ?? options.Height, options.Title);
         var windowOpened = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!Raylib.IsWindowReady())
         {
@@ -107,7 +110,8 @@ public sealed class DesktopSession : IDisposable
             Raylib.ClearBackground(new Color(ToByte(opening.R), ToByte(opening.G), ToByte(opening.B), (byte)255));
             Raylib.EndDrawing();
         }
-        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetWindowMinSize(WindowGeometry.MinWidth, WindowGeometry.MinHeight);
+        var placement = WindowPlacement.Take(stored, options.Fullscreen, options.RememberGeometry);
         PlatformServices.Clipboard = new RaylibClipboard();
         if (icon != null)
         {
@@ -139,7 +143,7 @@ public sealed class DesktopSession : IDisposable
 
         var fonts = new FontBook(locator, world.Log.Warning);
         error = null;
-        return new DesktopSession(world, fonts, new RaylibRenderer(preparation), audio, windowOpened);
+        return new DesktopSession(world, fonts, new RaylibRenderer(preparation), audio, windowOpened, placement);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
@@ -171,6 +175,7 @@ public sealed class DesktopSession : IDisposable
             return;
         }
         disposed = true;
+        placement.Save();
         screenSaver.Dispose();
         renderer.Dispose();
         fonts.Dispose();

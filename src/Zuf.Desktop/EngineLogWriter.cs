@@ -2,16 +2,21 @@ using Zuf.Engine.Core;
 
 namespace Zuf.Desktop;
 
-/// <summary>Sends the engine's log lines to a writer (standard error), warnings and errors marked, and counts
-/// the exceptions the engine caught.</summary>
+/// <summary>Sends the engine's log lines to a writer (standard error), warnings and errors marked, and to the log
+/// file when there is one; with <c>warningsOnly</c> the writer gets only the warnings and errors. Counts the
+/// exceptions the engine caught.</summary>
 internal sealed class EngineLogWriter
 {
     private readonly TextWriter writer;
+    private readonly bool warningsOnly;
+    private readonly LogFile? file;
     private int exceptions;
 
-    public EngineLogWriter(TextWriter writer)
+    public EngineLogWriter(TextWriter writer, bool warningsOnly = false, LogFile? file = null)
     {
         this.writer = writer;
+        this.warningsOnly = warningsOnly;
+        this.file = file;
     }
 
     /// <summary>Exceptions thrown by components or routines and logged by the engine.</summary>
@@ -28,11 +33,16 @@ internal sealed class EngineLogWriter
                 FirstException = line;
             }
         }
-        writer.WriteLine(level switch
+        var marked = level switch
         {
             LogLevel.Warning => "warning: " + line,
             LogLevel.Error => "error: " + line,
             _ => line,
-        });
+        };
+        file?.WriteLine(marked);
+        if (!warningsOnly || level is LogLevel.Warning or LogLevel.Error)
+        {
+            writer.WriteLine(marked);
+        }
     }
 }

@@ -32,7 +32,10 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, or writes "command: why" and gives null when no window opens or another copy
     /// of the game runs on the same data folder.</summary>
     /// <param name="size">The window's size in pixels; null for the default.</param>
-    public static GameWindow? Open(string command, string? scene, EngineLogWriter log, TextWriter stderr, (int Width, int Height)? size = null)
+    /// <param name="fullscreen">Whether the window opens filling the screen.</param>
+    /// <param name="rememberGeometry">Whether the window opens where it last closed and stores its geometry.</param>
+    public static GameWindow? Open(string command, string? scene, EngineLogWriter log, TextWriter stderr, (int Width, int Height)? size = null,
+        bool fullscreen = false, bool rememberGeometry = false)
     {
         var instance = SingleInstance.TryAcquire(DataFolder.Root);
         if (instance == null)
@@ -56,7 +59,10 @@ internal sealed class GameWindow : IDisposable
                 preparation.Ask(sprite);
             }
         }
-        var options = new DesktopOptions { Icon = AppIcon.Sprite, OpeningColour = scene == null ? LogoSprites.SkyTop : null };
+        var options = new DesktopOptions
+        {
+            Icon = AppIcon.Sprite, OpeningColour = scene == null ? LogoSprites.SkyTop : null, Fullscreen = fullscreen, RememberGeometry = rememberGeometry,
+        };
         if (size is var (width, height))
         {
             options = options with { Width = width, Height = height };

@@ -5,41 +5,67 @@ namespace Zuf.Desktop;
 
 /// <summary>Turns raylib's keyboard into the engine's keys, once per frame. Presses come from raylib's queue of
 /// pressed keys, so a key pressed and released within one frame (a quick tap, a synthetic key event) is still
-/// seen; releases come from the key state.</summary>
+/// seen; releases come from the key state. Enter pressed with Alt held is the window's fullscreen chord: the game
+/// never sees that press nor its release.</summary>
 public sealed class KeyFeed
 {
     private static readonly (KeyboardKey From, Key To)[] Map = BuildMap();
+    private static readonly Func<int> RaylibQueue = Raylib.GetKeyPressed;
+    private static readonly Func<KeyboardKey, bool> RaylibDown = key => Raylib.IsKeyDown(key);
     private readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] swallowed = new bool[Enum.GetValues<Key>().Length];
 
-    public void Update(KeyboardInput keys)
+    public void Update(KeyboardInput keys, bool altHeld = false) => Update(keys, altHeld, RaylibQueue, RaylibDown);
+
+    /// <summary>One frame of keys from any keyboard: <paramref name="nextPressed"/> drains the queue of pressed key
+    /// codes (0 when empty), <paramref name="isDown"/> tells a key's state.</summary>
+    public void Update(KeyboardInput keys, bool altHeld, Func<int> nextPressed, Func<KeyboardKey, bool> isDown)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        ArgumentNullException.ThrowIfNull(nextPressed);
+        ArgumentNullException.ThrowIfNull(isDown);
+        for (var code = nextPressed(); code != 0; code = nextPressed())
         {
             if (Find((KeyboardKey)code) is { } key)
             {
-                keys.Press(key);
-                held[(int)key] = true;
+                Press(keys, key, altHeld);
             }
         }
         for (var i = 0; i < Map.Length; i++)
         {
             var (from, to) = Map[i];
-            var down = Raylib.IsKeyDown(from);
-            if (down && !held[(int)to])
+            if (!held[(int)to] && isDown(from))
             {
-                keys.Press(to);
-                held[(int)to] = true;
+                Press(keys, to, altHeld);
             }
         }
         for (var i = 0; i < held.Length; i++)
         {
-            if (held[i] && !AnyDown((Key)i))
+            if (held[i] && !AnyDown((Key)i, isDown))
             {
-                keys.Release((Key)i);
+                if (!swallowed[i])
+                {
+                    keys.Release((Key)i);
+                }
                 held[i] = false;
+                swallowed[i] = false;
             }
         }
+    }
+
+    private void Press(KeyboardInput keys, Key key, bool altHeld)
+    {
+        if (held[(int)key])
+        {
+            return;
+        }
+        held[(int)key] = true;
+        if (altHeld && key == Key.Enter)
+        {
+            swallowed[(int)key] = true;
+            return;
+        }
+        keys.Press(key);
     }
 
     /// <summary>The engine key of a raylib key code, or null for keys the game does not read.</summary>
@@ -55,11 +81,11 @@ public sealed class KeyFeed
         return null;
     }
 
-    private static bool AnyDown(Key key)
+    private static bool AnyDown(Key key, Func<KeyboardKey, bool> isDown)
     {
         for (var i = 0; i < Map.Length; i++)
         {
-            if (Map[i].To == key && Raylib.IsKeyDown(Map[i].From))
+            if (Map[i].To == key && isDown(Map[i].From))
             {
                 return true;
             }

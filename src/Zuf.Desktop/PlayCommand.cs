@@ -3,14 +3,19 @@ using Zuf.Scenes;
 
 namespace Zuf.Desktop;
 
-/// <summary><c>play [--scene NAME]</c>: the game in its window until the player closes it.</summary>
+/// <summary><c>play [--scene NAME] [--verbose]</c>: the game in its window until the player closes it. Every log line
+/// goes to the log file; the terminal shows the warnings and errors, or every line with --verbose or ZUF_LOG=all.</summary>
 internal static class PlayCommand
 {
     private static readonly string[] Known = ["scene"];
+    private static readonly string[] Switches = ["verbose"];
+
+    /// <summary>The variable that, set to "all", prints every log line as --verbose does.</summary>
+    public const string LogVariable = "ZUF_LOG";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        var options = CommandArgs.Parse(args, "play", Known, out var error);
+        var options = CommandArgs.Parse(args, "play", Known, out var error, switches: Switches);
         if (options == null)
         {
             return Program.Fail(stderr, error!);
@@ -24,8 +29,15 @@ internal static class PlayCommand
         {
             return Program.Fail(stderr, $"play: no scene named '{scene}'; the scenes are: {names}");
         }
-        var log = new EngineLogWriter(stderr);
-        using var window = GameWindow.Open("play", scene, log, stderr);
+        var everyLine = options.Has("verbose")
+            || string.Equals(Environment.GetEnvironmentVariable(LogVariable), "all", StringComparison.OrdinalIgnoreCase);
+        using var file = LogFile.Open(LogFile.PathOf(Environment.GetEnvironmentVariable), out var fileError);
+        if (fileError != null)
+        {
+            stderr.WriteLine("warning: " + fileError);
+        }
+        var log = new EngineLogWriter(stderr, warningsOnly: !everyLine, file);
+        using var window = GameWindow.Open("play", scene, log, stderr, rememberGeometry: true);
         if (window == null)
         {
             return 1;

@@ -7,9 +7,10 @@ public static class Program
 {
     public const string Usage = """
         usage: Zuf.Desktop [command] [options]
-          play [--scene NAME]                     open the game (the default); --scene starts at a named scene
+          play [--scene NAME] [--verbose]         open the game (the default); --scene starts at a named scene;
+                                                  every log line also in the terminal (else warnings and errors)
           smoke --frames N --screenshot FILE.png  run the first scene N frames in a window, save a PNG of it;
-                [--scene NAME] [--window WxH]         a named scene, another window size,
+                [--scene NAME] [--window WxH]         a named scene, another window size (or fullscreen),
                 [--keys FRAME:KEY,...]                keys pressed at given frames (60:Escape,90:Enter)
           colors ...                              the day's colour draws (colors --help)
           replay ...                              score a move string (replay --help)

@@ -36,9 +36,11 @@ internal static class SmokeCommand
         {
             return Program.Fail(stderr, $"smoke: no scene named '{scene}'; the scenes are: {names}");
         }
-        if (!TryParseWindow(options.Get("window"), out var size))
+        (int Width, int Height)? size = null;
+        var fullscreen = options.Get("window") == "fullscreen";
+        if (!fullscreen && !TryParseWindow(options.Get("window"), out size))
         {
-            return Program.Fail(stderr, "smoke: --window must be WIDTHxHEIGHT in pixels, from 90x160 to 4096x4096, such as 960x960");
+            return Program.Fail(stderr, "smoke: --window must be WIDTHxHEIGHT in pixels, from 90x160 to 4096x4096, such as 960x960, or fullscreen");
         }
         if (!TryParseKeys(options.Get("keys"), out var keys))
         {
@@ -49,7 +51,7 @@ internal static class SmokeCommand
         File.Delete(path); // an old picture must not pass for this run's
 
         var log = new EngineLogWriter(stderr);
-        using var window = GameWindow.Open("smoke", scene, log, stderr, size);
+        using var window = GameWindow.Open("smoke", scene, log, stderr, size, fullscreen);
         if (window == null)
         {
             return 1;

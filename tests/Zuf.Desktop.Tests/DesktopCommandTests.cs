@@ -13,6 +13,8 @@ public sealed class DesktopCommandTests
         { ["smoke", "--frames", "5", "--screenshot", "/tmp/x.bmp"], "--screenshot" },
         { ["smoke", "--frames", "5", "--frames", "6", "--screenshot", "/tmp/x.png"], "twice" },
         { ["smoke", "--frames"], "needs a value" },
+        { ["play", "--verbose", "--verbose"], "--verbose given twice" },
+        { ["smoke", "--verbose", "--frames", "5", "--screenshot", "/tmp/x.png"], "unknown option '--verbose'" },
         { ["play", "--fast", "1"], "unknown option '--fast'" },
         { ["play", "--scene", "99 NoSuchScene"], "'00 SplashScene'" }, // the message lists the scenes there are
         { ["--scene", "99 NoSuchScene"], "no scene named" },          // play is the default command

@@ -44,6 +44,8 @@ internal static class DesktopProgram
             info.ArgumentList.Add(a);
         }
         info.Environment["XDG_DATA_HOME"] = dataHome;
+        // The log file goes to the run's own folder, never the user's.
+        info.Environment["XDG_STATE_HOME"] = System.IO.Path.Combine(dataHome, "state");
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             info.Environment[name] = value;

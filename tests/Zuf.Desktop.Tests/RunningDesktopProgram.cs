@@ -60,6 +60,10 @@ internal sealed class RunningDesktopProgram : IDisposable
             info.ArgumentList.Add(a);
         }
         info.Environment["XDG_DATA_HOME"] = dataHome;
+        // The log file goes to the run's own folder, never the user's.
+        info.Environment["XDG_STATE_HOME"] = System.IO.Path.Combine(dataHome, "state");
+        // "scene: " lines are followed on the terminal, which shows them only with every line asked for.
+        info.Environment["ZUF_LOG"] = "all";
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("ZUF_SERVER_URL");
         return new RunningDesktopProgram(Process.Start(info)!);

@@ -11,6 +11,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, ClipData> data = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private bool paused;
 
     /// <summary>Sources with a voice (released when their source is destroyed).</summary>
     public int VoiceCount => voices.Count;
@@ -68,6 +69,52 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.SetSoundVolume(voice.Sound, source.Volume);
             Raylib.PlaySound(voice.Sound);
         }
+        if (paused)
+        {
+            Hold(voice, true);
+        }
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (this.paused == paused)
+        {
+            return;
+        }
+        this.paused = paused;
+        foreach (var voice in voices.Values)
+        {
+            if (voice.Active)
+            {
+                Hold(voice, paused);
+            }
+        }
+    }
+
+    private static void Hold(Voice voice, bool hold)
+    {
+        if (voice.HasMusic)
+        {
+            if (hold)
+            {
+                Raylib.PauseMusicStream(voice.Music);
+            }
+            else
+            {
+                Raylib.ResumeMusicStream(voice.Music);
+            }
+        }
+        if (voice.HasSound)
+        {
+            if (hold)
+            {
+                Raylib.PauseSound(voice.Sound);
+            }
+            else
+            {
+                Raylib.ResumeSound(voice.Sound);
+            }
+        }
     }
 
     public void Stop(AudioSource source)
@@ -92,9 +139,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             return false;
         }
-        if (voice.HasMusic)
+        if (voice.HasMusic || paused)
         {
-            return true; // streams round until stopped
+            return true; // streams round until stopped; a held sound still has the rest to play
         }
         if (!Raylib.IsSoundPlaying(voice.Sound))
         {
@@ -113,7 +160,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 voices.Remove(source);
                 continue;
             }
-            if (!voice.Active)
+            if (!voice.Active || paused)
             {
                 continue;
             }

@@ -10,6 +10,12 @@ public interface IAudioBackend
 
     bool IsPlaying(AudioSource source);
 
+    /// <summary>Holds every sound where it is (true) or lets them go on (false); a source started while held
+    /// waits too. Backends that play nothing audible may ignore it.</summary>
+    void SetPaused(bool paused)
+    {
+    }
+
     /// <summary>Called once per frame with the unscaled frame time.</summary>
     void Update(float deltaSeconds);
 }

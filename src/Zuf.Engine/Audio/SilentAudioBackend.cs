@@ -1,13 +1,18 @@
 namespace Zuf.Engine.Audio;
 
 /// <summary>Plays nothing, but a source counts as playing for its clip's length (unscaled time), or until
-/// stopped when it loops, so game logic runs as with sound.</summary>
+/// stopped when it loops, so game logic runs as with sound. While held, no time passes for the sources.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly List<Entry> playing = new();
 
     /// <summary>Number of sources playing.</summary>
     public int PlayingCount => playing.Count;
+
+    /// <summary>Whether the sounds are held (the window is minimised).</summary>
+    public bool Paused { get; private set; }
+
+    public void SetPaused(bool paused) => Paused = paused;
 
     public void Play(AudioSource source)
     {
@@ -46,6 +51,10 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Update(float deltaSeconds)
     {
+        if (Paused)
+        {
+            return;
+        }
         for (var i = playing.Count - 1; i >= 0; i--)
         {
             var e = playing[i];

@@ -53,6 +53,12 @@ public sealed partial class World
     /// <summary>The keyboard, latched once per frame like the pointer.</summary>
     public KeyboardInput Keys { get; } = new();
 
+    /// <summary>The window's focus and minimised state, as the host reports them.</summary>
+    public WindowInput Window { get; } = new();
+
+    /// <summary>The gamepad, as the host reports it.</summary>
+    public GamepadInput Pad { get; } = new();
+
     /// <summary>The keyboard focus over the scene's buttons.</summary>
     public FocusNavigator Focus { get; }
 

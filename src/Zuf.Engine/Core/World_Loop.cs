@@ -29,7 +29,14 @@ public sealed partial class World
             RunPosted();
             Input.Latch();
             uiPointer.Process();
+            Pad.Latch(Keys);
             Keys.Latch();
+            Window.Latch();
+            if (Window.MinimizedNow != Window.Restored)
+            {
+                // Nothing is heard from a minimised window; what was playing goes on where it stopped.
+                Audio.SetPaused(Window.Minimized);
+            }
             RunStarts();
             // After the starts, so a key that arrived while a scene loaded finds the focus its controller sets.
             Focus.Process(Keys);

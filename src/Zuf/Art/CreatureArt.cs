@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Game;
@@ -15,6 +16,8 @@ public static class CreatureArt
     public const int EyesPixels = 128;
 
     private static readonly Sprite?[] Bodies = new Sprite?[7];
+    private static readonly Sprite?[] MarkedBodies = new Sprite?[7];
+    private static readonly Sprite?[] MarkedPortraits = new Sprite?[7];
     private static readonly Sprite?[] Bursts = new Sprite?[7];
     private static readonly Sprite?[] Portraits = new Sprite?[7];
     private static Sprite? eyes;
@@ -24,24 +27,57 @@ public static class CreatureArt
     /// <summary>The colour of a creature, from the shared colour codes.</summary>
     public static Rgba BodyColor(Utils.Colors color) => Rgba.FromHex(Utils.colorCodes[(int)color]);
 
-    /// <summary>Body, feet and shine of one colour (eyes excluded).</summary>
-    public static Sprite Body(Utils.Colors color)
+    /// <summary>Whether the creatures wear their colour's mark: the player's stored switch.</summary>
+    public static bool MarksShown => PlayerPrefsManager.getShapes() != 0;
+
+    /// <summary>Body, feet and shine of one colour (eyes excluded), with its mark when the marks are on.</summary>
+    public static Sprite Body(Utils.Colors color) => Body(color, MarksShown);
+
+    /// <summary>Body, feet and shine of one colour, with or without its mark.</summary>
+    public static Sprite Body(Utils.Colors color, bool marked)
     {
         lock (Gate)
         {
-            return Bodies[(int)color] ??= BuildBody(color);
+            return marked
+                ? MarkedBodies[(int)color] ??= BuildBody(color, marked: true)
+                : Bodies[(int)color] ??= BuildBody(color, marked: false);
         }
     }
 
     /// <summary>Body and eyes in one picture, for screens that show a creature as a single image.</summary>
-    public static Sprite Portrait(Utils.Colors color)
+    public static Sprite Portrait(Utils.Colors color) => Portrait(color, MarksShown);
+
+    /// <summary>Body and eyes in one picture, with or without the mark.</summary>
+    public static Sprite Portrait(Utils.Colors color, bool marked)
     {
-        var body = Body(color);
+        var body = Body(color, marked);
         var face = Eyes();
         lock (Gate)
         {
-            return Portraits[(int)color] ??= new Sprite("ZufPortrait" + color, BodyPixels, BodyPixels, body.Shapes.Concat(face.Shapes));
+            var cache = marked ? MarkedPortraits : Portraits;
+            return cache[(int)color] ??= new Sprite((marked ? "ZufMarkedPortrait" : "ZufPortrait") + color, BodyPixels, BodyPixels, body.Shapes.Concat(face.Shapes));
         }
+    }
+
+    /// <summary>The same creature picture (body or portrait) with the marks as <paramref name="marked"/> says;
+    /// any other sprite comes back as it is. Lets a scene on screen follow the switch at once.</summary>
+    public static Sprite Restyle(Sprite sprite, bool marked)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        foreach (var color in Enum.GetValues<Utils.Colors>())
+        {
+            if (ReferenceEquals(sprite, Body(color, !marked)))
+            {
+                return Body(color, marked);
+            }
+
+            if (ReferenceEquals(sprite, Portrait(color, !marked)))
+            {
+                return Portrait(color, marked);
+            }
+        }
+
+        return sprite;
     }
 
     /// <summary>Every colour's portrait, indexed by <see cref="Utils.Colors"/> value.</summary>
@@ -78,7 +114,7 @@ public static class CreatureArt
         }
     }
 
-    private static Sprite BuildBody(Utils.Colors color)
+    private static Sprite BuildBody(Utils.Colors color, bool marked)
     {
         var c = BodyColor(color);
         var dark = color == Utils.Colors.Black;
@@ -88,15 +124,15 @@ public static class CreatureArt
         var outline = dark ? Rgba.FromHex("6A6A7A") : c.Lerp(Rgba.Black, 0.45f);
         var foot = dark ? Rgba.FromHex("22222A") : c.Lerp(Rgba.Black, 0.35f);
 
-        return new SpriteBuilder("ZufBody" + color, BodyPixels, BodyPixels)
+        var b = new SpriteBuilder((marked ? "ZufMarkedBody" : "ZufBody") + color, BodyPixels, BodyPixels)
             .Ellipse(64, 121, 40, 6, Rgba.Black.WithAlpha(0.18f))
             .Ellipse(42, 114, 17, 10, foot).Stroke(3, outline)
             .Ellipse(86, 114, 17, 10, foot).Stroke(3, outline)
             .Ellipse(64, 62, 56, 52, c).Gradient(top, bottom).Stroke(5, outline)
             .Ellipse(64, 98, 34, 10, c.Lerp(Rgba.Black, dark ? 0f : 0.08f).WithAlpha(0.5f))
             .Ellipse(42, 30, 17, 10, Rgba.White.WithAlpha(dark ? 0.35f : 0.55f))
-            .Circle(28, 44, 5, Rgba.White.WithAlpha(dark ? 0.3f : 0.45f))
-            .Build();
+            .Circle(28, 44, 5, Rgba.White.WithAlpha(dark ? 0.3f : 0.45f));
+        return (marked ? CreatureMarks.Add(b, color) : b).Build();
     }
 
     private static Sprite BuildEyes()

@@ -69,9 +69,15 @@ public static class GameSceneClips
     }
 
     /// <summary>The popup frame: out of view to the right at rest, sliding in with an overshoot and out with a
-    /// small wind-up; its shade blocks presses while it is in.</summary>
-    public static AnimatorController Popup()
+    /// small wind-up; its shade blocks presses while it is in. With <paramref name="reducedMotion"/> it slides
+    /// nowhere: it stands in place at once while its shade fades in, and is gone at once on the way out.</summary>
+    public static AnimatorController Popup(bool reducedMotion = false)
     {
+        if (reducedMotion)
+        {
+            return StillPopup();
+        }
+
         var rest = new AnimationClip(Rest, 0f)
             .Track(string.Empty, AnimatedProperty.PositionX, K(0, PopupOffX))
             .Track("Shade", AnimatedProperty.Active, K(0, 0))
@@ -90,6 +96,26 @@ public static class GameSceneClips
         slideOut.Track("Popup", AnimatedProperty.Active, K(0, 1), K(SlideOutSeconds - 0.01f, 1), K(SlideOutSeconds, 0));
         slideOut.Event(SlideOutSeconds, "SetPopupPosition");
         return new AnimatorController(Rest).State(Rest, rest).State("PopUpSlideIn", slideIn).State("PopUpSlideOut", slideOut);
+    }
+
+    private static AnimatorController StillPopup()
+    {
+        var rest = new AnimationClip(Rest, 0f)
+            .Track(string.Empty, AnimatedProperty.PositionX, K(0, PopupOffX))
+            .Track("Shade", AnimatedProperty.Active, K(0, 0))
+            .Track("Popup", AnimatedProperty.Active, K(0, 0));
+        var fadeIn = new AnimationClip("PopUpSlideIn", SlideInSeconds)
+            .Track(string.Empty, AnimatedProperty.PositionX, K(0, 0))
+            .Track("Shade", AnimatedProperty.Active, K(0, 1))
+            .Track("Popup", AnimatedProperty.Active, K(0, 1))
+            .Track("Shade", AnimatedProperty.Alpha, K(0, 0), K(SlideInSeconds, 1));
+        fadeIn.Event(SlideInSeconds, "SetPositionToZero");
+        var fadeOut = new AnimationClip("PopUpSlideOut", SlideOutSeconds)
+            .Track(string.Empty, AnimatedProperty.PositionX, K(0, PopupOffX))
+            .Track("Shade", AnimatedProperty.Active, K(0, 0))
+            .Track("Popup", AnimatedProperty.Active, K(0, 0));
+        fadeOut.Event(SlideOutSeconds, "SetPopupPosition");
+        return new AnimatorController(Rest).State(Rest, rest).State("PopUpSlideIn", fadeIn).State("PopUpSlideOut", fadeOut);
     }
 
     /// <summary>The undo button's wiggle.</summary>

@@ -12,6 +12,13 @@ public static class HudArt
     private static readonly Lazy<Sprite> BombSprite = new(() => BuildBomb("Bomb", Rgba.FromHex("2B2B33")));
     private static readonly Sprite?[] ColoredBombs = new Sprite?[7];
     private static readonly Lazy<Sprite> BadgeSprite = new(BuildBadge);
+    private static readonly Lazy<Sprite> RingSprite = new(() => new SpriteBuilder("PlatformRing", 160, 128)
+        .RoundedRect(6, 6, 148, 116, 40, Rgba.Clear).Stroke(9, Rgba.FromHex("1B1B24"))
+        .RoundedRect(6, 6, 148, 116, 40, Rgba.Clear).Stroke(4, Rgba.White)
+        .Build());
+
+    /// <summary>The ring around the platform a gamepad picked for a bomb.</summary>
+    public static Sprite PlatformRing() => RingSprite.Value;
 
     /// <summary>The rounded panel behind the score.</summary>
     public static Sprite ScorePanel() => Pill.Value;

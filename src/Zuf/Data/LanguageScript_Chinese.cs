@@ -93,5 +93,7 @@ public static partial class LanguageScript
         "离线：今天没有名次", // StatsOfflineText
         "今天的得分", // StatsTodayScoresText
         "还没有游戏", // StatsNoGamesText
+        "颜色形状:", // ShapesText
+        "减少动态效果:", // ReducedMotionText
     ];
 }

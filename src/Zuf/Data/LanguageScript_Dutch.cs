@@ -93,5 +93,7 @@ public static partial class LanguageScript
         "Offline: geen plaats voor vandaag", // StatsOfflineText
         "Scores van vandaag", // StatsTodayScoresText
         "Nog geen spellen", // StatsNoGamesText
+        "Kleurvormen:", // ShapesText
+        "Minder beweging:", // ReducedMotionText
     ];
 }

@@ -93,5 +93,7 @@ public static partial class LanguageScript
         "Offline: no place for today", // StatsOfflineText
         "Today's scores", // StatsTodayScoresText
         "No games yet", // StatsNoGamesText
+        "Colour shapes:", // ShapesText
+        "Reduced motion:", // ReducedMotionText
     ];
 }

@@ -93,5 +93,7 @@ public static partial class LanguageScript
         "Hors ligne : pas de place aujourd'hui", // StatsOfflineText
         "Scores du jour", // StatsTodayScoresText
         "Aucune partie", // StatsNoGamesText
+        "Formes des couleurs:", // ShapesText
+        "Mouvements réduits:", // ReducedMotionText
     ];
 }

@@ -93,5 +93,7 @@ public static partial class LanguageScript
         "Offline: kein Platz für heute", // StatsOfflineText
         "Heutige Ergebnisse", // StatsTodayScoresText
         "Noch keine Spiele", // StatsNoGamesText
+        "Farbformen:", // ShapesText
+        "Weniger Bewegung:", // ReducedMotionText
     ];
 }

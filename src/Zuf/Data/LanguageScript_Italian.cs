@@ -93,5 +93,7 @@ public static partial class LanguageScript
         "Offline: nessun posto oggi", // StatsOfflineText
         "Punteggi di oggi", // StatsTodayScoresText
         "Ancora nessuna partita", // StatsNoGamesText
+        "Forme dei colori:", // ShapesText
+        "Movimento ridotto:", // ReducedMotionText
     ];
 }

@@ -93,5 +93,7 @@ public static partial class LanguageScript
         "オフライン: 今日の順位なし", // StatsOfflineText
         "今日のスコア", // StatsTodayScoresText
         "まだゲームがありません", // StatsNoGamesText
+        "色の形:", // ShapesText
+        "動きを減らす:", // ReducedMotionText
     ];
 }

@@ -93,5 +93,7 @@ public static partial class LanguageScript
         "오프라인: 오늘 순위 없음", // StatsOfflineText
         "오늘의 점수", // StatsTodayScoresText
         "아직 게임이 없습니다", // StatsNoGamesText
+        "색상 모양:", // ShapesText
+        "동작 줄이기:", // ReducedMotionText
     ];
 }

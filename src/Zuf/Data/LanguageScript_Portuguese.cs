@@ -93,5 +93,7 @@ public static partial class LanguageScript
         "Offline: sem lugar hoje", // StatsOfflineText
         "Pontuações de hoje", // StatsTodayScoresText
         "Ainda sem jogos", // StatsNoGamesText
+        "Formas das cores:", // ShapesText
+        "Movimento reduzido:", // ReducedMotionText
     ];
 }

@@ -93,5 +93,7 @@ public static partial class LanguageScript
         "Нет сети: места за сегодня нет", // StatsOfflineText
         "Результаты сегодня", // StatsTodayScoresText
         "Пока нет игр", // StatsNoGamesText
+        "Фигуры цветов:", // ShapesText
+        "Меньше движения:", // ReducedMotionText
     ];
 }

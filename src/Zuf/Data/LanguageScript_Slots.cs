@@ -203,6 +203,12 @@ public static partial class LanguageScript
     /// <summary>Statistics: the history is empty.</summary>
     public static string StatsNoGamesText => Text(TextSlot.StatsNoGamesText);
 
+    /// <summary>The label of the colour-blind marks' switch.</summary>
+    public static string ShapesText => Text(TextSlot.ShapesText);
+
+    /// <summary>The label of the reduced motion switch.</summary>
+    public static string ReducedMotionText => Text(TextSlot.ReducedMotionText);
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames = Enum.GetNames<TextSlot>();
 }

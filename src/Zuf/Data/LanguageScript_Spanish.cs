@@ -93,5 +93,7 @@ public static partial class LanguageScript
         "Sin conexión: sin puesto hoy", // StatsOfflineText
         "Puntuaciones de hoy", // StatsTodayScoresText
         "Aún no hay partidas", // StatsNoGamesText
+        "Formas de color:", // ShapesText
+        "Movimiento reducido:", // ReducedMotionText
     ];
 }

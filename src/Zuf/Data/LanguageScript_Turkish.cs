@@ -93,5 +93,7 @@ public static partial class LanguageScript
         "Çevrimdışı: bugün için sıra yok", // StatsOfflineText
         "Bugünün skorları", // StatsTodayScoresText
         "Henüz oyun yok", // StatsNoGamesText
+        "Renk şekilleri:", // ShapesText
+        "Azaltılmış hareket:", // ReducedMotionText
     ];
 }

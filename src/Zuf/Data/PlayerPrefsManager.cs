@@ -21,6 +21,30 @@ public static class PlayerPrefsManager
 
     public static int getMusic() => Store.GetInt("Music");
 
+    /// <summary>The colour-blind marks on the creatures: 1 on, 0 (the default) off.</summary>
+    public static void setShapes(int on) => Store.SetInt("Shapes", on);
+
+    public static int getShapes() => Store.GetInt("Shapes");
+
+    /// <summary>Reduced motion: 1 leaves out the shakes and screen-wide bursts, 0 (the default) keeps them.</summary>
+    public static void setReducedMotion(int on) => Store.SetInt("ReducedMotion", on);
+
+    public static int getReducedMotion() => Store.GetInt("ReducedMotion");
+
+    /// <summary>The desktop window's place and size when it last closed (width 0: none stored) and whether it
+    /// filled the screen.</summary>
+    public static void SetWindowGeometry(int x, int y, int width, int height, bool fullscreen)
+    {
+        Store.SetInt("WindowX", x);
+        Store.SetInt("WindowY", y);
+        Store.SetInt("WindowWidth", width);
+        Store.SetInt("WindowHeight", height);
+        Store.SetInt("Fullscreen", fullscreen ? 1 : 0);
+    }
+
+    public static (int X, int Y, int Width, int Height, bool Fullscreen) GetWindowGeometry() =>
+        (Store.GetInt("WindowX"), Store.GetInt("WindowY"), Store.GetInt("WindowWidth"), Store.GetInt("WindowHeight"), Store.GetInt("Fullscreen") == 1);
+
     public static void setHighscore(int score) => Store.SetInt("Highscore", score);
 
     public static int getHighscore() => Store.GetInt("Highscore");

@@ -92,4 +92,6 @@ public enum TextSlot
     StatsOfflineText,
     StatsTodayScoresText,
     StatsNoGamesText,
+    ShapesText,
+    ReducedMotionText,
 }

@@ -28,6 +28,9 @@ public sealed class SelectZUFSceneController : Component
     public Label? buttonText;
     public GameObject? selectButton;
     public Label? titleText;
+
+    /// <summary>The label beside the colour-blind marks' switch.</summary>
+    public Label? shapesText;
     public bool canTouch = true;
     public string previousZUF = string.Empty;
     public SoundManager? soundManager;

@@ -16,7 +16,7 @@ namespace Zuf.Menus;
 /// </summary>
 public sealed partial class SettingsSceneController : Component
 {
-    public Label? title, volumelabel, musiclabel, languagelabel, howtoplaytext, developerlabel;
+    public Label? title, volumelabel, musiclabel, shapeslabel, motionlabel, languagelabel, howtoplaytext, developerlabel;
 
     /// <summary>The flag of the language shown.</summary>
     public Image? flagImage;

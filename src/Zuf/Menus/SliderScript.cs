@@ -20,6 +20,8 @@ public sealed class SliderScript : Component
     public const string CheerUp = "CheerUp";
     public const string UnlimitedBomb = "UnlimitedBomb";
     public const string SubmitScore = "SubmitScore";
+    public const string Shapes = "Shapes";
+    public const string ReducedMotion = "ReducedMotion";
 
     /// <summary>The scene object of the administrator panel that two of the switches reach.</summary>
     public const string AdminPanelObject = "AdminPanelController";
@@ -47,7 +49,7 @@ public sealed class SliderScript : Component
         PlaceHandles();
     }
 
-    /// <summary>Reads the controlled value; a name that is none of the seven leaves the switch off.</summary>
+    /// <summary>Reads the controlled value; a name that is none of the nine leaves the switch off.</summary>
     public void InitializeSlider()
     {
         sliderState = whichSlider switch
@@ -59,6 +61,8 @@ public sealed class SliderScript : Component
             CheerUp => GeneralController.alwaysCheerUp,
             UnlimitedBomb => GeneralController.unlimitedBomb,
             SubmitScore => GeneralController.submitScore,
+            Shapes => PlayerPrefsManager.getShapes(),
+            ReducedMotion => PlayerPrefsManager.getReducedMotion(),
             _ => sliderState,
         };
     }
@@ -94,6 +98,12 @@ public sealed class SliderScript : Component
                 }
 
                 break;
+            case Shapes:
+                CreatureMarksSwitch.Set(World!, sliderState == 1);
+                break;
+            case ReducedMotion:
+                PlayerPrefsManager.setReducedMotion(sliderState);
+                break;
             case SubmitScore:
                 GeneralController.submitScore = sliderState;
                 if (sliderState == 1 && AdminChangeInEffect())
@@ -110,6 +120,17 @@ public sealed class SliderScript : Component
 
     protected override void OnFrame()
     {
+        // The sound switches change from elsewhere too (M for all sound): the handle follows.
+        if (!sliderClicked && whichSlider is Volume or Music)
+        {
+            var stored = whichSlider == Volume ? PlayerPrefsManager.getVolume() : PlayerPrefsManager.getMusic();
+            if (stored != sliderState)
+            {
+                sliderState = stored;
+                sliderClicked = true;
+            }
+        }
+
         if (!sliderClicked)
         {
             return;

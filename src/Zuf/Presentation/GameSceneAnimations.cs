@@ -100,7 +100,11 @@ public sealed partial class GameSceneAnimations : Component
     public void CheerUpPanel(string text)
     {
         ShowMessage(text);
-        starParticleSystem?.Play();
+        // Reduced motion: the message without the screen-wide burst of stars.
+        if (PlayerPrefsManager.getReducedMotion() != 1)
+        {
+            starParticleSystem?.Play();
+        }
     }
 
     private void SwingRopes(int r)

@@ -1,3 +1,4 @@
+using Zuf.Data;
 using System.Globalization;
 using System.Numerics;
 using Zuf.Engine.Animation;
@@ -112,6 +113,12 @@ public sealed partial class GameSceneAnimations
 
     private void Shake(float strength)
     {
+        // Reduced motion: the board stands still.
+        if (PlayerPrefsManager.getReducedMotion() == 1)
+        {
+            return;
+        }
+
         if (shakeTimer <= 0f)
         {
             shakeRest.Clear();

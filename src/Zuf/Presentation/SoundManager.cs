@@ -1,6 +1,7 @@
 using Zuf.Data;
 using Zuf.Engine.Audio;
 using Zuf.Engine.Core;
+using Zuf.Engine.Input;
 
 namespace Zuf.Presentation;
 
@@ -40,6 +41,25 @@ public partial class SoundManager : Component
     {
         World?.KeepAlive(GameObject);
         sounds = GameObject.GetComponents<AudioSource>();
+    }
+
+    /// <summary>M, in any scene, switches all sound: either switch on turns both off, both off turns both on.</summary>
+    protected override void OnFrame()
+    {
+        if (World!.Keys.Down(Key.M))
+        {
+            ToggleAllSound();
+        }
+    }
+
+    /// <summary>Both sound switches off when either is on, else both on; stored as the settings' switches are,
+    /// and the music follows at once.</summary>
+    public void ToggleAllSound()
+    {
+        var on = PlayerPrefsManager.getVolume() == 0 && PlayerPrefsManager.getMusic() == 0 ? 1 : 0;
+        PlayerPrefsManager.setVolume(on);
+        PlayerPrefsManager.setMusic(on);
+        MusicOnOff();
     }
 
     public void PlayMusic()

@@ -35,6 +35,8 @@ public static partial class GameSceneBuilder
         // Switched on by the turn controller when the game starts: ropes and rocks begin with the game.
         animations.Enabled = false;
         var keys = controllerObject.AddComponent<GameKeys>();
+        var pad = controllerObject.AddComponent<PadPlatforms>();
+        Zuf.Menus.PadMapping.Apply(world);
 
         var camera = new GameObject("Main Camera");
         camera.AddComponent<Camera>().BackgroundColor = Rgba.FromHex("4FB3F6");
@@ -50,6 +52,9 @@ public static partial class GameSceneBuilder
         animations.shakeParts.Add(boardParts.Board.Transform);
         var tree = BuildTree();
         world.Add(tree.Root);
+        pad.ring = SpriteChild("PadRing", Zuf.Art.HudArt.PlatformRing(), Vector2.Zero, new Vector2(1.0f, 0.8f));
+        pad.ring.SetActive(false);
+        world.Add(pad.ring);
         world.Add(BuildBursts(animations));
 
         var hud = BuildHud(undo, texts, animations, keys);

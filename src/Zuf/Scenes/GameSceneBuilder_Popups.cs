@@ -74,7 +74,7 @@ public static partial class GameSceneBuilder
         controller.rankingText = texts.gameoverPopupRankingText;
 
         frame.AddComponent<GeneralAnimScript>();
-        frame.AddComponent<Animator>().Controller = GameSceneClips.Popup();
+        frame.AddComponent<Animator>().Controller = GameSceneClips.Popup(Zuf.Data.PlayerPrefsManager.getReducedMotion() == 1);
         return frame;
     }
 

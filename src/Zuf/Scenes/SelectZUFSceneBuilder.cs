@@ -12,7 +12,7 @@ namespace Zuf.Scenes;
 
 /// <summary>
 /// The colour selection: the title ribbon over the seven creatures standing dimmed on their pads, four above
-/// and three below, and the select button that comes up under the one chosen. There is no way back: a new
+/// and three below, the select button that comes up under the one chosen, and the colour-blind marks' switch. There is no way back: a new
 /// player leaves only by choosing.
 /// </summary>
 public static class SelectZUFSceneBuilder
@@ -67,6 +67,10 @@ public static class SelectZUFSceneBuilder
             .State(SelectZUFSceneController.DisappearState, MenuClips.ButtonDisappear(SelectZUFSceneController.DisappearState));
         select.SetActive(false);
         controller.selectButton = select;
+
+        // The colour-blind marks' switch, small and low, clear of the select button's path.
+        controller.shapesText = LocalizedLabel.Attach(MenuParts.Text(canvas, "ShapesLabel", new Vector2(-130, -830), new Vector2(520, 80), 48, MenuArt.Ink, TextAlign.Right), TextSlot.ShapesText);
+        SliderBuilder.Build("ShapesSwitch", SliderScript.Shapes, new Vector2(260, -830), canvas.Transform);
 
         MenuParts.FadePanel(canvas);
         world.Add(canvas);

@@ -12,7 +12,7 @@ using Zuf.Presentation;
 namespace Zuf.Scenes;
 
 /// <summary>
-/// The settings scene: the sky, the back button and title ribbon, a panel that pops up with the two sound switches,
+/// The settings scene: the sky, the back button and title ribbon, a panel that pops up with the two sound switches, the colour-blind marks' and the reduced motion switches,
 /// the language button showing its flag, the tutorial and support-mail buttons; the maker's line under it, the
 /// player's creature on the hills, the administrator button (hidden until this run's administrator taps), and the
 /// tutorial and administrator panel, both hidden until opened.
@@ -38,24 +38,28 @@ public static class SettingsSceneBuilder
         MenuParts.BackButton(canvas);
         controller.title = LocalizedLabel.Attach(MenuParts.Ribbon(canvas, "Title", new Vector2(0, 690), 780), TextSlot.SettingsText);
 
-        var panel = MenuParts.Picture(canvas, "SettingsPanel", MenuArt.Panel(920, 1000), new Vector2(0, 110), new Vector2(920, 1000));
+        var panel = MenuParts.Picture(canvas, "SettingsPanel", MenuArt.Panel(920, 1060), new Vector2(0, 100), new Vector2(920, 1060));
         var pop = panel.AddComponent<Animator>();
         pop.Controller = new AnimatorController("Pop").State("Pop", MenuClips.IconPop("Pop"));
 
-        controller.volumelabel = RowLabel(panel, "VolumeLabel", 360, TextSlot.SoundFXText);
-        var volume = SliderBuilder.Build("VolumeSwitch", SliderScript.Volume, new Vector2(270, 360), panel.Transform);
-        controller.musiclabel = RowLabel(panel, "MusicLabel", 210, TextSlot.MusicText);
-        SliderBuilder.Build("MusicSwitch", SliderScript.Music, new Vector2(270, 210), panel.Transform);
-        controller.languagelabel = RowLabel(panel, "LanguageLabel", 50, TextSlot.LanguageText);
-        var language = MenuParts.Button(panel, "LanguageButton", MenuArt.Tone.Cream, new Vector2(250, 50), new Vector2(250, 160), out _);
+        controller.volumelabel = RowLabel(panel, "VolumeLabel", 445, TextSlot.SoundFXText);
+        var volume = SliderBuilder.Build("VolumeSwitch", SliderScript.Volume, new Vector2(270, 445), panel.Transform);
+        controller.musiclabel = RowLabel(panel, "MusicLabel", 335, TextSlot.MusicText);
+        SliderBuilder.Build("MusicSwitch", SliderScript.Music, new Vector2(270, 335), panel.Transform);
+        controller.shapeslabel = RowLabel(panel, "ShapesLabel", 225, TextSlot.ShapesText);
+        SliderBuilder.Build("ShapesSwitch", SliderScript.Shapes, new Vector2(270, 225), panel.Transform);
+        controller.motionlabel = RowLabel(panel, "MotionLabel", 115, TextSlot.ReducedMotionText);
+        SliderBuilder.Build("MotionSwitch", SliderScript.ReducedMotion, new Vector2(270, 115), panel.Transform);
+        controller.languagelabel = RowLabel(panel, "LanguageLabel", -15, TextSlot.LanguageText);
+        var language = MenuParts.Button(panel, "LanguageButton", MenuArt.Tone.Cream, new Vector2(250, -15), new Vector2(250, 130), out _);
         controller.flagImage = MenuParts.Picture(language.Transform.Find("Face")!.GameObject, "Flag", FlagArt.Flag(0), Vector2.Zero, new Vector2(180, 120))
             .GetComponent<Image>();
         Bind(language, controller, nameof(SettingsSceneController.LanguageButtonOnClick));
 
-        var tutorial = MenuParts.Button(panel, "TutorialButton", MenuArt.Tone.Blue, new Vector2(0, -150), new Vector2(740, 150), out controller.howtoplaytext);
+        var tutorial = MenuParts.Button(panel, "TutorialButton", MenuArt.Tone.Blue, new Vector2(0, -165), new Vector2(740, 120), out controller.howtoplaytext);
         LocalizedLabel.Attach(controller.howtoplaytext, TextSlot.HowToPlayTitle);
         Bind(tutorial, controller, nameof(SettingsSceneController.TutorialButtonOnClick));
-        var mail = MenuParts.Button(panel, "MailButton", MenuArt.Tone.Green, new Vector2(0, -330), new Vector2(740, 150), out var address);
+        var mail = MenuParts.Button(panel, "MailButton", MenuArt.Tone.Green, new Vector2(0, -310), new Vector2(740, 120), out var address);
         address.Text = BuildSettings.SupportEmail;
         address.Transform.LocalPosition = new Vector3(50, 0, 0);
         address.Transform.Size = new Vector2(520, address.Transform.Size.Y);

@@ -86,6 +86,7 @@ public static class SplashSceneBuilder
         AddOnce(world, SocialSdkInitializer.ObjectName, SocialSdkInitializer.CreateObject);
         AddOnce(world, AdManager.ObjectName, AdManagerBuilder.Build);
         AddOnce(world, NoticeLine.ObjectName, NoticeBuilder.Build);
+        Zuf.Menus.PadMapping.Apply(world);
     }
 
     /// <summary>What a start at a later scene needs of the splash: the whole-run objects, and for a player who has a

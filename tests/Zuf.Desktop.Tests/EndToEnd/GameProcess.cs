@@ -60,6 +60,10 @@ internal sealed class GameProcess : IDisposable
         info.Environment["XDG_DATA_HOME"] = dataHome;
         // The user's own settings (the pictures folder among them) stay out of the run.
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(dataHome, "config");
+        // The log file goes to the run's own folder, never the user's.
+        info.Environment["XDG_STATE_HOME"] = System.IO.Path.Combine(dataHome, "state");
+        // "scene: " lines are followed on the terminal, which shows them only with every line asked for.
+        info.Environment["ZUF_LOG"] = "all";
         info.Environment["ZUF_SERVER_URL"] = serverUrl;
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");

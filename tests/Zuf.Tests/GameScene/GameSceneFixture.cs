@@ -30,11 +30,13 @@ internal sealed class GameSceneFixture : IDisposable
     private readonly int previousSubmit = GeneralController.submitScore;
     private readonly IAdNetwork previousAds = PlatformServices.Ads;
 
-    public GameSceneFixture(DateTime? day = null, int seed = 1, float frameSeconds = 1f / 60f, Utils.Colors myColor = Utils.Colors.Red, int difficulty = 7, bool adNetwork = true)
+    public GameSceneFixture(DateTime? day = null, int seed = 1, float frameSeconds = 1f / 60f, Utils.Colors myColor = Utils.Colors.Red, int difficulty = 7, bool adNetwork = true,
+        bool reducedMotion = false)
     {
         dates = new FixedDates(day ?? new DateTime(2024, 3, 15, 10, 0, 0));
         previousPreferences = PreferencesSwap.Take();
         PlayerPrefsManager.setDifficulty(difficulty);
+        PlayerPrefsManager.setReducedMotion(reducedMotion ? 1 : 0);
         previousColor = GeneralController.myColor;
         previousUnlimited = GeneralController.unlimitedBomb;
         GeneralController.myColor = myColor;

@@ -27,11 +27,11 @@ public sealed class LabelsFollowLanguageTests : IDisposable
         { SceneNames.PreGame, [], ["DailyChallengeText", "PlayText"], [] },
         // The tutorial's fifth title reads as the main menu's title in English.
         { SceneNames.PreGame, ["PlayButton"], ["DailyChallengeText", "PlayText", "HowToPlayTitle", "TutorialPressRightText", "TutorialPressLeftText", "TutorialEarnPointsTitle", "TutorailEarnPointsText", "TutorialUseBombsTitle", "TutorialUseBombsText", "TutorialChallengeText", "ImReadyText"], [] },
-        { SceneNames.SelectZUF, [], ["SelectYourZUFText"], [] },
+        { SceneNames.SelectZUF, [], ["SelectYourZUFText", "ShapesText"], [] },
         { SceneNames.MyZUF, [], ["HereIsYourZUFText", "OKText"], [] },
-        { SceneNames.Settings, [], ["SettingsText", "SoundFXText", "MusicText", "LanguageText", "HowToPlayTitle", "DeveloperText"], [] },
+        { SceneNames.Settings, [], ["SettingsText", "SoundFXText", "MusicText", "ShapesText", "ReducedMotionText", "LanguageText", "HowToPlayTitle", "DeveloperText"], [] },
         { SceneNames.Settings, ["TutorialButton"],
-            ["SettingsText", "SoundFXText", "MusicText", "LanguageText", "DeveloperText", "DailyChallengeText", "HowToPlayTitle", "TutorialPressRightText", "TutorialPressLeftText", "TutorialEarnPointsTitle", "TutorailEarnPointsText", "TutorialUseBombsTitle", "TutorialUseBombsText", "TutorialChallengeText", "ImReadyText"], [] },
+            ["SettingsText", "SoundFXText", "MusicText", "ShapesText", "ReducedMotionText", "LanguageText", "DeveloperText", "DailyChallengeText", "HowToPlayTitle", "TutorialPressRightText", "TutorialPressLeftText", "TutorialEarnPointsTitle", "TutorailEarnPointsText", "TutorialUseBombsTitle", "TutorialUseBombsText", "TutorialChallengeText", "ImReadyText"], [] },
         // Offline: the loading panel says the server cannot be reached.
         { SceneNames.LeaderBoard, [], ["DailtResultsText", "ServerRetryText"], ["PlayerCountText"] },
         { SceneNames.Champs, [], ["ChampsTitleText", "ServerRetryText"], [] },

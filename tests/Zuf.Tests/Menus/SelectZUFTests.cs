@@ -45,6 +45,30 @@ public sealed class SelectZUFTests : IDisposable
     }
 
     [Fact]
+    public void The_marks_switch_is_off_at_first_and_a_tap_puts_the_marks_on_every_creature_on_screen()
+    {
+        Image Body(Utils.Colors color) => menus.Get<Image>(color + "ZUF");
+        Assert.Equal(0, PlayerPrefsManager.getShapes());
+        Assert.Same(Zuf.Art.CreatureArt.Body(Utils.Colors.Red, marked: false), Body(Utils.Colors.Red).Sprite);
+
+        menus.Tap("ShapesSwitch");
+
+        Assert.Equal(1, PlayerPrefsManager.getShapes());
+        foreach (var color in Enum.GetValues<Utils.Colors>())
+        {
+            Assert.Same(Zuf.Art.CreatureArt.Body(color, marked: true), Body(color).Sprite);
+            // The dimming overlay is the body's picture too, so it keeps the mark where the body shows it.
+            Assert.Same(Zuf.Art.CreatureArt.Body(color, marked: true), menus.Find(color.ToString()).Transform.Find(color + "ZUF/LightsOFF")!.GameObject.GetComponent<Image>()!.Sprite);
+        }
+
+        // No creature was chosen by the tap on the switch.
+        Assert.Empty(Lit());
+        menus.Tap("ShapesSwitch");
+        Assert.Equal(0, PlayerPrefsManager.getShapes());
+        Assert.Same(Zuf.Art.CreatureArt.Body(Utils.Colors.Red, marked: false), Body(Utils.Colors.Red).Sprite);
+    }
+
+    [Fact]
     public void A_tap_lights_that_creature_alone_greets_and_brings_the_button_under_it()
     {
         menus.Tap("Blue");

@@ -46,6 +46,8 @@ public sealed class SliderScriptTests : IDisposable
         { SliderScript.PointerHand, () => GeneralController.pointerHand },
         { SliderScript.Ads, () => GeneralController.adsActive },
         { SliderScript.CheerUp, () => GeneralController.alwaysCheerUp },
+        { SliderScript.Shapes, PlayerPrefsManager.getShapes },
+        { SliderScript.ReducedMotion, PlayerPrefsManager.getReducedMotion },
     };
 
     [Theory]

@@ -10,7 +10,9 @@ namespace Zuf.Game.Components;
 /// overlay reads them); then the undo offer (Enter or Space plays, Escape closes); then the popup
 /// (Enter or Space presses its main button, Escape or P resumes a pause); then the game (Escape or P pauses, U
 /// presses the undo button). Every key presses a button through its click, as a pointer would. The moves
-/// themselves (arrows, A, D, digits) are read by the turn controller with the pointer.
+/// themselves (arrows, A, D, digits) are read by the turn controller with the pointer. A window that loses the
+/// focus or is minimised during play pauses the game as the pause button would, as soon as it can be pressed;
+/// a popup, the undo offer or an ad already in front is left as it is.
 /// </summary>
 public sealed class GameKeys : Component
 {
@@ -25,6 +27,9 @@ public sealed class GameKeys : Component
     private GameSceneAnimations? animations;
     private AdManager? adManager;
 
+    // The player looked away during play: the pause button is pressed once it can be.
+    private bool awayPause;
+
     protected override void OnCreate()
     {
         controller = GameObject.GetComponent<GameController>();
@@ -36,8 +41,19 @@ public sealed class GameKeys : Component
     protected override void OnFrame()
     {
         var keys = World!.Keys;
+        var window = World.Window;
+        if (window.FocusLost || window.MinimizedNow)
+        {
+            awayPause = true;
+        }
+        else if (window.Focused && !window.Minimized)
+        {
+            awayPause = false;
+        }
+
         if (adManager is { IsAdShowing: true } || controller == null)
         {
+            awayPause = false;
             return;
         }
 
@@ -45,6 +61,7 @@ public sealed class GameKeys : Component
         var back = keys.Down(Key.Escape) || keys.Down(Key.P);
         if (undoOffer?.undoPopup is { ActiveSelf: true })
         {
+            awayPause = false;
             if (confirm)
             {
                 Press(undoPlayButton);
@@ -59,6 +76,7 @@ public sealed class GameKeys : Component
 
         if (animations is { PopupShown: true })
         {
+            awayPause = false;
             var paused = resumeButton is { GameObject.ActiveInHierarchy: true };
             if (confirm)
             {
@@ -74,6 +92,7 @@ public sealed class GameKeys : Component
 
         if (controller.gameOver)
         {
+            awayPause = false;
             return;
         }
 
@@ -81,18 +100,25 @@ public sealed class GameKeys : Component
         {
             Press(pauseButton);
         }
+        else if (awayPause)
+        {
+            awayPause = !Press(pauseButton);
+        }
         else if (keys.Down(Key.U))
         {
             Press(undoOffer?.undoButton);
         }
     }
 
-    // As a pointer click would: only a button that can be pressed.
-    private static void Press(Button? button)
+    // As a pointer click would: only a button that can be pressed; whether it was.
+    private static bool Press(Button? button)
     {
         if (button is { Interactable: true, Enabled: true, GameObject.ActiveInHierarchy: true })
         {
             button.Click();
+            return true;
         }
+
+        return false;
     }
 }
