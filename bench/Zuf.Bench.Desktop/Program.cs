@@ -4,13 +4,16 @@ using Raylib_cs;
 using Zuf.Bench.Desktop;
 using Zuf.Bench.Engine;
 using Zuf.Desktop;
+using Zuf.Desktop.Rendering;
 using Zuf.Engine.Graphics;
 using Zuf.Game;
 using Zuf.Scenes;
 
-// Desktop benchmark: the engine's animated scene drawn in the real window against raylib alone drawing as many
-// textured quads. Frames unlimited (no vsync, no frame cap); run under Xvfb or on a desktop. The two loops take
-// turns for a few rounds and the best round of each counts, so a busy machine hurts neither side alone.
+// Desktop benchmark: the engine's animated scene and the game's scenes drawn in the real window, each against
+// raylib alone replaying, call for call, what the game's renderer issued in the same round (the same textures, font
+// atlases, quads, blending and scissors, in the same multisampled window). Frames unlimited (no vsync, no frame
+// cap); run under Xvfb or on a desktop. The two loops take turns for a few rounds; the median and the best round of
+// each side are reported.
 var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1500;
 var count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : AnimatedScene.DefaultCount;
 var rounds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
@@ -25,49 +28,12 @@ if (session == null)
     Console.Error.WriteLine("bench: " + error);
     return 1;
 }
+// Made once, before anything is timed: recording fills these arrays and allocates nothing.
+var recording = new DrawRecording(frames, frames * 400);
+var windowPixels = Raylib.GetScreenWidth() * Raylib.GetScreenHeight();
 session.Start(w => AnimatedScene.Register(w, count));
-for (var i = 0; i < warmup; i++)
-{
-    session.Frame();
-}
-var sprites = new List<Sprite>();
-var list = session.Host.DrawList;
-for (var i = 0; i < list.Count; i++)
-{
-    if (list[i].Sprite is { } s && !sprites.Contains(s))
-    {
-        sprites.Add(s);
-    }
-}
-var drawn = list.Count;
-var textures = BareLoop.Upload(sprites);
-
-var engineBest = double.MaxValue;
-var bareBest = double.MaxValue;
-long engineBytes = 0;
-long bareBytes = 0;
-var gcs = 0;
-for (var round = 0; round < rounds; round++)
-{
-    GC.Collect();
-    GC.WaitForPendingFinalizers();
-    GC.Collect();
-    var before = GC.GetTotalAllocatedBytes(precise: true);
-    var gcBefore = GC.CollectionCount(0);
-    var watch = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++)
-    {
-        session.Frame();
-    }
-    watch.Stop();
-    engineBytes = Math.Max(engineBytes, GC.GetTotalAllocatedBytes(precise: true) - before);
-    gcs += GC.CollectionCount(0) - gcBefore;
-    engineBest = Math.Min(engineBest, watch.Elapsed.TotalMilliseconds / frames);
-
-    var (bareMs, bytes) = BareLoop.Run(textures, drawn, round == 0 ? warmup : 0, frames);
-    bareBytes = Math.Max(bareBytes, bytes);
-    bareBest = Math.Min(bareBest, bareMs);
-}
+var engine = TakeTurnsWithBareLoop(session.Frame);
+var engineLine = Line("engine scene in the window", engine);
 // The game's own scenes in the same window: frame time and allocation per frame once warmed up (texts,
 // sprites, particles), each taking turns with the bare loop again so its ratio comes from the same minutes.
 ZufScenes.RegisterAll(session.World);
@@ -78,7 +44,7 @@ foreach (var scene in scenes.Where(s => !stageOnly && session.World.Scenes.Conta
 {
     session.World.Scenes.Load(scene);
     var m = TakeTurnsWithBareLoop(session.Frame);
-    sceneLines.Add(FormattableString.Invariant($"'{scene}' in the window: {m.Ms:0.000} ms/frame, {m.Ms / m.BareMs:0.00} x the bare loop ({m.BareMs:0.000} ms), {(double)m.Bytes / frames:0.0} bytes/frame allocated on all threads ({(double)m.LoopBytes / frames:0.0} on the frame loop's), in {m.AllocatingFrames} of {frames} frames, {session.Host.DrawList.Count} draw commands"));
+    sceneLines.Add(Line($"'{scene}' in the window", m));
 }
 // The game scene in play with the pause popup open, ropes, rocks and stars kept in motion, against the bare loop.
 var stage = GameSceneStage.Prepare(session, 14);
@@ -91,7 +57,7 @@ var played = TakeTurnsWithBareLoop(() =>
     session.Frame();
 }, Math.Max(warmup, GameSceneStage.Cycle));
 var creatures = stage.gameController!.upperZUFs.Count;
-sceneLines.Add(FormattableString.Invariant($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures, {session.Host.DrawList.Count} draw commands): {played.Ms:0.000} ms/frame, {played.Ms / played.BareMs:0.00} x the bare loop ({played.BareMs:0.000} ms; goal at most 1.5), {(double)played.Bytes / frames:0.0} bytes/frame allocated on all threads ({(double)played.LoopBytes / frames:0.0} on the frame loop's), in {played.AllocatingFrames} of {frames} frames, gen0 collections: {played.Gen0}"));
+sceneLines.Add(Line($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures)", played));
 
 // The same game with the colour shapes on (a preference store of the run's own, the player's file untouched).
 var keptPreferences = Zuf.Platform.PlatformServices.Preferences;
@@ -107,18 +73,11 @@ var shaped = TakeTurnsWithBareLoop(() =>
     session.Frame();
 });
 Zuf.Platform.PlatformServices.Preferences = keptPreferences;
-sceneLines.Add(FormattableString.Invariant($"the same with the colour shapes on ({session.Host.DrawList.Count} draw commands): {shaped.Ms:0.000} ms/frame, {shaped.Ms / shaped.BareMs:0.00} x the bare loop ({shaped.BareMs:0.000} ms; goal at most 1.5), {(double)shaped.Bytes / frames:0.0} bytes/frame allocated, gen0 collections: {shaped.Gen0}"));
-
-foreach (var texture in textures)
-{
-    Raylib.UnloadTexture(texture);
-}
+sceneLines.Add(Line("the same with the colour shapes on", shaped));
 
 var viewport = session.Host.Viewport;
-Console.WriteLine(FormattableString.Invariant($"window {viewport.Width} x {viewport.Height}, {count} objects, {drawn} draw commands, {sprites.Count} sprite textures, best of {rounds} rounds of {frames} frames"));
-Console.WriteLine(FormattableString.Invariant($"engine scene in the window: {engineBest:0.000} ms/frame ({1000 / engineBest:0} fps), {(double)engineBytes / frames:0.0} bytes/frame allocated, gen0 collections: {gcs}"));
-Console.WriteLine(FormattableString.Invariant($"bare raylib quads:          {bareBest:0.000} ms/frame ({1000 / bareBest:0} fps), {(double)bareBytes / frames:0.0} bytes/frame allocated"));
-Console.WriteLine(FormattableString.Invariant($"ratio engine / bare: {engineBest / bareBest:0.00} (goal at most 1.5)"));
+Console.WriteLine(FormattableString.Invariant($"window {viewport.Width} x {viewport.Height}, {count} objects in the engine scene, {rounds} rounds of {frames} frames per scene, each side's median and best round; goal: game / bare at most 1.5"));
+Console.WriteLine(engineLine);
 foreach (var line in sceneLines)
 {
     Console.WriteLine(line);
@@ -130,22 +89,29 @@ if (session.World.Log.Count > 0)
 return 0;
 
 // After a warm-up, rounds of a frame loop taking turns with the bare loop, so the ratio comes from the same
-// minutes; the best round of each, the most bytes a round allocated, and in how many of its frames: which frames
-// allocate tells a scene's occasional work (a new text each second, a new cloud) from a cost paid every frame.
-(double Ms, double BareMs, long Bytes, int AllocatingFrames, int Gen0, long LoopBytes) TakeTurnsWithBareLoop(Action frame, int warmFrames = 0)
+// minutes. Each game round is recorded as it is drawn and the bare loop then replays that round's calls. Per side the
+// median and the best round; the most bytes a round allocated, and in how many of its frames: which frames allocate
+// tells a scene's occasional work (a new text each second, a new cloud) from a cost paid every frame.
+Measured TakeTurnsWithBareLoop(Action frame, int warmFrames = 0)
 {
     long loopBytes = 0;
     for (var i = 0; i < Math.Max(warmup, warmFrames); i++)
     {
         frame();
     }
-    var best = double.MaxValue;
-    var bare = double.MaxValue;
+    var match = CheckReplay(frame);
+    var game = new double[rounds];
+    var bare = new List<double>();
     long mostBytes = 0;
+    long bareBytes = 0;
     var allocatingFrames = 0;
     var gen0 = 0;
+    var unreplayed = 0;
+    RecordedFrames drawn = default;
     for (var round = 0; round < rounds; round++)
     {
+        recording.Clear();
+        session.Host.Recording = recording;
         // Every thread's allocation counts, the frame loop's and its helpers' alike (sprite workers, input, timers).
         var before = GC.GetTotalAllocatedBytes(precise: true);
         var loopBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -167,12 +133,71 @@ return 0;
             }
         }
         watch.Stop();
+        session.Host.Recording = null;
         allocatingFrames = Math.Max(allocatingFrames, allocating);
         mostBytes = Math.Max(mostBytes, GC.GetTotalAllocatedBytes(precise: true) - before);
         loopBytes = Math.Max(loopBytes, GC.GetAllocatedBytesForCurrentThread() - loopBefore);
         gen0 += GC.CollectionCount(0) - gcBefore;
-        best = Math.Min(best, watch.Elapsed.TotalMilliseconds / frames);
-        bare = Math.Min(bare, BareLoop.Run(textures, drawn, 0, frames).MsPerFrame);
+        game[round] = watch.Elapsed.TotalMilliseconds / frames;
+        if (recording.Overflowed)
+        {
+            Console.Error.WriteLine("bench: the recording ran out of room; a frame issued more than " + (frames * 400 / Math.Max(1, recording.FrameCount)) + " calls");
+        }
+        // A font reload or a replaced texture mid-round leaves only the frames after it; replaying calls whose
+        // textures are gone would draw nothing, so such a round has no bare turn.
+        if (!session.Host.CanReplay(recording))
+        {
+            unreplayed++;
+            continue;
+        }
+        drawn = RecordedFrames.Of(recording, windowPixels);
+        var (bareMs, bytes) = BareLoop.Run(recording, frames);
+        bare.Add(bareMs);
+        bareBytes = Math.Max(bareBytes, bytes);
     }
-    return (best, bare, mostBytes, allocatingFrames, gen0, loopBytes);
+    return new Measured(game, [.. bare], mostBytes, allocatingFrames, gen0, loopBytes, bareBytes, unreplayed, recording.FrameCount, drawn, match);
 }
+
+// One frame of the game and the bare loop's replay of it, each captured: the replay must draw the same picture.
+(int Differing, int Total, int Most) CheckReplay(Action frame)
+{
+    var folder = Directory.CreateTempSubdirectory("zuf-bench-replay-");
+    try
+    {
+        var gamePicture = Path.Combine(folder.FullName, "game.png");
+        var replayPicture = Path.Combine(folder.FullName, "replay.png");
+        recording.Clear();
+        session.Host.Recording = recording;
+        session.Host.CaptureNextFrame(gamePicture);
+        frame();
+        session.Host.Recording = null;
+        return session.Host.CanReplay(recording) && BareLoop.Capture(recording, replayPicture) && File.Exists(gamePicture)
+            ? PictureMatch.Compare(gamePicture, replayPicture)
+            : (-1, 0, 0);
+    }
+    finally
+    {
+        folder.Delete(recursive: true);
+    }
+}
+
+string Line(string what, Measured m) => FormattableString.Invariant(
+    $"{what}: game median {Median(m.Game):0.000} ms/frame, best {m.Game.Min():0.000}; bare replay median {Median(m.Bare):0.000}, best {Min(m.Bare):0.000}; game / bare: medians {Median(m.Game) / Median(m.Bare):0.00}, bests {m.Game.Min() / Min(m.Bare):0.00}; ") +
+    FormattableString.Invariant($"{(double)m.Bytes / frames:0.0} bytes/frame allocated on all threads ({(double)m.LoopBytes / frames:0.0} on the frame loop's), in {m.AllocatingFrames} of {frames} frames, gen0 collections: {m.Gen0}; bare loop {(double)m.BareBytes / frames:0.0} bytes/frame; ") +
+    FormattableString.Invariant($"{m.Drawn} (last replayed round, {m.RecordedFrames} frames recorded); replayed picture: ") +
+    (m.Match.Differing < 0 ? "not compared" : FormattableString.Invariant($"{m.Match.Differing} of {m.Match.Total} pixels differ from the game's (at most by {m.Match.Most})")) + (m.Unreplayed > 0 ? $"; {m.Unreplayed} round(s) not replayed (fonts or textures changed while recording)" : string.Empty);
+
+static double Median(double[] values)
+{
+    if (values.Length == 0)
+    {
+        return double.NaN;
+    }
+    var sorted = values.Order().ToArray();
+    return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : 0.5 * (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]);
+}
+
+static double Min(double[] values) => values.Length == 0 ? double.NaN : values.Min();
+
+internal readonly record struct Measured(double[] Game, double[] Bare, long Bytes, int AllocatingFrames, int Gen0, long LoopBytes, long BareBytes,
+    int Unreplayed, int RecordedFrames, RecordedFrames Drawn, (int Differing, int Total, int Most) Match);

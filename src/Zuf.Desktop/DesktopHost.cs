@@ -57,6 +57,16 @@ public sealed class DesktopHost : GameHost
     /// <summary>Sprites turned into textures so far.</summary>
     public int TextureCount => renderer.TextureCount;
 
+    /// <summary>Where the renderer notes its raylib calls while set (benchmarks); null records nothing.</summary>
+    internal DrawRecording? Recording
+    {
+        get => renderer.Recording;
+        set => renderer.Recording = value;
+    }
+
+    /// <summary>Whether <paramref name="recording"/> still draws with textures and font atlases that exist.</summary>
+    internal bool CanReplay(DrawRecording recording) => renderer.CanReplay(recording);
+
     /// <summary>Time from the window opening to the end of its first picture; null before that.</summary>
     public TimeSpan? FirstPicture { get; private set; }
 

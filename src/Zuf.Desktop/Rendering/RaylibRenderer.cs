@@ -25,6 +25,12 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     public int TextureCount => textures.Count;
 
+    /// <summary>When set, every raylib call of the frames drawn is noted in it; null (the default) records nothing.</summary>
+    public DrawRecording? Recording { get; set; }
+
+    /// <summary>Whether <paramref name="recording"/> still draws with textures and font atlases that exist.</summary>
+    public bool CanReplay(DrawRecording recording) => recording.Drawable(textures.Replacements);
+
     /// <summary>Draws <paramref name="list"/>; when <paramref name="capturePath"/> is given, writes the finished
     /// picture of the window there as a PNG and tells whether that worked.</summary>
     public bool Draw(DrawList list, in ScreenMapping map, LanguageFonts font, string? capturePath = null)
@@ -35,12 +41,15 @@ internal sealed partial class RaylibRenderer : IDisposable
         var commands = list.Commands;
         var vp = map.Viewport;
         var captured = false;
+        var recording = Recording;
+        recording?.BeginFrame(font, textures.Replacements);
         Raylib.BeginDrawing();
         font.Drawing = true;
         try
         {
             // The bars around the picture carry on the scene's background rather than framing it in black.
             Raylib.ClearBackground(OverBlack(list.Background));
+            recording?.Clear(OverBlack(list.Background));
             var picture = new Clip(vp.X, vp.Y, vp.Width, vp.Height);
             scissor = Clip.None;
             SetClip(picture);
@@ -69,6 +78,7 @@ internal sealed partial class RaylibRenderer : IDisposable
             }
             SetBlend(BlendMode.Alpha);
             Raylib.EndScissorMode();
+            recording?.EndScissor();
             if (capturePath != null)
             {
                 captured = Capture(capturePath);
@@ -78,6 +88,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         {
             font.Drawing = false;
             Raylib.EndDrawing();
+            recording?.EndFrame();
         }
         return captured;
     }
@@ -163,6 +174,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         var source = new Rectangle(0, 0, c.Size.X < 0 ? -texture.Width : texture.Width, c.Size.Y < 0 ? -texture.Height : texture.Height);
         var dest = new Rectangle(centre.X, centre.Y, w, h);
         Raylib.DrawTexturePro(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -c.Rotation, Premultiplied(c.Color));
+        Recording?.Texture(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -c.Rotation, Premultiplied(c.Color));
     }
 
     private void DrawRect(in DrawCommand c, in ScreenMapping map)
@@ -176,6 +188,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         SetBlend(BlendMode.AlphaPremultiply);
         var centre = map.ToWindow(c.Center);
         Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -c.Rotation, Premultiplied(c.Color));
+        Recording?.Rectangle(new Rectangle(centre.X, centre.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -c.Rotation, Premultiplied(c.Color));
     }
 
     /// <summary>The keyboard focus: a white rounded outline with a dark edge, a little outside the button, so it
@@ -196,6 +209,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         var inner = new Rectangle(outer.X + thick, outer.Y + thick, outer.Width - (2f * thick), outer.Height - (2f * thick));
         Raylib.DrawRectangleRoundedLinesEx(outer, 0.3f, 8, thick, new Color(40, 48, 90, 200));
         Raylib.DrawRectangleRoundedLinesEx(inner, 0.3f, 8, thick, Color.White);
+        Recording?.RoundedLines(outer, 0.3f, 8, thick, new Color(40, 48, 90, 200));
+        Recording?.RoundedLines(inner, 0.3f, 8, thick, Color.White);
     }
 
     /// <summary>Clips the next draws to <paramref name="next"/>; false when it is empty. The scissor changes only
@@ -210,6 +225,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         {
             Raylib.EndScissorMode();
             Raylib.BeginScissorMode(next.X, next.Y, next.Width, next.Height);
+            Recording?.EndScissor();
+            Recording?.Scissor(next.X, next.Y, next.Width, next.Height);
             scissor = next;
         }
         return true;
@@ -231,10 +248,12 @@ internal sealed partial class RaylibRenderer : IDisposable
         if (mode == BlendMode.Alpha)
         {
             Raylib.EndBlendMode();
+            Recording?.EndBlend();
         }
         else
         {
             Raylib.BeginBlendMode(mode);
+            Recording?.Blend(mode);
         }
         blend = mode;
     }

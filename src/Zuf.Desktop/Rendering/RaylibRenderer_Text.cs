@@ -34,6 +34,7 @@ internal sealed partial class RaylibRenderer
             Rlgl.PushMatrix();
             Rlgl.Translatef(centre.X, centre.Y, 0f);
             Rlgl.Rotatef(-c.Rotation, 0f, 0f, 1f);
+            Recording?.PushRotation(centre, -c.Rotation);
         }
         var origin = rotated ? Vector2.Zero : centre;
         for (var i = 0; i < lines.Length; i++)
@@ -55,6 +56,7 @@ internal sealed partial class RaylibRenderer
                 {
                     Raylib.DrawTextCodepoints(run.Face.Font, codepoints, run.Codepoints.Length, position, size, 0f, colour);
                 }
+                Recording?.Text(run.Face.Font, run.Codepoints, position, size, colour);
                 position.X += run.Width * scale;
             }
         }
@@ -62,6 +64,7 @@ internal sealed partial class RaylibRenderer
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();
+            Recording?.PopRotation();
         }
     }
 }

@@ -22,6 +22,9 @@ internal sealed class SpriteTextures : IDisposable
 
     public int Count => textures.Count;
 
+    /// <summary>Textures unloaded so far because a fuller picture of their sprite took their place.</summary>
+    public int Replacements { get; private set; }
+
     /// <summary>Starts rasterising <paramref name="sprite"/> in the background, unless it has its texture or is
     /// under way already.</summary>
     public void Prepare(Sprite sprite)
@@ -82,6 +85,7 @@ internal sealed class SpriteTextures : IDisposable
     {
         if (textures.Remove(sprite, out var old))
         {
+            Replacements++;
             Raylib.UnloadTexture(old);
         }
         textures[sprite] = texture;
