@@ -73,5 +73,16 @@ public static partial class LanguageScript
         "欢迎回来，%@！你的账户已恢复。", // AccountRestoredText
         "分数已保存，稍后将重新提交。", // ScoreKeptText
         "无法连接服务器，正在重试…", // ServerRetryText
+        "第 %@ 步，共 @% 步", // ReplayMoveText
+        "以其他规则记录，无法显示", // ReplayOtherRulesText
+        "这些步骤无法执行", // ReplayRefusedText
+        "暂停", // ReplayPauseText
+        "播放", // ReplayResumeText
+        "单步", // ReplayStepText
+        "重新开始", // ReplayRestartText
+        "离开", // ReplayLeaveText
+        "榜单：", // ReplayRowScoreText
+        "回放 %@，榜单 @%", // ReplayScoresText
+        "观看", // WatchText
     ];
 }

@@ -73,5 +73,16 @@ public static partial class LanguageScript
         "Welkom terug, %@! Je account is hersteld.", // AccountRestoredText
         "Je score is bewaard en wordt opnieuw verzonden.", // ScoreKeptText
         "Server niet bereikbaar. Opnieuw proberen…", // ServerRetryText
+        "Zet %@ van @%", // ReplayMoveText
+        "Met andere regels gespeeld: niet te tonen", // ReplayOtherRulesText
+        "Deze zetten kunnen niet gespeeld worden", // ReplayRefusedText
+        "PAUZE", // ReplayPauseText
+        "VERDER", // ReplayResumeText
+        "STAP", // ReplayStepText
+        "OPNIEUW", // ReplayRestartText
+        "VERLATEN", // ReplayLeaveText
+        "Vermeld:", // ReplayRowScoreText
+        "Nagespeeld %@, vermeld @%", // ReplayScoresText
+        "BEKIJKEN", // WatchText
     ];
 }

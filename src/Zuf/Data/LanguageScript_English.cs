@@ -73,5 +73,16 @@ public static partial class LanguageScript
         "Welcome back, %@! Your account is restored.", // AccountRestoredText
         "Your score is kept and will be sent again.", // ScoreKeptText
         "Cannot reach the server. Retrying…", // ServerRetryText
+        "Move %@ of @%", // ReplayMoveText
+        "Recorded with other rules: it cannot be shown", // ReplayOtherRulesText
+        "These moves cannot be played", // ReplayRefusedText
+        "PAUSE", // ReplayPauseText
+        "PLAY", // ReplayResumeText
+        "STEP", // ReplayStepText
+        "RESTART", // ReplayRestartText
+        "LEAVE", // ReplayLeaveText
+        "Listed:", // ReplayRowScoreText
+        "Replayed %@, listed @%", // ReplayScoresText
+        "WATCH", // WatchText
     ];
 }

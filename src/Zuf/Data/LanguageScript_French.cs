@@ -73,5 +73,16 @@ public static partial class LanguageScript
         "Content de te revoir, %@. Ton compte a été restauré.", // AccountRestoredText
         "Ton score est conservé et sera renvoyé.", // ScoreKeptText
         "Serveur injoignable. Nouvelle tentative…", // ServerRetryText
+        "Coup %@ sur @%", // ReplayMoveText
+        "Joué avec d'autres règles : impossible à montrer", // ReplayOtherRulesText
+        "Ces coups ne peuvent pas être joués", // ReplayRefusedText
+        "PAUSE", // ReplayPauseText
+        "LECTURE", // ReplayResumeText
+        "PAS", // ReplayStepText
+        "REJOUER", // ReplayRestartText
+        "QUITTER", // ReplayLeaveText
+        "Affiché :", // ReplayRowScoreText
+        "Rejoué %@, affiché @%", // ReplayScoresText
+        "REVOIR", // WatchText
     ];
 }

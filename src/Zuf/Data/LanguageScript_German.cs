@@ -73,5 +73,16 @@ public static partial class LanguageScript
         "Willkommen zurück, %@! Dein Konto wurde wiederhergestellt.", // AccountRestoredText
         "Punktzahl gespeichert, sie wird erneut gesendet.", // ScoreKeptText
         "Server nicht erreichbar. Neuer Versuch…", // ServerRetryText
+        "Zug %@ von @%", // ReplayMoveText
+        "Mit anderen Regeln gespielt: nicht abspielbar", // ReplayOtherRulesText
+        "Diese Züge sind nicht spielbar", // ReplayRefusedText
+        "PAUSE", // ReplayPauseText
+        "WEITER", // ReplayResumeText
+        "SCHRITT", // ReplayStepText
+        "NEUSTART", // ReplayRestartText
+        "VERLASSEN", // ReplayLeaveText
+        "Gelistet:", // ReplayRowScoreText
+        "Nachgespielt %@, gelistet @%", // ReplayScoresText
+        "ANSEHEN", // WatchText
     ];
 }

@@ -73,5 +73,16 @@ public static partial class LanguageScript
         "Bentornato, %@! Il tuo account è stato ripristinato.", // AccountRestoredText
         "Il punteggio è salvato e verrà inviato di nuovo.", // ScoreKeptText
         "Impossibile raggiungere il server. Nuovo tentativo…", // ServerRetryText
+        "Mossa %@ di @%", // ReplayMoveText
+        "Giocata con altre regole: non si può mostrare", // ReplayOtherRulesText
+        "Queste mosse non si possono giocare", // ReplayRefusedText
+        "PAUSA", // ReplayPauseText
+        "RIPRENDI", // ReplayResumeText
+        "PASSO", // ReplayStepText
+        "RICOMINCIA", // ReplayRestartText
+        "ESCI", // ReplayLeaveText
+        "In classifica:", // ReplayRowScoreText
+        "Rivisto %@, in classifica @%", // ReplayScoresText
+        "GUARDA", // WatchText
     ];
 }

@@ -73,5 +73,16 @@ public static partial class LanguageScript
         "다시 오신 것을 환영합니다, %@님! 계정이 복원되었습니다.", // AccountRestoredText
         "점수가 저장되었으며 다시 전송됩니다.", // ScoreKeptText
         "서버에 연결할 수 없습니다. 다시 시도하는 중…", // ServerRetryText
+        "수 %@ / @%", // ReplayMoveText
+        "다른 규칙으로 기록되어 보여 줄 수 없습니다", // ReplayOtherRulesText
+        "이 수는 둘 수 없습니다", // ReplayRefusedText
+        "일시정지", // ReplayPauseText
+        "재생", // ReplayResumeText
+        "한 수", // ReplayStepText
+        "다시", // ReplayRestartText
+        "나가기", // ReplayLeaveText
+        "기록:", // ReplayRowScoreText
+        "재생 %@, 기록 @%", // ReplayScoresText
+        "보기", // WatchText
     ];
 }

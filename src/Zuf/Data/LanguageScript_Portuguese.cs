@@ -73,5 +73,16 @@ public static partial class LanguageScript
         "Bem-vindo de volta, %@! Sua conta foi restaurada.", // AccountRestoredText
         "Sua pontuação foi guardada e será enviada novamente.", // ScoreKeptText
         "Não foi possível acessar o servidor. Tentando de novo…", // ServerRetryText
+        "Jogada %@ de @%", // ReplayMoveText
+        "Jogada com outras regras: não pode ser exibida", // ReplayOtherRulesText
+        "Estas jogadas não podem ser jogadas", // ReplayRefusedText
+        "PAUSA", // ReplayPauseText
+        "CONTINUAR", // ReplayResumeText
+        "PASSO", // ReplayStepText
+        "REINICIAR", // ReplayRestartText
+        "SAIR", // ReplayLeaveText
+        "Registrado:", // ReplayRowScoreText
+        "Repetido %@, registrado @%", // ReplayScoresText
+        "ASSISTIR", // WatchText
     ];
 }

@@ -73,5 +73,16 @@ public static partial class LanguageScript
         "С возвращением, %@! Ваш аккаунт восстановлен.", // AccountRestoredText
         "Счёт сохранён и будет отправлен снова.", // ScoreKeptText
         "Сервер недоступен. Повторная попытка…", // ServerRetryText
+        "Ход %@ из @%", // ReplayMoveText
+        "Сыграно по другим правилам: показать нельзя", // ReplayOtherRulesText
+        "Эти ходы сыграть нельзя", // ReplayRefusedText
+        "ПАУЗА", // ReplayPauseText
+        "ДАЛЕЕ", // ReplayResumeText
+        "ШАГ", // ReplayStepText
+        "ЗАНОВО", // ReplayRestartText
+        "ВЫЙТИ", // ReplayLeaveText
+        "В таблице:", // ReplayRowScoreText
+        "Повтор %@, в таблице @%", // ReplayScoresText
+        "СМОТРЕТЬ", // WatchText
     ];
 }

@@ -142,6 +142,39 @@ public static partial class LanguageScript
     /// <summary>The loading panel's line after a fetch failed and while it is retried.</summary>
     public static string ServerRetryText = "";
 
+    /// <summary>The replay ribbon's move count: %@ the moves played, @% all of them.</summary>
+    public static string ReplayMoveText = "";
+
+    /// <summary>Said instead of playing a watched game recorded with another version of the rules.</summary>
+    public static string ReplayOtherRulesText = "";
+
+    /// <summary>Said instead of playing a watched game whose moves the rules refuse.</summary>
+    public static string ReplayRefusedText = "";
+
+    /// <summary>The replay's pause button.</summary>
+    public static string ReplayPauseText = "";
+
+    /// <summary>The replay's resume button.</summary>
+    public static string ReplayResumeText = "";
+
+    /// <summary>The replay's one-move button while paused.</summary>
+    public static string ReplayStepText = "";
+
+    /// <summary>The replay's restart button.</summary>
+    public static string ReplayRestartText = "";
+
+    /// <summary>The replay's leave button.</summary>
+    public static string ReplayLeaveText = "";
+
+    /// <summary>The game-over popup's label of the score a watched game's row gives.</summary>
+    public static string ReplayRowScoreText = "";
+
+    /// <summary>The game-over popup's line after a watched game: %@ the replayed score, @% the row's.</summary>
+    public static string ReplayScoresText = "";
+
+    /// <summary>The button that opens one's last game to watch it.</summary>
+    public static string WatchText = "";
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames =
     [
@@ -213,6 +246,17 @@ public static partial class LanguageScript
         nameof(AccountRestoredText),
         nameof(ScoreKeptText),
         nameof(ServerRetryText),
+        nameof(ReplayMoveText),
+        nameof(ReplayOtherRulesText),
+        nameof(ReplayRefusedText),
+        nameof(ReplayPauseText),
+        nameof(ReplayResumeText),
+        nameof(ReplayStepText),
+        nameof(ReplayRestartText),
+        nameof(ReplayLeaveText),
+        nameof(ReplayRowScoreText),
+        nameof(ReplayScoresText),
+        nameof(WatchText),
     ];
 
     /// <summary>Writes every slot from one set, so no text of the previous language stays.</summary>
@@ -286,5 +330,16 @@ public static partial class LanguageScript
         AccountRestoredText = texts[65];
         ScoreKeptText = texts[66];
         ServerRetryText = texts[67];
+        ReplayMoveText = texts[68];
+        ReplayOtherRulesText = texts[69];
+        ReplayRefusedText = texts[70];
+        ReplayPauseText = texts[71];
+        ReplayResumeText = texts[72];
+        ReplayStepText = texts[73];
+        ReplayRestartText = texts[74];
+        ReplayLeaveText = texts[75];
+        ReplayRowScoreText = texts[76];
+        ReplayScoresText = texts[77];
+        WatchText = texts[78];
     }
 }

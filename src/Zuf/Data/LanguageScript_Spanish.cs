@@ -73,5 +73,16 @@ public static partial class LanguageScript
         "¡Hola de nuevo, %@! Tu cuenta se ha restaurado.", // AccountRestoredText
         "Tu puntuación se guarda y se enviará de nuevo.", // ScoreKeptText
         "No se puede conectar con el servidor. Reintentando…", // ServerRetryText
+        "Jugada %@ de @%", // ReplayMoveText
+        "Jugada con otras reglas: no se puede mostrar", // ReplayOtherRulesText
+        "Estas jugadas no se pueden jugar", // ReplayRefusedText
+        "PAUSA", // ReplayPauseText
+        "SEGUIR", // ReplayResumeText
+        "PASO", // ReplayStepText
+        "REINICIAR", // ReplayRestartText
+        "SALIR", // ReplayLeaveText
+        "Registrado:", // ReplayRowScoreText
+        "Repetido %@, registrado @%", // ReplayScoresText
+        "VER", // WatchText
     ];
 }

@@ -73,5 +73,16 @@ public static partial class LanguageScript
         "Tekrar hoş geldin, %@! Hesabın geri yüklendi.", // AccountRestoredText
         "Skorun saklandı, tekrar gönderilecek.", // ScoreKeptText
         "Sunucuya ulaşılamıyor. Yeniden deneniyor…", // ServerRetryText
+        "Hamle %@ / @%", // ReplayMoveText
+        "Başka kurallarla oynandı: gösterilemez", // ReplayOtherRulesText
+        "Bu hamleler oynanamaz", // ReplayRefusedText
+        "DURAKLAT", // ReplayPauseText
+        "OYNAT", // ReplayResumeText
+        "ADIM", // ReplayStepText
+        "YENİDEN", // ReplayRestartText
+        "ÇIK", // ReplayLeaveText
+        "Listede:", // ReplayRowScoreText
+        "Tekrar %@, listede @%", // ReplayScoresText
+        "İZLE", // WatchText
     ];
 }

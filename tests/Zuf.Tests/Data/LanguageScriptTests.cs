@@ -22,12 +22,14 @@ public class LanguageScriptTests
         [nameof(LanguageScript.RankingFewText)] = ["%@", "@%"],
         [nameof(LanguageScript.RankingManyText)] = ["%@", "@%"],
         [nameof(LanguageScript.AccountRestoredText)] = ["%@"],
+        [nameof(LanguageScript.ReplayMoveText)] = ["%@", "@%"],
+        [nameof(LanguageScript.ReplayScoresText)] = ["%@", "@%"],
     };
 
     /// <summary>The 49 slots every set began with, then the support notice, the advertising texts, the lines for a
     /// day or week nobody played, the counted forms of the two templates that show a number of players, and the
     /// lines about a server that cannot be reached.</summary>
-    private const int SlotCount = 68;
+    private const int SlotCount = 79;
 
     private static readonly int[] TutorialSentences = [10, 11, 13, 15, 17];
 
@@ -37,7 +39,7 @@ public class LanguageScriptTests
         (string)typeof(LanguageScript).GetField(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
 
     [Fact]
-    public void There_are_68_public_slots_in_the_listed_order()
+    public void There_are_79_public_slots_in_the_listed_order()
     {
         var fields = typeof(LanguageScript).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.FieldType == typeof(string) && !f.IsLiteral)
@@ -48,7 +50,8 @@ public class LanguageScriptTests
         Assert.Equal(fields.Order(), LanguageScript.SlotNames.Order());
         Assert.Equal("SelectYourZUFText", LanguageScript.SlotNames[0]);
         Assert.Equal("UndoPopupText", LanguageScript.SlotNames[48]);
-        Assert.Equal("ServerRetryText", LanguageScript.SlotNames[^1]);
+        Assert.Equal("ServerRetryText", LanguageScript.SlotNames[67]);
+        Assert.Equal("WatchText", LanguageScript.SlotNames[^1]);
     }
 
     [Fact]

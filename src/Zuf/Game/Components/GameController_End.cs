@@ -18,6 +18,12 @@ public sealed partial class GameController
     /// </summary>
     public void GameOver()
     {
+        if (replaying)
+        {
+            EndReplay();
+            return;
+        }
+
         textHandler?.HideGameOverInfo();
         var score = scoreHolder?.GetScore() ?? 0;
         if (GeneralController.submitScore == 1)
@@ -44,6 +50,25 @@ public sealed partial class GameController
 
         PlayerPrefsManager.setLastscore(score);
         textHandler?.SetGameOverTexts(score, "-");
+        canTouch = false;
+        gameOver = true;
+        gameAnimator?.GameOver();
+    }
+
+    /// <summary>
+    /// Ends a watched game: the game-over sound and popup with the replayed score beside the row's, and nothing
+    /// else a game's end does (no submission, no ad, no last or best score).
+    /// </summary>
+    public void EndReplay()
+    {
+        if (gameOver)
+        {
+            return;
+        }
+
+        var score = scoreHolder?.GetScore() ?? 0;
+        soundManager?.PlayGameOver();
+        textHandler?.SetReplayOverTexts(score, ReplaySession.Current?.RowScore ?? score);
         canTouch = false;
         gameOver = true;
         gameAnimator?.GameOver();
