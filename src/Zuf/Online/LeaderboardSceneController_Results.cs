@@ -149,6 +149,11 @@ public sealed partial class LeaderboardSceneController
         var color = TryParseColor(result.Color, out var parsed) ? (int)parsed : 0;
         var own = result.UserID == ownUserId ? hexToRgb(result.Color) : (Engine.Core.Rgba?)null;
         entry.Show(result, item, color < ZUFs.Length ? ZUFs[color] : null, color < crowns.Length ? crowns[color] : null, own);
+        entry.board = this;
+        if (row.GetComponent<Button>() is { } open)
+        {
+            open.Interactable = DayClosed;
+        }
         entry.Slide(-1);
     }
 

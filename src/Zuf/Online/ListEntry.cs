@@ -33,6 +33,12 @@ public sealed class ListEntry : Component
     /// <summary>The dark ring around the own row's coloured nickname, so every colour reads on the gold.</summary>
     public LabelOutline? nicknameOutline;
 
+    /// <summary>The board whose row this is, set as the row is filled; a click on the row asks it to open it.</summary>
+    public LeaderboardSceneController? board;
+
+    /// <summary>The item the row shows.</summary>
+    public int shownItem = -1;
+
     private Animator? animator;
     private Rgba nicknameColor;
 
@@ -65,6 +71,7 @@ public sealed class ListEntry : Component
     public void Show(ResultEntry entry, int item, Sprite? creature, Sprite? crown, Rgba? ownColor)
     {
         ArgumentNullException.ThrowIfNull(entry);
+        shownItem = item;
         SetText(placeText, entry.Place);
         SetText(nicknameText, entry.Nickname);
         SetText(scoreText, entry.Score);
@@ -134,4 +141,7 @@ public sealed class ListEntry : Component
             label.Text = text;
         }
     }
+
+    /// <summary>A click on the row (or Enter while it has the focus): the board opens its game when its day is closed.</summary>
+    public void RowOnClick() => board?.OpenRow(shownItem);
 }
