@@ -54,6 +54,9 @@ public static partial class GameSceneBuilder
         var ok = MenuParts.Button(over, "OKButton", MenuArt.Tone.Green, new Vector2(0, -340), new Vector2(520, 160), out texts.gameoverPopupOKButtonText);
         MenuParts.LoadsScene(ok, SceneNames.MainMenu);
         keys.okButton = ok.GetComponent<Button>();
+        // Beside OK: the game just played, in replay mode.
+        var watch = MenuParts.RoundButton(over, "WatchButton", MenuArt.Tone.Blue, MenuArt.PlayMark(), new Vector2(370, -340), 130);
+        watch.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(GameController.WatchButtonOnClick)));
         over.AddComponent<FocusScope>().DefaultButton = keys.okButton;
         over.SetActive(false);
 

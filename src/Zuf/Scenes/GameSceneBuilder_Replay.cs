@@ -23,6 +23,8 @@ public static partial class GameSceneBuilder
         undo.undoButton?.GameObject.SetActive(false);
         if (keys.okButton is { } ok)
         {
+            // A replay's end offers no second replay: OK leaves.
+            ok.GameObject.Transform.Parent?.Find("WatchButton")?.GameObject.SetActive(false);
             ok.OnClick.Clear();
             ok.OnClick.Add(new ButtonBinding(driver, nameof(ReplayDriver.LeaveButtonOnClick)));
         }

@@ -249,6 +249,78 @@ public sealed class ReplayModeTests
         Assert.Equal(0, PlayerPrefsManager.getLastscore());
     }
 
+    [Fact]
+    public void The_game_over_popup_watches_the_game_just_played_which_ends_with_its_score_and_writes_nothing()
+    {
+        using var scene = new GameSceneFixture(Day, frameSeconds: 1f / 30f, myColor: Utils.Colors.Green);
+        var random = new Random(5);
+        while (!scene.Controller.gameOver)
+        {
+            Assert.True(scene.WaitForTouch(60f) || scene.Controller.gameOver);
+            if (random.Next(10) == 0 && scene.Controller.bombCount > 0)
+            {
+                scene.TapPlatform(random.Next(7));
+            }
+            else if (random.Next(2) == 0)
+            {
+                scene.TapLeft();
+            }
+            else
+            {
+                scene.TapRight();
+            }
+        }
+
+        var played = (scene.Controller.moves, scene.Score.GetScore());
+        Assert.Equal(played.moves, ReplaySession.LastGame()!.Moves);
+        scene.Host.Step(4f);
+        var button = FindButton(scene, "WatchButton");
+        var preferences = new RecordingPreferences(PlatformServices.Preferences);
+        PlatformServices.Preferences = preferences;
+        scene.Host.Tap(button);
+        scene.Host.StepFrames(2);
+
+        var driver = scene.World.Find("GameController")!.GetComponent<ReplayDriver>()!;
+        Assert.Equal((played.moves, Utils.Colors.Green), (ReplaySession.Current!.Moves, ReplaySession.Current.Team));
+        driver.SpeedButtonOnClick();
+        driver.SpeedButtonOnClick();
+        Assert.True(scene.StepUntil(() => driver.Finished, 4 * played.moves.Length + 30));
+        var controller = scene.World.Find("GameController")!.GetComponent<GameController>()!;
+        Assert.Equal(played, (controller.moves, controller.scoreHolder!.GetScore()));
+        Assert.Empty(preferences.Writes);
+    }
+
+    private static Zuf.Engine.Core.GameObject FindButton(GameSceneFixture scene, string name)
+    {
+        foreach (var root in scene.World.Roots)
+        {
+            if (Find(root.Transform, name) is { } found)
+            {
+                return found.GameObject;
+            }
+        }
+
+        throw new InvalidOperationException($"no {name}");
+
+        static Zuf.Engine.Core.Transform? Find(Zuf.Engine.Core.Transform t, string name)
+        {
+            if (t.GameObject.Name == name)
+            {
+                return t;
+            }
+
+            foreach (var child in t.Children)
+            {
+                if (Find(child, name) is { } found)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
+    }
+
     internal sealed class RecordingPreferences(IPreferenceStore inner) : IPreferenceStore
     {
         public List<string> Writes { get; } = [];

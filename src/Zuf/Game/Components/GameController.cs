@@ -125,7 +125,7 @@ public sealed partial class GameController : Component
         {
             replaying = true;
             seed = watched.Seed;
-            colorCount = ReplayGame.ColorsInPlay;
+            colorCount = watched.ColorCount;
         }
 
         colors = new ColorSequence(seed, colorCount);

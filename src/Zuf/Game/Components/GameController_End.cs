@@ -49,6 +49,7 @@ public sealed partial class GameController
         }
 
         PlayerPrefsManager.setLastscore(score);
+        PlayerPrefsManager.SetLastGame(gameSeed, moves, GeneralController.myColor, difficulty);
         textHandler?.SetGameOverTexts(score, "-");
         canTouch = false;
         gameOver = true;
@@ -72,6 +73,13 @@ public sealed partial class GameController
         canTouch = false;
         gameOver = true;
         gameAnimator?.GameOver();
+    }
+
+    /// <summary>The game-over popup's watch button: the game just played, in replay mode.</summary>
+    public void WatchButtonOnClick()
+    {
+        soundManager?.PlayClick();
+        ReplaySession.WatchLastGame(World!, Menus.SceneNames.MainMenu);
     }
 
     /// <summary>Leaving through the pause popup ends the game like a loss, a second later.</summary>

@@ -4,7 +4,9 @@ namespace Zuf.Game.Components;
 /// A game to watch again: its day, its moves, the player's colour and name, the score its row gives and the
 /// version of the rules it was verified with.
 /// </summary>
-public sealed record ReplayGame(long Seed, string Moves, Utils.Colors Team, string Nick, int RowScore, int RulesVersion)
+/// <param name="ColorCount">The colours in play: every ranked game has all seven; a game of one's own may have fewer.</param>
+public sealed record ReplayGame(long Seed, string Moves, Utils.Colors Team, string Nick, int RowScore, int RulesVersion,
+    int ColorCount = ReplayGame.ColorsInPlay)
 {
     /// <summary>Every ranked game is played with all seven colours.</summary>
     public const int ColorsInPlay = 7;
@@ -20,7 +22,7 @@ public sealed record ReplayGame(long Seed, string Moves, Utils.Colors Team, stri
             return $"recorded with rules version {RulesVersion}, these are version {Game.RulesVersion.Current}";
         }
 
-        var replay = GameReplay.Replay(Seed, Moves, Team, ColorsInPlay);
+        var replay = GameReplay.Replay(Seed, Moves, Team, ColorCount);
         return replay.IsValid ? null : $"move {replay.ErrorIndex} cannot be played ({replay.Error})";
     }
 }

@@ -1,4 +1,5 @@
 using Zuf.Engine.Core;
+using Zuf.Data;
 using Zuf.Online;
 
 namespace Zuf.Game.Components;
@@ -32,6 +33,21 @@ public static class ReplaySession
         ReturnScene = returnScene;
         GeneralController.myColor = game.Team;
         GameUtils.LoadScene(world, Menus.SceneNames.Game);
+    }
+
+    /// <summary>The last finished game of one's own, as kept in the preferences; null when none is kept.</summary>
+    public static ReplayGame? LastGame() =>
+        PlayerPrefsManager.TryGetLastGame(out var seed, out var moves, out var color, out var colorCount)
+            ? new ReplayGame(seed, moves, color, PlayerPrefsManager.GetNickname(), PlayerPrefsManager.getLastscore(), Game.RulesVersion.Current, colorCount)
+            : null;
+
+    /// <summary>Opens the last finished game of one's own in replay mode; nothing when none is kept.</summary>
+    public static void WatchLastGame(World world, string returnScene)
+    {
+        if (LastGame() is { } game)
+        {
+            Watch(world, game, returnScene);
+        }
     }
 
     /// <summary>Plays the same game again from its start.</summary>
