@@ -8,8 +8,15 @@ namespace Zuf.Scenes;
 
 public static partial class GameSceneBuilder
 {
-    private const float ReplayRibbonY = 700f;
-    private const float ReplayBarY = -880f;
+    // Where the pause and undo buttons stand in a game of one's own, down the left side above the tree's
+    // platforms, so the waiting creature and the board's bottom row stay in view.
+    private const float ReplayBarX = -395f;
+    private const float ReplayBarTop = 890f;
+    private const float ReplayBarPitch = 108f;
+
+    // The ribbon's lines (player, day, move) down the right side, below the bomb.
+    private static readonly Vector2 ReplayRibbonAt = new(390f, 590f);
+    private static readonly Vector2 ReplayRibbonSize = new(280f, 250f);
 
     /// <summary>
     /// Replay mode: the driver beside the turn controller, the ribbon with the player, the day and the move, the
@@ -29,19 +36,22 @@ public static partial class GameSceneBuilder
             ok.OnClick.Add(new ButtonBinding(driver, nameof(ReplayDriver.LeaveButtonOnClick)));
         }
 
-        driver.ribbonText = MenuParts.Ribbon(canvas, "ReplayRibbon", new Vector2(0, ReplayRibbonY), 1000f);
-        var bar = MenuParts.Child(canvas, "ReplayBar", new Vector2(0, ReplayBarY), new Vector2(1060, 150));
-        (string Name, MenuArt.Tone Tone, float X, float Width, string Method)[] buttons =
+        var ribbon = MenuParts.Picture(canvas, "ReplayRibbon", MenuArt.Well(ReplayRibbonSize.X, ReplayRibbonSize.Y), ReplayRibbonAt, ReplayRibbonSize);
+        driver.ribbonText = MenuParts.Text(ribbon, "Text", Vector2.Zero, ReplayRibbonSize - new Vector2(24f, 24f), 44, MenuArt.Ink);
+        driver.ribbonText.Wrap = true;
+        var bar = MenuParts.Child(canvas, "ReplayBar", Vector2.Zero, Vector2.One);
+        (string Name, MenuArt.Tone Tone, string Method)[] buttons =
         [
-            ("ReplayPauseButton", MenuArt.Tone.Blue, -400, 240, nameof(ReplayDriver.PauseButtonOnClick)),
-            ("ReplayStepButton", MenuArt.Tone.Cream, -175, 190, nameof(ReplayDriver.StepButtonOnClick)),
-            ("ReplaySpeedButton", MenuArt.Tone.Orange, 10, 160, nameof(ReplayDriver.SpeedButtonOnClick)),
-            ("ReplayRestartButton", MenuArt.Tone.Cream, 200, 200, nameof(ReplayDriver.RestartButtonOnClick)),
-            ("ReplayLeaveButton", MenuArt.Tone.Green, 410, 200, nameof(ReplayDriver.LeaveButtonOnClick)),
+            ("ReplayPauseButton", MenuArt.Tone.Blue, nameof(ReplayDriver.PauseButtonOnClick)),
+            ("ReplayStepButton", MenuArt.Tone.Cream, nameof(ReplayDriver.StepButtonOnClick)),
+            ("ReplaySpeedButton", MenuArt.Tone.Orange, nameof(ReplayDriver.SpeedButtonOnClick)),
+            ("ReplayRestartButton", MenuArt.Tone.Cream, nameof(ReplayDriver.RestartButtonOnClick)),
+            ("ReplayLeaveButton", MenuArt.Tone.Green, nameof(ReplayDriver.LeaveButtonOnClick)),
         ];
-        foreach (var (name, tone, x, width, method) in buttons)
+        for (var i = 0; i < buttons.Length; i++)
         {
-            var button = MenuParts.Button(bar, name, tone, new Vector2(x, 0), new Vector2(width, 130), out var caption);
+            var (name, tone, method) = buttons[i];
+            var button = MenuParts.Button(bar, name, tone, new Vector2(ReplayBarX, ReplayBarTop - (i * ReplayBarPitch)), new Vector2(270, 100), out var caption);
             button.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(driver, method));
             switch (name)
             {

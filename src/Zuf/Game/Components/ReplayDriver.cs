@@ -216,7 +216,7 @@ public sealed class ReplayDriver : Component
             ? LanguageScript.ReplayMoveText.Replace("%@", Played.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
                 .Replace("@%", game.Moves.Length.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
             : game.RulesVersion != RulesVersion.Current ? LanguageScript.ReplayOtherRulesText : LanguageScript.ReplayRefusedText;
-        ribbonText.Text = $"{game.Nick} · {day} · {line}";
+        ribbonText.Text = game.Nick.Length == 0 ? $"{day}\n{line}" : $"{game.Nick}\n{day}\n{line}";
     }
 
     private void ShowControls()
