@@ -89,6 +89,17 @@ var played = TakeTurnsWithBareLoop(() =>
 var creatures = stage.gameController!.upperZUFs.Count;
 sceneLines.Add(FormattableString.Invariant($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures, {session.Host.DrawList.Count} draw commands): {played.Ms:0.000} ms/frame, {played.Ms / played.BareMs:0.00} x the bare loop ({played.BareMs:0.000} ms; goal at most 1.5), {(double)played.Bytes / frames:0.0} bytes/frame allocated, gen0 collections: {played.Gen0}"));
 
+// A replay at 4x: the moves of a long game played by the scene itself, creatures, chains and sounds as in play.
+var replayGame = LongGame();
+Zuf.Game.Components.ReplaySession.Watch(session.World, replayGame, SceneNames.MainMenu);
+session.Frame();
+var replayDriver = session.World.Find("GameController")!.GetComponent<Zuf.Game.Components.ReplayDriver>()!;
+replayDriver.SpeedButtonOnClick();
+replayDriver.SpeedButtonOnClick();
+var replayed = TakeTurnsWithBareLoop(session.Frame);
+sceneLines.Add(FormattableString.Invariant($"replay at {replayDriver.Speed}x ({replayDriver.Played} of {replayGame.Moves.Length} moves played by the end, {session.Host.DrawList.Count} draw commands): {replayed.Ms:0.000} ms/frame, {replayed.Ms / replayed.BareMs:0.00} x the bare loop ({replayed.BareMs:0.000} ms; goal at most 1.5), {(double)replayed.Bytes / frames:0.0} bytes/frame allocated, gen0 collections: {replayed.Gen0}"));
+Zuf.Game.Components.ReplaySession.Leave(session.World);
+
 foreach (var texture in textures)
 {
     Raylib.UnloadTexture(texture);
@@ -146,4 +157,27 @@ return 0;
         bare = Math.Min(bare, BareLoop.Run(textures, drawn, 0, frames).MsPerFrame);
     }
     return (best, bare, mostBytes, allocatingFrames, gen0);
+}
+
+// A game of many moves, taps chosen by a one-move look ahead so lines, chains and bombs come up.
+static Zuf.Game.Components.ReplayGame LongGame()
+{
+    var seed = Zuf.Game.Utils.GetSpecificSeed(new DateTime(2025, 6, 2));
+    var rules = new Zuf.Game.GameRules();
+    var trial = new Zuf.Game.GameRules();
+    rules.Start(seed, Zuf.Game.Utils.Colors.Red, 7);
+    var moves = new System.Text.StringBuilder();
+    while (!rules.GameOver && moves.Length < 2000)
+    {
+        trial.CopyFrom(rules);
+        trial.Apply('L');
+        var left = trial.GameOver ? -1 : trial.Score;
+        trial.CopyFrom(rules);
+        trial.Apply('R');
+        var move = !trial.GameOver && trial.Score >= left ? 'R' : 'L';
+        rules.Apply(move);
+        moves.Append(move);
+    }
+
+    return new Zuf.Game.Components.ReplayGame(seed, moves.ToString(), Zuf.Game.Utils.Colors.Red, "BENCH", rules.Score, Zuf.Game.RulesVersion.Current);
 }
