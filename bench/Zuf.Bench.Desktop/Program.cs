@@ -75,6 +75,17 @@ var shaped = TakeTurnsWithBareLoop(() =>
 Zuf.Platform.PlatformServices.Preferences = keptPreferences;
 sceneLines.Add(Line("the same with the colour shapes on", shaped));
 
+// A replay at 4x: the moves of a long game played by the scene itself, creatures, chains and sounds as in play.
+var replayGame = LongGame();
+Zuf.Game.Components.ReplaySession.Watch(session.World, replayGame, SceneNames.MainMenu);
+session.Frame();
+var replayDriver = session.World.Find("GameController")!.GetComponent<Zuf.Game.Components.ReplayDriver>()!;
+replayDriver.SpeedButtonOnClick();
+replayDriver.SpeedButtonOnClick();
+var replayed = TakeTurnsWithBareLoop(session.Frame);
+sceneLines.Add(Line(FormattableString.Invariant($"replay at {replayDriver.Speed}x ({replayDriver.Played} of {replayGame.Moves.Length} moves played by the end)"), replayed));
+Zuf.Game.Components.ReplaySession.Leave(session.World);
+
 var viewport = session.Host.Viewport;
 Console.WriteLine(FormattableString.Invariant($"window {viewport.Width} x {viewport.Height}, {count} objects in the engine scene, {rounds} rounds of {frames} frames per scene, each side's median and best round; goal: game / bare at most 1.5"));
 Console.WriteLine(engineLine);
@@ -198,6 +209,29 @@ static double Median(double[] values)
 }
 
 static double Min(double[] values) => values.Length == 0 ? double.NaN : values.Min();
+
+// A game of many moves, taps chosen by a one-move look ahead so lines, chains and bombs come up.
+static Zuf.Game.Components.ReplayGame LongGame()
+{
+    var seed = Zuf.Game.Utils.GetSpecificSeed(new DateTime(2025, 6, 2));
+    var rules = new Zuf.Game.GameRules();
+    var trial = new Zuf.Game.GameRules();
+    rules.Start(seed, Zuf.Game.Utils.Colors.Red, 7);
+    var moves = new System.Text.StringBuilder();
+    while (!rules.GameOver && moves.Length < 2000)
+    {
+        trial.CopyFrom(rules);
+        trial.Apply('L');
+        var left = trial.GameOver ? -1 : trial.Score;
+        trial.CopyFrom(rules);
+        trial.Apply('R');
+        var move = !trial.GameOver && trial.Score >= left ? 'R' : 'L';
+        rules.Apply(move);
+        moves.Append(move);
+    }
+
+    return new Zuf.Game.Components.ReplayGame(seed, moves.ToString(), Zuf.Game.Utils.Colors.Red, "BENCH", rules.Score, Zuf.Game.RulesVersion.Current);
+}
 
 internal readonly record struct Measured(double[] Game, double[] Bare, long Bytes, int AllocatingFrames, int Gen0, long LoopBytes, long BareBytes,
     int Unreplayed, int RecordedFrames, RecordedFrames Drawn, (int Differing, int Total, int Most) Match);

@@ -113,6 +113,10 @@ public sealed class KeyFeed
             (KeyboardKey.End, Key.End),
             (KeyboardKey.LeftShift, Key.Shift),
             (KeyboardKey.RightShift, Key.Shift),
+            (KeyboardKey.Equal, Key.Plus),
+            (KeyboardKey.KpAdd, Key.Plus),
+            (KeyboardKey.Minus, Key.Minus),
+            (KeyboardKey.KpSubtract, Key.Minus),
         };
         for (var i = 0; i < 26; i++)
         {

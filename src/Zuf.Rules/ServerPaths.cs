@@ -14,10 +14,12 @@ public static class ServerPaths
     public const string SubmissionPage = "/submit.php";
     public const string DayResultsPage = "/newresult.php";
     public const string ChampionsPage = "/newchampions.php";
+    public const string GamePage = "/game.php";
 
     public const string AccountCheck = Prefix + AccountCheckPage;
     public const string Registration = Prefix + RegistrationPage;
     public const string Submission = Prefix + SubmissionPage;
     public const string DayResults = Prefix + DayResultsPage;
     public const string Champions = Prefix + ChampionsPage;
+    public const string Game = Prefix + GamePage;
 }

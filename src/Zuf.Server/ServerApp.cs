@@ -87,6 +87,7 @@ public static class ServerApp
         zuf.MapScores();
         zuf.MapResults();
         zuf.MapChampions();
+        zuf.MapGames();
         return app;
     }
 

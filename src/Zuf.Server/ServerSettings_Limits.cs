@@ -34,6 +34,12 @@ public sealed partial record ServerSettings
     public int MaxResultsRange { get; init; } = 500;
 
     /// <summary>
+    /// Stored games one client address may fetch per hour to watch them (a burst of as many, then steadily);
+    /// a person opening row after row of a day's results stays far below it.
+    /// </summary>
+    public int GamesPerHour { get; init; } = 3600;
+
+    /// <summary>
     /// PostgreSQL connections per process; null keeps the connection string's Maximum Pool Size,
     /// or <see cref="DefaultDatabasePool"/> when it sets none.
     /// </summary>
@@ -83,6 +89,7 @@ public sealed partial record ServerSettings
             SubmissionsPerHour = Count("submissions-per-hour", "ZUF_SUBMISSIONS_PER_HOUR", 1, 10_000_000)
                 ?? settings.SubmissionsPerHour,
             MaxResultsRange = Count("max-results-range", "ZUF_MAX_RESULTS_RANGE", 1, 100_000) ?? settings.MaxResultsRange,
+            GamesPerHour = Count("games-per-hour", "ZUF_GAMES_PER_HOUR", 1, 10_000_000) ?? settings.GamesPerHour,
             DatabasePool = Count("db-pool", "ZUF_DB_POOL", 1, 10_000) ?? settings.DatabasePool,
             LockWait = Seconds("lock-wait", "ZUF_LOCK_WAIT", 0.1, 600) ?? settings.LockWait,
             TrustedProxies = ParseProxies(pick("trusted-proxies", "ZUF_TRUSTED_PROXIES")) ?? settings.TrustedProxies,

@@ -53,4 +53,7 @@ public enum Key
     Digit7,
     Digit8,
     Digit9,
+    /// <summary>The plus key, or the equals key that carries it on many layouts.</summary>
+    Plus,
+    Minus,
 }

@@ -51,6 +51,17 @@ public static class Answers
         w.WriteEndObject();
     });
 
+    /// <summary>A stored game: its moves, the colour and rules version its score was verified with, and the score.</summary>
+    public static byte[] Game(ScoreRecord game) => Write(w =>
+    {
+        w.WriteStartObject();
+        w.WriteString("moves", game.Moves);
+        w.WriteString("team", game.Team);
+        w.WriteString("score", game.Score.ToString(CultureInfo.InvariantCulture));
+        w.WriteString("rulesVersion", game.RulesVersion.ToString(CultureInfo.InvariantCulture));
+        w.WriteEndObject();
+    }, 64 + game.Moves.Length);
+
     private static void WriteTitle(Utf8JsonWriter w, string title, TitleHolder? holder, string scoreMember)
     {
         holder ??= NoHolder;
@@ -59,6 +70,11 @@ public static class Answers
         w.WriteString("nick", holder.Nick);
         w.WriteString("team", holder.Team);
         w.WriteString(scoreMember, holder.Score.ToString(CultureInfo.InvariantCulture));
+        if (holder.UserId is { } userId)
+        {
+            w.WriteString("userid", userId);
+            w.WriteString("seed", holder.Seed.ToString(CultureInfo.InvariantCulture));
+        }
         w.WriteEndObject();
         w.WriteEndArray();
     }

@@ -52,7 +52,7 @@ public static class ScoreEndpoints
         ServerMetrics.ReplayDuration.Record(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
         if (!verdict.Accepted) return refusals.Refuse(context, Request, 422, verdict.Reason ?? "replay refused", "replay refused");
 
-        var record = new ScoreRecord(account.UserId, seed, score, moves, verifier.RulesVersion, days.NowMs);
+        var record = new ScoreRecord(account.UserId, seed, score, moves, verifier.RulesVersion, days.NowMs, team.ToString());
         if (await store.SaveBestAsync(record, ct)) caches.NewBest();
         ServerMetrics.SubmissionsAccepted.Add(1);
         return TypedResults.Text(Answers.Submitted, "text/plain; charset=utf-8");

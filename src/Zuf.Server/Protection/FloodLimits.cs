@@ -5,13 +5,14 @@ using Microsoft.AspNetCore.Http;
 namespace Zuf.Server.Protection;
 
 /// <summary>
-/// Registrations and submissions per client (an IPv4 address or an IPv6 /64): a token bucket each, as full as an hour's
+/// Registrations, submissions and fetches of stored games per client (an IPv4 address or an IPv6 /64): a token bucket each, as full as an hour's
 /// allowance and refilled steadily, so a household never meets it and a flood is cut short.
 /// </summary>
 public sealed class FloodLimits : IDisposable
 {
     private readonly PartitionedRateLimiter<IPAddress> registrations;
     private readonly PartitionedRateLimiter<IPAddress> submissions;
+    private readonly PartitionedRateLimiter<IPAddress> games;
     private readonly IReadOnlyList<IPNetwork> proxies;
     private readonly FloodLog log;
 
@@ -19,6 +20,7 @@ public sealed class FloodLimits : IDisposable
     {
         registrations = PerAddress(settings.RegistrationsPerHour);
         submissions = PerAddress(settings.SubmissionsPerHour);
+        games = PerAddress(settings.GamesPerHour);
         proxies = settings.TrustedProxies;
         this.log = log;
     }
@@ -26,6 +28,8 @@ public sealed class FloodLimits : IDisposable
     public bool AllowRegistration(HttpContext context) => Allow(registrations, "registration", context);
 
     public bool AllowSubmission(HttpContext context) => Allow(submissions, "submission", context);
+
+    public bool AllowGame(HttpContext context) => Allow(games, "game", context);
 
     private bool Allow(PartitionedRateLimiter<IPAddress> limiter, string what, HttpContext context)
     {
@@ -57,5 +61,6 @@ public sealed class FloodLimits : IDisposable
     {
         registrations.Dispose();
         submissions.Dispose();
+        games.Dispose();
     }
 }

@@ -62,7 +62,7 @@ public abstract partial class SqlGameStore : IGameStore
         string[] writes =
         [
             "INSERT INTO accounts (userid, udid, nick, team, created_at, created_day) VALUES (@probe, @probe, '-', 'Black', 0, 0)",
-            "INSERT INTO scores (userid, seed, score, moves, rules_version, submitted_at, day_version) VALUES (@probe, @seed, 0, '', 0, 0, 0)",
+            "INSERT INTO scores (userid, seed, score, moves, rules_version, submitted_at, day_version, team) VALUES (@probe, @seed, 0, '', 0, 0, 0, 'Black')",
             "INSERT INTO day_versions (seed, version) VALUES (@seed, 0)",
         ];
         foreach (var sql in writes)
@@ -145,6 +145,8 @@ public abstract partial class SqlGameStore : IGameStore
             rules_version INTEGER NOT NULL,
             submitted_at BIGINT NOT NULL,
             day_version BIGINT NOT NULL DEFAULT 0,
+            team TEXT NOT NULL DEFAULT '',
+            team_from_account INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (userid, seed))
         """,
         "CREATE INDEX IF NOT EXISTS scores_by_day ON scores (seed, score DESC, submitted_at, userid)",
@@ -154,6 +156,19 @@ public abstract partial class SqlGameStore : IGameStore
         "CREATE TABLE IF NOT EXISTS day_versions (seed BIGINT PRIMARY KEY, version BIGINT NOT NULL)",
         // Written by health checks of earlier versions; kept so they and this one share a store.
         "CREATE TABLE IF NOT EXISTS health (id INTEGER PRIMARY KEY, checked_at BIGINT NOT NULL)",
+    ];
+
+    /// <summary>
+    /// Run once the team columns exist: games stored before they did take the account's colour and
+    /// say so. Every game stored since has its colour, so only those rows have none.
+    /// </summary>
+    protected static readonly string[] TeamFillStatements =
+    [
+        """
+        UPDATE scores SET team = COALESCE((SELECT a.team FROM accounts a WHERE a.userid = scores.userid), 'Black'),
+            team_from_account = 1
+        WHERE team = ''
+        """,
     ];
 
     /// <summary>Run after <see cref="SchemaStatements"/> and the column added to a store made before versions.</summary>

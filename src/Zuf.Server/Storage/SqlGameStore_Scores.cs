@@ -39,14 +39,16 @@ public abstract partial class SqlGameStore
         // player and day keep the highest, and on a tie the one stored first.
         await using var cmd = Command(tx,
             """
-            INSERT INTO scores (userid, seed, score, moves, rules_version, submitted_at, day_version)
-            VALUES (@userid, @seed, @score, @moves, @rules_version, @submitted_at, @day_version)
+            INSERT INTO scores (userid, seed, score, moves, rules_version, submitted_at, day_version, team, team_from_account)
+            VALUES (@userid, @seed, @score, @moves, @rules_version, @submitted_at, @day_version, @team, 0)
             ON CONFLICT (userid, seed) DO UPDATE SET score = excluded.score, moves = excluded.moves,
-                rules_version = excluded.rules_version, submitted_at = excluded.submitted_at, day_version = excluded.day_version
+                rules_version = excluded.rules_version, submitted_at = excluded.submitted_at, day_version = excluded.day_version,
+                team = excluded.team, team_from_account = 0
             WHERE excluded.score > scores.score
             """,
             ("@userid", score.UserId), ("@seed", score.Seed), ("@score", score.Score), ("@moves", score.Moves),
-            ("@rules_version", score.RulesVersion), ("@submitted_at", score.SubmittedAtMs), ("@day_version", version));
+            ("@rules_version", score.RulesVersion), ("@submitted_at", score.SubmittedAtMs), ("@day_version", version),
+            ("@team", StoredTeam(score)));
         if (await cmd.ExecuteNonQueryAsync(ct) == 0)
         {
             // Nothing changed, so the day keeps its version.
@@ -61,13 +63,19 @@ public abstract partial class SqlGameStore
     {
         await using var connection = await OpenAsync(ct);
         await using var cmd = Command(connection,
-            "SELECT userid, seed, score, moves, rules_version, submitted_at FROM scores WHERE userid = @userid AND seed = @seed",
+            """
+            SELECT userid, seed, score, moves, rules_version, submitted_at, team, team_from_account
+            FROM scores WHERE userid = @userid AND seed = @seed
+            """,
             ("@userid", userId), ("@seed", seed));
         await using var reader = await cmd.ExecuteReaderAsync(ct);
         if (!await reader.ReadAsync(ct)) return null;
         return new ScoreRecord(reader.GetString(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetString(3),
-            reader.GetInt32(4), reader.GetInt64(5));
+            reader.GetInt32(4), reader.GetInt64(5), SharedColor(reader.GetString(6)), Convert.ToInt64(reader.GetValue(7), CultureInfo.InvariantCulture) != 0);
     }
+
+    /// <summary>The colour written with a game: an empty one would read as a game stored before colours were kept.</summary>
+    protected static string StoredTeam(ScoreRecord score) => string.IsNullOrEmpty(score.Team) ? ScoreRecord.UnknownTeam : score.Team;
 
     public async Task<IReadOnlyList<DayResult>> GetDayResultsAsync(long seed, CancellationToken ct = default)
     {
@@ -145,7 +153,7 @@ public abstract partial class SqlGameStore
             """, range, ct);
         var bestScore = await ReadHolderAsync(connection,
             """
-            SELECT a.nick, a.team, s.score FROM scores s JOIN accounts a ON a.userid = s.userid
+            SELECT a.nick, a.team, s.score, s.userid, s.seed FROM scores s JOIN accounts a ON a.userid = s.userid
             WHERE s.seed BETWEEN @first AND @last
             ORDER BY s.score DESC, s.submitted_at, s.userid LIMIT 1
             """, range, ct);
@@ -157,6 +165,10 @@ public abstract partial class SqlGameStore
         await using var cmd = Command(connection, sql, parameters);
         await using var reader = await cmd.ExecuteReaderAsync(ct);
         if (!await reader.ReadAsync(ct)) return null;
-        return new TitleHolder(reader.GetString(0), reader.GetString(1), Convert.ToInt64(reader.GetValue(2), System.Globalization.CultureInfo.InvariantCulture));
+        var score = Convert.ToInt64(reader.GetValue(2), CultureInfo.InvariantCulture);
+        // A title won by one game names it, so it can be watched.
+        return reader.FieldCount > 3
+            ? new TitleHolder(reader.GetString(0), reader.GetString(1), score, reader.GetString(3), reader.GetInt64(4))
+            : new TitleHolder(reader.GetString(0), reader.GetString(1), score);
     }
 }

@@ -5,8 +5,8 @@ namespace Zuf.Server.Verification;
 /// <summary>Replays the moves with the game's own rules and all seven colours in play.</summary>
 public sealed class ReplayScoreVerifier : IScoreVerifier
 {
-    /// <summary>Raise when a change of the rules changes the score of some move strings.</summary>
-    public const int CurrentRulesVersion = 1;
+    /// <summary>The rules' own version (raised with the rules, beside them).</summary>
+    public const int CurrentRulesVersion = Game.RulesVersion.Current;
 
     /// <summary>Every submitted game is played with all seven colours.</summary>
     public const int ColorCount = 7;

@@ -95,5 +95,16 @@ public static partial class LanguageScript
         "还没有游戏", // StatsNoGamesText
         "颜色形状:", // ShapesText
         "减少动态效果:", // ReducedMotionText
+        "第 %@ 步，共 @% 步", // ReplayMoveText
+        "以其他规则记录，无法显示", // ReplayOtherRulesText
+        "这些步骤无法执行", // ReplayRefusedText
+        "暂停", // ReplayPauseText
+        "播放", // ReplayResumeText
+        "单步", // ReplayStepText
+        "重新开始", // ReplayRestartText
+        "离开", // ReplayLeaveText
+        "榜单：", // ReplayRowScoreText
+        "回放 %@，榜单 @%", // ReplayScoresText
+        "观看", // WatchText
     ];
 }

@@ -95,5 +95,16 @@ public static partial class LanguageScript
         "Nog geen spellen", // StatsNoGamesText
         "Kleurvormen:", // ShapesText
         "Minder beweging:", // ReducedMotionText
+        "Zet %@ van @%", // ReplayMoveText
+        "Met andere regels gespeeld: niet te tonen", // ReplayOtherRulesText
+        "Deze zetten kunnen niet gespeeld worden", // ReplayRefusedText
+        "PAUZE", // ReplayPauseText
+        "VERDER", // ReplayResumeText
+        "STAP", // ReplayStepText
+        "OPNIEUW", // ReplayRestartText
+        "VERLATEN", // ReplayLeaveText
+        "Vermeld:", // ReplayRowScoreText
+        "Nagespeeld %@, vermeld @%", // ReplayScoresText
+        "BEKIJKEN", // WatchText
     ];
 }

@@ -95,5 +95,16 @@ public static partial class LanguageScript
         "No games yet", // StatsNoGamesText
         "Colour shapes:", // ShapesText
         "Reduced motion:", // ReducedMotionText
+        "Move %@ of @%", // ReplayMoveText
+        "Recorded with other rules: it cannot be shown", // ReplayOtherRulesText
+        "These moves cannot be played", // ReplayRefusedText
+        "PAUSE", // ReplayPauseText
+        "PLAY", // ReplayResumeText
+        "STEP", // ReplayStepText
+        "RESTART", // ReplayRestartText
+        "LEAVE", // ReplayLeaveText
+        "Listed:", // ReplayRowScoreText
+        "Replayed %@, listed @%", // ReplayScoresText
+        "WATCH", // WatchText
     ];
 }

@@ -95,5 +95,16 @@ public static partial class LanguageScript
         "Aucune partie", // StatsNoGamesText
         "Formes des couleurs:", // ShapesText
         "Mouvements réduits:", // ReducedMotionText
+        "Coup %@ sur @%", // ReplayMoveText
+        "Joué avec d'autres règles : impossible à montrer", // ReplayOtherRulesText
+        "Ces coups ne peuvent pas être joués", // ReplayRefusedText
+        "PAUSE", // ReplayPauseText
+        "LECTURE", // ReplayResumeText
+        "PAS", // ReplayStepText
+        "REJOUER", // ReplayRestartText
+        "QUITTER", // ReplayLeaveText
+        "Affiché :", // ReplayRowScoreText
+        "Rejoué %@, affiché @%", // ReplayScoresText
+        "REVOIR", // WatchText
     ];
 }

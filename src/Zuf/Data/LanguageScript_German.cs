@@ -95,5 +95,16 @@ public static partial class LanguageScript
         "Noch keine Spiele", // StatsNoGamesText
         "Farbformen:", // ShapesText
         "Weniger Bewegung:", // ReducedMotionText
+        "Zug %@ von @%", // ReplayMoveText
+        "Mit anderen Regeln gespielt: nicht abspielbar", // ReplayOtherRulesText
+        "Diese Züge sind nicht spielbar", // ReplayRefusedText
+        "PAUSE", // ReplayPauseText
+        "WEITER", // ReplayResumeText
+        "SCHRITT", // ReplayStepText
+        "NEUSTART", // ReplayRestartText
+        "VERLASSEN", // ReplayLeaveText
+        "Gelistet:", // ReplayRowScoreText
+        "Nachgespielt %@, gelistet @%", // ReplayScoresText
+        "ANSEHEN", // WatchText
     ];
 }

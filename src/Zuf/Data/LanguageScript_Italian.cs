@@ -95,5 +95,16 @@ public static partial class LanguageScript
         "Ancora nessuna partita", // StatsNoGamesText
         "Forme dei colori:", // ShapesText
         "Movimento ridotto:", // ReducedMotionText
+        "Mossa %@ di @%", // ReplayMoveText
+        "Giocata con altre regole: non si può mostrare", // ReplayOtherRulesText
+        "Queste mosse non si possono giocare", // ReplayRefusedText
+        "PAUSA", // ReplayPauseText
+        "RIPRENDI", // ReplayResumeText
+        "PASSO", // ReplayStepText
+        "RICOMINCIA", // ReplayRestartText
+        "ESCI", // ReplayLeaveText
+        "In classifica:", // ReplayRowScoreText
+        "Rivisto %@, in classifica @%", // ReplayScoresText
+        "GUARDA", // WatchText
     ];
 }

@@ -95,5 +95,16 @@ public static partial class LanguageScript
         "まだゲームがありません", // StatsNoGamesText
         "色の形:", // ShapesText
         "動きを減らす:", // ReducedMotionText
+        "手数 %@ / @%", // ReplayMoveText
+        "別のルールで記録されたため表示できません", // ReplayOtherRulesText
+        "この手順は再生できません", // ReplayRefusedText
+        "一時停止", // ReplayPauseText
+        "再生", // ReplayResumeText
+        "1手", // ReplayStepText
+        "最初から", // ReplayRestartText
+        "終了", // ReplayLeaveText
+        "記録:", // ReplayRowScoreText
+        "再生 %@・記録 @%", // ReplayScoresText
+        "観る", // WatchText
     ];
 }

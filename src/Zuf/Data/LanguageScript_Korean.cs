@@ -95,5 +95,16 @@ public static partial class LanguageScript
         "아직 게임이 없습니다", // StatsNoGamesText
         "색상 모양:", // ShapesText
         "동작 줄이기:", // ReducedMotionText
+        "수 %@ / @%", // ReplayMoveText
+        "다른 규칙으로 기록되어 보여 줄 수 없습니다", // ReplayOtherRulesText
+        "이 수는 둘 수 없습니다", // ReplayRefusedText
+        "일시정지", // ReplayPauseText
+        "재생", // ReplayResumeText
+        "한 수", // ReplayStepText
+        "다시", // ReplayRestartText
+        "나가기", // ReplayLeaveText
+        "기록:", // ReplayRowScoreText
+        "재생 %@, 기록 @%", // ReplayScoresText
+        "보기", // WatchText
     ];
 }

@@ -95,5 +95,16 @@ public static partial class LanguageScript
         "Ainda sem jogos", // StatsNoGamesText
         "Formas das cores:", // ShapesText
         "Movimento reduzido:", // ReducedMotionText
+        "Jogada %@ de @%", // ReplayMoveText
+        "Jogada com outras regras: não pode ser exibida", // ReplayOtherRulesText
+        "Estas jogadas não podem ser jogadas", // ReplayRefusedText
+        "PAUSA", // ReplayPauseText
+        "CONTINUAR", // ReplayResumeText
+        "PASSO", // ReplayStepText
+        "REINICIAR", // ReplayRestartText
+        "SAIR", // ReplayLeaveText
+        "Registrado:", // ReplayRowScoreText
+        "Repetido %@, registrado @%", // ReplayScoresText
+        "ASSISTIR", // WatchText
     ];
 }

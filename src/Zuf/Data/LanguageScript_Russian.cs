@@ -95,5 +95,16 @@ public static partial class LanguageScript
         "Пока нет игр", // StatsNoGamesText
         "Фигуры цветов:", // ShapesText
         "Меньше движения:", // ReducedMotionText
+        "Ход %@ из @%", // ReplayMoveText
+        "Сыграно по другим правилам: показать нельзя", // ReplayOtherRulesText
+        "Эти ходы сыграть нельзя", // ReplayRefusedText
+        "ПАУЗА", // ReplayPauseText
+        "ДАЛЕЕ", // ReplayResumeText
+        "ШАГ", // ReplayStepText
+        "ЗАНОВО", // ReplayRestartText
+        "ВЫЙТИ", // ReplayLeaveText
+        "В таблице:", // ReplayRowScoreText
+        "Повтор %@, в таблице @%", // ReplayScoresText
+        "СМОТРЕТЬ", // WatchText
     ];
 }

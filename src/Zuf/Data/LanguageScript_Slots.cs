@@ -209,6 +209,39 @@ public static partial class LanguageScript
     /// <summary>The label of the reduced motion switch.</summary>
     public static string ReducedMotionText => Text(TextSlot.ReducedMotionText);
 
+    /// <summary>The replay ribbon's move count: %@ the moves played, @% all of them.</summary>
+    public static string ReplayMoveText => Text(TextSlot.ReplayMoveText);
+
+    /// <summary>Said instead of playing a watched game recorded with another version of the rules.</summary>
+    public static string ReplayOtherRulesText => Text(TextSlot.ReplayOtherRulesText);
+
+    /// <summary>Said instead of playing a watched game whose moves the rules refuse.</summary>
+    public static string ReplayRefusedText => Text(TextSlot.ReplayRefusedText);
+
+    /// <summary>The replay's pause button.</summary>
+    public static string ReplayPauseText => Text(TextSlot.ReplayPauseText);
+
+    /// <summary>The replay's resume button.</summary>
+    public static string ReplayResumeText => Text(TextSlot.ReplayResumeText);
+
+    /// <summary>The replay's one-move button while paused.</summary>
+    public static string ReplayStepText => Text(TextSlot.ReplayStepText);
+
+    /// <summary>The replay's restart button.</summary>
+    public static string ReplayRestartText => Text(TextSlot.ReplayRestartText);
+
+    /// <summary>The replay's leave button.</summary>
+    public static string ReplayLeaveText => Text(TextSlot.ReplayLeaveText);
+
+    /// <summary>The game-over popup's label of the score a watched game's row gives.</summary>
+    public static string ReplayRowScoreText => Text(TextSlot.ReplayRowScoreText);
+
+    /// <summary>The game-over popup's line after a watched game: %@ the replayed score, @% the row's.</summary>
+    public static string ReplayScoresText => Text(TextSlot.ReplayScoresText);
+
+    /// <summary>The button that opens one's last game to watch it.</summary>
+    public static string WatchText => Text(TextSlot.WatchText);
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames = Enum.GetNames<TextSlot>();
 }

@@ -95,5 +95,16 @@ public static partial class LanguageScript
         "Aún no hay partidas", // StatsNoGamesText
         "Formas de color:", // ShapesText
         "Movimiento reducido:", // ReducedMotionText
+        "Jugada %@ de @%", // ReplayMoveText
+        "Jugada con otras reglas: no se puede mostrar", // ReplayOtherRulesText
+        "Estas jugadas no se pueden jugar", // ReplayRefusedText
+        "PAUSA", // ReplayPauseText
+        "SEGUIR", // ReplayResumeText
+        "PASO", // ReplayStepText
+        "REINICIAR", // ReplayRestartText
+        "SALIR", // ReplayLeaveText
+        "Registrado:", // ReplayRowScoreText
+        "Repetido %@, registrado @%", // ReplayScoresText
+        "VER", // WatchText
     ];
 }

@@ -95,5 +95,16 @@ public static partial class LanguageScript
         "Henüz oyun yok", // StatsNoGamesText
         "Renk şekilleri:", // ShapesText
         "Azaltılmış hareket:", // ReducedMotionText
+        "Hamle %@ / @%", // ReplayMoveText
+        "Başka kurallarla oynandı: gösterilemez", // ReplayOtherRulesText
+        "Bu hamleler oynanamaz", // ReplayRefusedText
+        "DURAKLAT", // ReplayPauseText
+        "OYNAT", // ReplayResumeText
+        "ADIM", // ReplayStepText
+        "YENİDEN", // ReplayRestartText
+        "ÇIK", // ReplayLeaveText
+        "Listede:", // ReplayRowScoreText
+        "Tekrar %@, listede @%", // ReplayScoresText
+        "İZLE", // WatchText
     ];
 }

@@ -103,6 +103,27 @@ public static class PlayerPrefsManager
 
     public static string GetTodaysRanking() => Store.GetString("todayrank");
 
+    /// <summary>Keeps the last finished game of one's own, to watch it again: its day, its moves, the colour and
+    /// the number of colours it was played with.</summary>
+    public static void SetLastGame(long seed, string moves, Colors color, int colorCount)
+    {
+        Store.SetString("lastgameseed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Store.SetString("lastgamemoves", moves);
+        Store.SetString("lastgameteam", color.ToString());
+        Store.SetInt("lastgamecolors", colorCount);
+    }
+
+    /// <summary>The last finished game of one's own; false when none is kept (or what is kept is damaged).</summary>
+    public static bool TryGetLastGame(out long seed, out string moves, out Colors color, out int colorCount)
+    {
+        moves = Store.GetString("lastgamemoves");
+        colorCount = Store.GetInt("lastgamecolors");
+        color = Colors.Black;
+        return long.TryParse(Store.GetString("lastgameseed"), System.Globalization.NumberStyles.None,
+                   System.Globalization.CultureInfo.InvariantCulture, out seed)
+               & TryParseColorName(Store.GetString("lastgameteam"), out color) && colorCount > 0;
+    }
+
     public static void SetUndoPopupShown(int val) => Store.SetInt("undopopup", val);
 
     public static int GetUndoPopupShown() => Store.GetInt("undopopup");

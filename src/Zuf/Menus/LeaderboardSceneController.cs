@@ -96,7 +96,15 @@ public sealed partial class LeaderboardSceneController : Component
             list.BindRow = ShowRow;
             PrebuildRows(list);
         }
-        StartRoutine(GetResults(""));
+        curPage = TakePageToReopen();
+        if (curPage == 0)
+        {
+            StartRoutine(GetResults(""));
+        }
+        else
+        {
+            ShowDay();
+        }
     }
 
     protected override void OnStart() => World!.Focus.Focus(backButton);

@@ -166,12 +166,17 @@ public sealed partial class LeaderboardSceneController
         {
             return;
         }
+        entry.board = this;
+        var open = row.GetComponent<Button>();
         if (rows[item] is not { } result)
         {
+            // A row not fetched yet opens nothing.
+            open?.Interactable = false;
             entry.ShowPlaceholder(item);
             entry.Slide(-1);
             return;
         }
+        open?.Interactable = DayClosed;
         var color = TryParseColor(result.Color, out var parsed) ? (int)parsed : 0;
         var own = result.UserID == ownUserId ? hexToRgb(result.Color) : (Engine.Core.Rgba?)null;
         entry.Show(result, item, color < ZUFs.Length ? ZUFs[color] : null, color < crowns.Length ? crowns[color] : null, own);

@@ -34,6 +34,12 @@ public sealed class ListEntry : Component
     /// <summary>The dark ring around the own row's coloured nickname, so every colour reads on the gold.</summary>
     public LabelOutline? nicknameOutline;
 
+    /// <summary>The board whose row this is, set as the row is filled; a click on the row asks it to open it.</summary>
+    public LeaderboardSceneController? board;
+
+    /// <summary>The item the row shows.</summary>
+    public int shownItem = -1;
+
     private Animator? animator;
     private Rgba nicknameColor;
 
@@ -66,6 +72,7 @@ public sealed class ListEntry : Component
     public void Show(ResultEntry entry, int item, Sprite? creature, Sprite? crown, Rgba? ownColor)
     {
         ArgumentNullException.ThrowIfNull(entry);
+        shownItem = item;
         placeText?.Text = entry.Place;
         nicknameText?.Text = entry.Nickname;
         scoreText?.Text = entry.Score;
@@ -155,4 +162,7 @@ public sealed class ListEntry : Component
     }
 
     private static Label? LabelAt(Transform? parent, string name) => parent?.Find(name)?.GameObject.GetComponent<Label>();
+
+    /// <summary>A click on the row (or Enter while it has the focus): the board opens its game when its day is closed.</summary>
+    public void RowOnClick() => board?.OpenRow(shownItem);
 }

@@ -68,6 +68,13 @@ public sealed class MainMenuController : Component
         }
     }
 
+    /// <summary>The watch button: one's last finished game in replay mode.</summary>
+    public void WatchButtonOnClick()
+    {
+        soundManager?.PlayClick();
+        Game.Components.ReplaySession.WatchLastGame(World!, SceneNames.MainMenu);
+    }
+
     public void PlayButtonOnClick()
     {
         soundManager?.PlayClick();

@@ -21,6 +21,7 @@ public static class GameServer
     public const string SubmissionPath = ServerPaths.Submission;
     public const string DayResultsPath = ServerPaths.DayResults;
     public const string ChampionsPath = ServerPaths.Champions;
+    public const string GamePath = ServerPaths.Game;
 
     /// <summary>The log line of a failed account check.</summary>
     public const string CheckAccountError = "CheckAccount error.";
@@ -71,6 +72,11 @@ public static class GameServer
 
     /// <summary>Fetches the week's three titles.</summary>
     public static HttpTextRequest Champions() => Send(ChampionsUrl());
+
+    /// <summary>One stored game of a closed day, to watch it.</summary>
+    public static HttpTextRequest Game(string userId, long seed) => Send(GameUrl(userId, seed));
+
+    public static string GameUrl(string userId, long seed) => Url(GamePath, ("userid", userId), ("seed", Decimal(seed)));
 
     public static string AccountCheckUrl(string udid) =>
         Url(AccountCheckPath, ("status", CheckStatus), ("udid", udid));

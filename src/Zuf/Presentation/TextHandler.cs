@@ -79,6 +79,20 @@ public sealed class TextHandler : Component
         SetGameOverRank(ranking);
     }
 
+    /// <summary>The numbers of the game-over popup after a watched game: the replayed score, and in the best's
+    /// place the score its row gives; the information line says which is which.</summary>
+    public void SetReplayOverTexts(int replayed, int row)
+    {
+        var replayedText = replayed.ToString(CultureInfo.InvariantCulture);
+        var rowText = row.ToString(CultureInfo.InvariantCulture);
+        gameoverPopupScoreText?.Text = replayedText;
+        gameoverPopupHighscoreText?.Text = rowText;
+        gameoverPopupBestLabel?.Text = LanguageScript.ReplayRowScoreText;
+        SetGameOverRank("-");
+        ShowGameOverInfo(LanguageScript.ReplayScoresText.Replace("%@", replayedText, StringComparison.Ordinal)
+            .Replace("@%", rowText, StringComparison.Ordinal));
+    }
+
     /// <summary>The game-over popup's rank, once the day's results have given it.</summary>
     public void SetGameOverRank(string ranking) => gameoverPopupRankingText?.Text = ranking;
 

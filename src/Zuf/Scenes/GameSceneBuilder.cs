@@ -61,6 +61,11 @@ public static partial class GameSceneBuilder
         BuildMessages(hud.Canvas, animations);
         BuildUndoPopup(hud.Canvas, undo, texts, keys);
         animations.popup = BuildPopup(hud.Canvas, controller, texts, animations, keys);
+        if (ReplaySession.Current is not null)
+        {
+            BuildReplay(hud.Canvas, controllerObject, keys, undo);
+        }
+
         world.Add(hud.Canvas);
 
         var impact = ImpactTemplate();

@@ -67,6 +67,9 @@ public static partial class GameSceneBuilder
         var sharing = over.AddComponent<GameSharing>();
         var share = MenuParts.RoundButton(over, "ShareButton", MenuArt.Tone.Orange, MenuArt.ShareMark(), new Vector2(370, -340), 130);
         share.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(sharing, nameof(GameSharing.ShareButtonOnClick)));
+        // Left of OK: the game just played, in replay mode.
+        var watch = MenuParts.RoundButton(over, "WatchButton", MenuArt.Tone.Blue, MenuArt.PlayMark(), new Vector2(-370, -340), 130);
+        watch.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(GameController.WatchButtonOnClick)));
         over.AddComponent<FocusScope>().DefaultButton = keys.okButton;
         over.SetActive(false);
 

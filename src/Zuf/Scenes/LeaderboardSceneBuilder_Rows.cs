@@ -38,6 +38,10 @@ public static partial class LeaderboardSceneBuilder
         MenuParts.Text(slide, "TimeText", new Vector2(440f, 0f), new Vector2(100f, 40f), 32, MenuArt.SoftInk);
 
         var entry = row.AddComponent<ListEntry>();
+        // Pressable only on a closed day: the board switches it as it fills the row.
+        var open = row.AddComponent<Button>();
+        open.Interactable = false;
+        open.OnClick.Add(new ButtonBinding(entry, nameof(ListEntry.RowOnClick)));
         entry.plates = [MenuArt.RowPlate(size.X, size.Y, 0), MenuArt.RowPlate(size.X, size.Y, 1), MenuArt.RowPlate(size.X, size.Y, 2)];
         row.AddComponent<Animator>().Controller = ResultsClips.Row;
         return row;

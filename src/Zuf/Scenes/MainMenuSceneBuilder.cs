@@ -51,6 +51,10 @@ public static class MainMenuSceneBuilder
             icon => MenuParts.Button(icon, "ResultsButton", MenuArt.Tone.Orange, Vector2.Zero, new Vector2(540, 150), out texts.resultstext));
         MenuParts.LoadsScene(results, SceneNames.LeaderBoard);
         LocalizedLabel.Attach(texts.resultstext!, TextSlot.ResultsText);
+        // Beside the results: one's last finished game, shown once there is one.
+        var watch = MenuParts.RoundButton(canvas, "WatchButton", MenuArt.Tone.Blue, MenuArt.PlayMark(), new Vector2(400, -650), 130);
+        watch.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(MainMenuController.WatchButtonOnClick)));
+        watch.SetActive(Zuf.Game.Components.ReplaySession.LastGame() is not null);
         var champs = Icon(canvas, "ChampsHolder", new Vector2(-420, 840),
             icon => MenuParts.RoundButton(icon, "ChampsButton", MenuArt.Tone.Purple, MenuArt.Trophy(), Vector2.Zero, 150));
         MenuParts.LoadsScene(champs, SceneNames.Champs);

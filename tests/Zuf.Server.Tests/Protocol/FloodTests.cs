@@ -16,16 +16,23 @@ public sealed class FloodTests
     {
         RegistrationsPerHour = Limit,
         SubmissionsPerHour = Limit,
+        GamesPerHour = Limit,
         TrustedProxies = [IPNetwork.Parse("127.0.0.1/32")],
     };
 
-    /// <summary>The n-th request of a flood: a sound registration of a new device, or a sound submission of nobody's game.</summary>
-    public static TheoryData<string> Floods => new() { "registration", "submission" };
+    /// <summary>
+    /// The n-th request of a flood: a sound registration of a new device, a sound submission of nobody's game,
+    /// or a sound request for nobody's game of a closed day.
+    /// </summary>
+    public static TheoryData<string> Floods => new() { "registration", "submission", "game" };
 
-    private static string FloodRequest(string kind, long today, int n) => kind == "registration"
-        ? TestServer.Url("/zuf/db.php", ("nick", "FLOOD"), ("team", "red"), ("udid", $"flood-{n}"), ("userid", ""), ("status", "new"))
-        : TestServer.Url("/zuf/submit.php", ("userid", $"{n:x32}"), ("seed", today.ToString()), ("score", "0"), ("moves", "L"),
-            ("nick", "FLOOD"), ("team", "Red"), ("udid", $"flood-{n}"));
+    private static string FloodRequest(string kind, long today, int n) => kind switch
+    {
+        "registration" => TestServer.Url("/zuf/db.php", ("nick", "FLOOD"), ("team", "red"), ("udid", $"flood-{n}"), ("userid", ""), ("status", "new")),
+        "submission" => TestServer.Url("/zuf/submit.php", ("userid", $"{n:x32}"), ("seed", today.ToString()), ("score", "0"), ("moves", "L"),
+            ("nick", "FLOOD"), ("team", "Red"), ("udid", $"flood-{n}")),
+        _ => TestServer.Url(Zuf.Game.ServerPaths.Game, ("userid", $"{n:x32}"), ("seed", (today - 2 * DayClock.SecondsPerDay).ToString())),
+    };
 
     [Theory]
     [MemberData(nameof(Floods))]

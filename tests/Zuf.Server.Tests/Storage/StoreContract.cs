@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Zuf.Server.Storage;
 using Zuf.Server.Tests.Support;
 
@@ -215,8 +216,72 @@ public abstract class StoreContract
 
             Assert.Equal(new TitleHolder("EARLY", "Red", 60), champions.Champion);
             Assert.Equal(new TitleHolder("EDGE", "Blue", 50), champions.BestNew);
-            Assert.Equal(new TitleHolder("EDGE", "Blue", 50), champions.BestScore);
+            Assert.Equal(new TitleHolder("EDGE", "Blue", 50, edge, Seed), champions.BestScore);
             Assert.Equal(new WeekChampions(null, null, null), await store.GetChampionsAsync(Seed + 7 * Day, Seed + 13 * Day));
+        }
+    }
+
+    [SkippableFact]
+    public async Task A_game_keeps_the_colour_it_was_stored_with_when_the_account_changes_colour()
+    {
+        var (backend, store) = await OpenAsync();
+        await using (backend) await using (store)
+        {
+            var account = await store.RegisterAsync(NewAccount("d", team: "Red"));
+            var game = new ScoreRecord(account.UserId, Seed, 50, "LR", 1, At, "Red");
+            Assert.True(await store.SaveBestAsync(game));
+            await store.RegisterAsync(NewAccount("d", team: "Blue"));
+
+            Assert.Equal(game, await store.FindBestAsync(account.UserId, Seed));
+            var higher = game with { Score = 60, Team = "Blue", SubmittedAtMs = At + 1 };
+            Assert.True(await store.SaveBestAsync(higher));
+            Assert.Equal(higher, await store.FindBestAsync(account.UserId, Seed));
+        }
+    }
+
+    [SkippableFact]
+    public async Task Games_stored_before_games_kept_their_colour_take_the_accounts_colour_and_are_marked()
+    {
+        await using var backend = await Backend.CreateAsync(Kind);
+        string[] before =
+        [
+            "CREATE TABLE accounts (userid TEXT PRIMARY KEY, udid TEXT NOT NULL UNIQUE, nick TEXT NOT NULL, team TEXT NOT NULL, created_at BIGINT NOT NULL, created_day BIGINT NOT NULL)",
+            """
+            CREATE TABLE scores (userid TEXT NOT NULL REFERENCES accounts (userid), seed BIGINT NOT NULL, score INTEGER NOT NULL,
+                moves TEXT NOT NULL, rules_version INTEGER NOT NULL, submitted_at BIGINT NOT NULL,
+                day_version BIGINT NOT NULL DEFAULT 0, PRIMARY KEY (userid, seed))
+            """,
+            "CREATE TABLE day_versions (seed BIGINT PRIMARY KEY, version BIGINT NOT NULL)",
+            $"INSERT INTO accounts VALUES ('old', 'd-old', 'OLD', 'Green', {At}, {Seed})",
+            $"INSERT INTO scores VALUES ('old', {Seed}, 70, 'LRL', 1, {At}, 1)",
+            $"INSERT INTO day_versions VALUES ({Seed}, 1)",
+        ];
+        await ExecuteRawAsync(backend, before);
+
+        await using var store = ServerApp.CreateStore(backend.Settings);
+        await store.InitializeAsync();
+        await store.InitializeAsync();
+
+        Assert.Equal(new ScoreRecord("old", Seed, 70, "LRL", 1, At, "Green", TeamFromAccount: true), await store.FindBestAsync("old", Seed));
+        Assert.Equal(["old"], (await store.GetDayResultsAsync(Seed)).Select(r => r.UserId));
+        // A game stored since has its own colour and is not marked.
+        var higher = new ScoreRecord("old", Seed, 80, "LRR", 1, At + 1, "Red");
+        Assert.True(await store.SaveBestAsync(higher));
+        Assert.Equal(higher, await store.FindBestAsync("old", Seed));
+    }
+
+    /// <summary>Runs statements on the backend's database without the store, as an earlier version of the server would have.</summary>
+    private static async Task ExecuteRawAsync(Backend backend, IEnumerable<string> statements)
+    {
+        await using DbConnection connection = backend.Kind == Backend.Sqlite
+            ? new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={backend.Settings.SqlitePath}")
+            : new Npgsql.NpgsqlConnection(backend.Settings.PostgresConnection);
+        await connection.OpenAsync();
+        foreach (var sql in statements)
+        {
+            await using var cmd = connection.CreateCommand();
+            cmd.CommandText = sql;
+            await cmd.ExecuteNonQueryAsync();
         }
     }
 }

@@ -45,6 +45,8 @@ public sealed class SettingsTests
             defaults.LockWait.TotalSeconds));
         Assert.InRange(defaults.MaxConnections, 16, ServerSettings.DefaultMaxConnections);
         Assert.Empty(defaults.TrustedProxies);
+        Assert.Equal((3600, 90, 80), (defaults.GamesPerHour, Resolve(("games-per-hour", "90"), ("ZUF_GAMES_PER_HOUR", "80")).GamesPerHour,
+            Resolve(("ZUF_GAMES_PER_HOUR", "80")).GamesPerHour));
 
         var set = Resolve(("max-connections", "500"), ("ZUF_MAX_CONNECTIONS", "900"), ("ZUF_MAX_CONNECTIONS_PER_ADDRESS", "8"),
             ("idle-timeout", "2.5"), ("ZUF_HEADER_TIMEOUT", "3"), ("registrations-per-hour", "7"), ("ZUF_SUBMISSIONS_PER_HOUR", "70"),

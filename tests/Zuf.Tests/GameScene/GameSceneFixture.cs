@@ -31,7 +31,7 @@ internal sealed class GameSceneFixture : IDisposable
     private readonly IAdNetwork previousAds = PlatformServices.Ads;
 
     public GameSceneFixture(DateTime? day = null, int seed = 1, float frameSeconds = 1f / 60f, Utils.Colors myColor = Utils.Colors.Red, int difficulty = 7, bool adNetwork = true,
-        bool reducedMotion = false)
+        bool reducedMotion = false, ReplayGame? replay = null)
     {
         dates = new FixedDates(day ?? new DateTime(2024, 3, 15, 10, 0, 0));
         previousPreferences = PreferencesSwap.Take();
@@ -50,7 +50,15 @@ internal sealed class GameSceneFixture : IDisposable
         Ads = new StandInAdNetwork(AdClock, hasNetwork: adNetwork);
         PlatformServices.Ads = Ads;
         World.Add(AdManagerBuilder.Build());
-        World.Scenes.Load(GameSceneBuilder.SceneName);
+        if (replay is null)
+        {
+            World.Scenes.Load(GameSceneBuilder.SceneName);
+        }
+        else
+        {
+            ReplaySession.Watch(World, replay, Zuf.Game.SceneNames.MainMenu);
+        }
+
         Host.StepFrames(1);
         var controllerObject = World.Find("GameController") ?? throw new InvalidOperationException("no GameController in the scene");
         Controller = controllerObject.GetComponent<GameController>()!;
@@ -185,6 +193,7 @@ internal sealed class GameSceneFixture : IDisposable
     public void Dispose()
     {
         dates.Dispose();
+        ReplaySession.Forget();
         PreferencesSwap.Give(previousPreferences);
         GeneralController.myColor = previousColor;
         GeneralController.unlimitedBomb = previousUnlimited;

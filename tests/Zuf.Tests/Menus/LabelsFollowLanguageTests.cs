@@ -54,7 +54,7 @@ public sealed class LabelsFollowLanguageTests : IDisposable
 
         var shown = SlotLabels();
         var before = templated.ToDictionary(name => name, name => menus.Get<Label>(name).Text);
-        Assert.Equal(slots.Order(), shown.Values.Select(c => LanguageScript.SlotNames[c[^1]]).Distinct().Order());
+        Assert.Equal(slots.Order(), shown.Values.Select(c => c.Select(i => LanguageScript.SlotNames[i]).FirstOrDefault(slots.Contains) ?? LanguageScript.SlotNames[c[^1]]).Distinct().Order());
 
         LanguageScript.ChangeLanguage(Turkish.ToString(System.Globalization.CultureInfo.InvariantCulture));
         menus.Host.StepFrames(1);

@@ -85,15 +85,16 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
                 INSERT INTO day_versions (seed, version) SELECT @seed, 1 FROM higher
                 ON CONFLICT (seed) DO UPDATE SET version = day_versions.version + 1
                 RETURNING version)
-            INSERT INTO scores (userid, seed, score, moves, rules_version, submitted_at, day_version)
-            SELECT @userid, @seed, @score, @moves, @rules_version, @submitted_at, version FROM bumped
+            INSERT INTO scores (userid, seed, score, moves, rules_version, submitted_at, day_version, team, team_from_account)
+            SELECT @userid, @seed, @score, @moves, @rules_version, @submitted_at, version, @team, 0 FROM bumped
             ON CONFLICT (userid, seed) DO UPDATE SET score = excluded.score, moves = excluded.moves,
-                rules_version = excluded.rules_version, submitted_at = excluded.submitted_at, day_version = excluded.day_version
+                rules_version = excluded.rules_version, submitted_at = excluded.submitted_at, day_version = excluded.day_version,
+                team = excluded.team, team_from_account = 0
             WHERE excluded.score > scores.score
             RETURNING day_version
             """,
             ("@userid", score.UserId), ("@seed", score.Seed), ("@score", score.Score), ("@moves", score.Moves),
-            ("@rules_version", score.RulesVersion), ("@submitted_at", score.SubmittedAtMs));
+            ("@rules_version", score.RulesVersion), ("@submitted_at", score.SubmittedAtMs), ("@team", StoredTeam(score)));
         if (await cmd.ExecuteScalarAsync(ct) is not long version) return false;
         // On the write's own connection, after its commit: the day's row lock is not held meanwhile.
         await ChangeFeed.TellAsync(connection, named, "SELECT @seed::bigint AS seed, @version::bigint AS version",
@@ -177,7 +178,11 @@ public sealed class PostgresGameStore(string connectionString, int? pool, TimeSp
             await cmd.ExecuteNonQueryAsync(ct);
         }
         // A database made before day versions gets the column; its rows count as written before version 1.
+        // One made before games kept their colour gets the columns, and its games the account's colour.
         foreach (var sql in SchemaStatements.Append("ALTER TABLE scores ADD COLUMN IF NOT EXISTS day_version BIGINT NOT NULL DEFAULT 0")
+                     .Append("ALTER TABLE scores ADD COLUMN IF NOT EXISTS team TEXT NOT NULL DEFAULT ''")
+                     .Append("ALTER TABLE scores ADD COLUMN IF NOT EXISTS team_from_account INTEGER NOT NULL DEFAULT 0")
+                     .Concat(TeamFillStatements)
                      .Concat(VersionIndexStatements))
         {
             await using var cmd = Command(connection, sql);

@@ -132,6 +132,15 @@ public sealed class SqliteGameStore : SqlGameStore
         await using (var probe = Command(connection, "SELECT COUNT(*) FROM pragma_table_info('scores') WHERE name = 'day_version'"))
             if (Convert.ToInt64(await probe.ExecuteScalarAsync(ct), System.Globalization.CultureInfo.InvariantCulture) == 0)
                 await ExecuteAllAsync(connection, ["ALTER TABLE scores ADD COLUMN day_version BIGINT NOT NULL DEFAULT 0"], ct);
+        // A file made before games kept their colour gets the columns, and its games the account's colour, in one go.
+        await using (var probe = Command(connection, "SELECT COUNT(*) FROM pragma_table_info('scores') WHERE name = 'team'"))
+            if (Convert.ToInt64(await probe.ExecuteScalarAsync(ct), System.Globalization.CultureInfo.InvariantCulture) == 0)
+                await ExecuteAllAsync(connection,
+                [
+                    "ALTER TABLE scores ADD COLUMN team TEXT NOT NULL DEFAULT ''",
+                    "ALTER TABLE scores ADD COLUMN team_from_account INTEGER NOT NULL DEFAULT 0",
+                    .. TeamFillStatements,
+                ], ct);
         await ExecuteAllAsync(connection, VersionIndexStatements, ct);
     }
 

@@ -100,6 +100,9 @@ public sealed partial class GameController : Component
     /// <summary>The day's seed when the scene was created: the game's colours, its submission and its rank.</summary>
     public long gameSeed;
 
+    /// <summary>The scene plays a watched game by itself: no taps are read and nothing is stored or sent.</summary>
+    public bool replaying;
+
     protected override void OnCreate()
     {
         var world = World!;
@@ -116,6 +119,13 @@ public sealed partial class GameController : Component
         {
             // A preference file the start-up scene never wrote to: play with every colour rather than fail every draw.
             colorCount = ColorDraw.TemplateColors.Length;
+        }
+
+        if (ReplaySession.Current is { } watched)
+        {
+            replaying = true;
+            seed = watched.Seed;
+            colorCount = watched.ColorCount;
         }
 
         colors = new ColorSequence(seed, colorCount);
@@ -152,7 +162,7 @@ public sealed partial class GameController : Component
             }
         }
 
-        if (canTouch && !gameOver)
+        if (canTouch && !gameOver && !replaying)
         {
             HandleInput(world);
         }

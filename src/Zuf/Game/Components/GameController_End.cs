@@ -20,6 +20,12 @@ public sealed partial class GameController
     /// </summary>
     public void GameOver()
     {
+        if (replaying)
+        {
+            EndReplay();
+            return;
+        }
+
         textHandler?.HideGameOverInfo();
         var score = scoreHolder?.GetScore() ?? 0;
         // Kept before it is sent: the day's place, once read, is written beside this record.
@@ -47,6 +53,7 @@ public sealed partial class GameController
         }
 
         PlayerPrefsManager.setLastscore(score);
+        PlayerPrefsManager.SetLastGame(gameSeed, moves, GeneralController.myColor, difficulty);
         textHandler?.SetGameOverTexts(score, "-");
         canTouch = false;
         gameOver = true;
@@ -55,6 +62,32 @@ public sealed partial class GameController
 
     /// <summary>The moment the game ended by the device's clock; its place is found by it later.</summary>
     public DateTime EndedAt { get; private set; }
+
+    /// <summary>
+    /// Ends a watched game: the game-over sound and popup with the replayed score beside the row's, and nothing
+    /// else a game's end does (no submission, no ad, no last or best score, no history).
+    /// </summary>
+    public void EndReplay()
+    {
+        if (gameOver)
+        {
+            return;
+        }
+
+        var score = scoreHolder?.GetScore() ?? 0;
+        soundManager?.PlayGameOver();
+        textHandler?.SetReplayOverTexts(score, ReplaySession.Current?.RowScore ?? score);
+        canTouch = false;
+        gameOver = true;
+        gameAnimator?.GameOver();
+    }
+
+    /// <summary>The game-over popup's watch button: the game just played, in replay mode.</summary>
+    public void WatchButtonOnClick()
+    {
+        soundManager?.PlayClick();
+        ReplaySession.WatchLastGame(World!, SceneNames.MainMenu);
+    }
 
     /// <summary>Leaving through the pause popup ends the game like a loss, a second later.</summary>
     public void HomeButtonOnClick()
