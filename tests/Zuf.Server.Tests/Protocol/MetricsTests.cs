@@ -62,7 +62,8 @@ public sealed class MetricsTests
     [Fact]
     public async Task An_address_not_allowed_is_refused_even_through_a_trusted_proxy_naming_an_allowed_one()
     {
-        await using var server = await TestServer.StartAsync(tune: Tuned);
+        // One connection an address would shed a request whose address's previous connection the server has not closed yet.
+        await using var server = await TestServer.StartAsync(tune: s => Tuned(s) with { MaxConnectionsPerAddress = 64 });
         async Task<int> FromAsync(string source, string? forwardedFor)
         {
             using var client = server.ClientFrom(source);
