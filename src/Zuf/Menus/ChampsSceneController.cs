@@ -1,4 +1,7 @@
 using System.Collections;
+using System.Globalization;
+using Zuf.Game;
+using Zuf.Game.Components;
 using Zuf.Engine.Core;
 using Zuf.Engine.Graphics;
 using Zuf.Engine.Routines;
@@ -69,6 +72,9 @@ public sealed class ChampsSceneController : Component
     /// <summary>The loading panel's line after a failed request.</summary>
     public Label? retryText;
 
+    /// <summary>The best-score card: pressing it watches that game once its day takes no more submissions.</summary>
+    public Button? thirdButton;
+
     /// <summary>The way back to the main menu (Escape presses it); focused when the scene opens.</summary>
     public Button? backButton;
 
@@ -116,8 +122,52 @@ public sealed class ChampsSceneController : Component
         ShowHeld(champion, firstShown, firstEmpty);
         ShowHeld(answer.BestNew!, secondShown, secondEmpty);
         ShowHeld(answer.BestScore!, thirdShown, thirdEmpty);
+        bestScore = answer.BestScore;
+        thirdButton?.Interactable = Watchable(bestScore);
         yield return new WaitForSeconds(SettleSeconds);
         loadingPanel?.SetActive(false);
+    }
+
+    private ChampionEntry? bestScore;
+    private bool opening;
+
+    /// <summary>
+    /// A game can be watched once its day takes no more submissions (the server takes seeds within a day of
+    /// today): on a day still open, anyone could submit the holder's moves as their own.
+    /// </summary>
+    public static bool Watchable(ChampionEntry? entry) =>
+        entry is { UserId: not null, IsNobody: false } && entry.Seed < GetSeed() - SecondsPerDay;
+
+    private const long SecondsPerDay = 86400;
+
+    /// <summary>Opens the best score's game in replay mode; nothing while its day is still open.</summary>
+    public void ThirdOnClick()
+    {
+        if (opening || bestScore is not { } entry || !Watchable(entry))
+        {
+            return;
+        }
+
+        soundManager?.PlayClick();
+        StartRoutine(FetchGame(entry));
+    }
+
+    private IEnumerator FetchGame(ChampionEntry entry)
+    {
+        opening = true;
+        loadingPanel?.SetActive(true);
+        var request = GameServer.Game(entry.UserId!, entry.Seed);
+        yield return request;
+        loadingPanel?.SetActive(false);
+        opening = false;
+        if (GameAnswer.Read(request.Text, entry.Seed, entry.Nick) is not { } game)
+        {
+            World!.Log.Info($"replay: the best score's game of {entry.Seed.ToString(CultureInfo.InvariantCulture)} could not be fetched");
+            RetryLine.Show(retryText, true);
+            yield break;
+        }
+
+        ReplaySession.Watch(World!, game, SceneNames.Champs);
     }
 
     // Only the score takes the holder's colour; the nickname keeps the scene's.

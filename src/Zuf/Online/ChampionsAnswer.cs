@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zuf.Platform;
 using static Zuf.Game.Utils;
 
@@ -7,7 +8,8 @@ namespace Zuf.Online;
 /// The week's three titles: a JSON object whose members "champion", "bestnew" and "bestscore" are
 /// arrays with one object each, holding "nick", "team" and the score, which "bestscore" carries
 /// as "ms". An empty body is a failure; any other shape, a missing member or a colour that is not
-/// a colour name makes the answer unreadable.
+/// a colour name makes the answer unreadable. A holder may also carry "userid" and "seed", the game that
+/// holds the title; without both (or with a seed that is not a number) the holder has no game to fetch.
 /// </summary>
 public sealed class ChampionsAnswer
 {
@@ -54,6 +56,19 @@ public sealed class ChampionsAnswer
         var holder = titles[title][0];
         var team = holder["team"].Text;
         if (!TryParseColor(team, out var color)) return null;
-        return new ChampionEntry(holder["nick"].Text, team, color, holder[scoreMember].Text);
+        string? userId = null;
+        long seed = 0;
+        if (holder.TryGetMember("userid", out var user) && user.Text.Length != 0
+            && holder.TryGetMember("seed", out var seedText)
+            && long.TryParse(seedText.Text, NumberStyles.None, CultureInfo.InvariantCulture, out seed))
+        {
+            userId = user.Text;
+        }
+        else
+        {
+            seed = 0;
+        }
+
+        return new ChampionEntry(holder["nick"].Text, team, color, holder[scoreMember].Text, userId, seed);
     }
 }

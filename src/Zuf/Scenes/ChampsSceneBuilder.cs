@@ -60,6 +60,11 @@ public static class ChampsSceneBuilder
         controller.thirdNick = MenuParts.Text(thirdShown, "ThirdNick", new Vector2(110f, 0f), new Vector2(560f, 72f), 56, MenuArt.Ink);
         controller.thirdScore = Score(thirdShown, "ThirdScore", new Vector2(110f, -92f), new Vector2(480f, 66f), 56);
         controller.thirdShown = thirdShown;
+        // Pressable only once the answer shows a game of a closed day.
+        var watch = third.AddComponent<Button>();
+        watch.Interactable = false;
+        watch.OnClick.Add(new ButtonBinding(controller, nameof(ChampsSceneController.ThirdOnClick)));
+        controller.thirdButton = watch;
 
         holder.SetActive(false);
         controller.holder = holder;

@@ -146,6 +146,22 @@ public class AnswerReadingTests
         Assert.Equal(titles, string.Join("|", new[] { answer.Champion!, answer.BestNew!, answer.BestScore! }.Select(t => $"{t.Nick} {t.Team} {t.Color} {t.Score}")));
     }
 
+    [Theory]
+    [InlineData(",'userid':'u-7','seed':'1700006400'", "u-7", 1700006400L)]
+    [InlineData("", null, 0L)]
+    [InlineData(",'userid':'u-7'", null, 0L)]
+    [InlineData(",'userid':'u-7','seed':'-5'", null, 0L)]
+    [InlineData(",'userid':'','seed':'1700006400'", null, 0L)]
+    public void The_best_score_carries_its_game_only_with_a_player_and_a_day(string members, string? userId, long seed)
+    {
+        var answer = ChampionsAnswer.Read(
+            ("{'champion':[{'nick':'A','team':'red','score':'9'}],'bestnew':[{'nick':'B','team':'Blue','score':'8'}],"
+            + "'bestscore':[{'nick':'C','team':'red','ms':'7'" + members + "}]}").Replace('\'', '"'));
+
+        Assert.Equal(AnswerKind.Read, answer.Kind);
+        Assert.Equal((userId, seed), (answer.BestScore!.UserId, answer.BestScore.Seed));
+    }
+
     [Fact]
     public void The_colour_forms_of_the_two_requests()
     {
