@@ -16,4 +16,7 @@ public enum AnimatedProperty
 
     /// <summary>The target's active flag: active while the value is 0.5 or more (a step, never blended).</summary>
     Active,
+
+    /// <summary>The alpha of the target's <see cref="UI.CanvasGroup"/>: it fades the object and all under it.</summary>
+    GroupAlpha,
 }

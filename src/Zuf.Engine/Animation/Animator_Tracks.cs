@@ -43,6 +43,10 @@ public sealed partial class Animator
         var target = isChild ? Transform.Find(track.Path) : Transform;
         UI.Graphic? graphic = null;
         var graphics = 0;
+        if (target != null && track.Property == AnimatedProperty.GroupAlpha)
+        {
+            return new Binding(target, isChild, null) { Group = target.GameObject.GetComponent<UI.CanvasGroup>() };
+        }
         if (target != null && track.Property == AnimatedProperty.Alpha)
         {
             var comps = target.GameObject.ComponentList;
@@ -124,6 +128,12 @@ public sealed partial class Animator
                 case AnimatedProperty.Active:
                     SetActive(target.GameObject, v);
                     break;
+                case AnimatedProperty.GroupAlpha:
+                    if (b.Group is { IsDestroyed: false } group)
+                    {
+                        group.Alpha = v;
+                    }
+                    break;
             }
         }
     }
@@ -189,6 +199,7 @@ public sealed partial class Animator
             Target = target;
             IsChild = isChild;
             Graphic = graphic;
+            Group = null;
             Segment = 0;
             Track = null;
             Stamp = 0;
@@ -198,6 +209,7 @@ public sealed partial class Animator
         public Transform? Target;
         public bool IsChild;
         public UI.Graphic? Graphic;
+        public UI.CanvasGroup? Group;
         public int Segment;
         public AnimationTrack? Track;
         public int Stamp;

@@ -7,4 +7,5 @@ internal enum DrawRole : byte
     Graphic,
     Particles,
     ScrollView,
+    Group,
 }

@@ -37,6 +37,21 @@ public sealed partial class World
             System.Numerics.Vector2.Max(System.Numerics.Vector2.Max(a, b), System.Numerics.Vector2.Max(c, d)));
     }
 
+    // The product of the object's enabled groups, so a group fades the graphics beside it as well as under it.
+    private static float GroupAlpha(List<Component> comps)
+    {
+        var alpha = 1f;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Role == DrawRole.Group && c.Enabled && !c.IsDestroyed)
+            {
+                alpha *= Math.Clamp(((CanvasGroup)c).Alpha, 0f, 1f);
+            }
+        }
+        return alpha;
+    }
+
     private static void Collect(DrawList list, GameObject go, in WorldPlacement parent)
     {
         if (!go.ActiveInHierarchy || go.IsDestroyed)
@@ -45,6 +60,15 @@ public sealed partial class World
         }
         var placement = parent.Child(go.Transform);
         var comps = go.ComponentList;
+        var group = GroupAlpha(comps);
+        if (group < 1f)
+        {
+            if (group * placement.Alpha <= 0f)
+            {
+                return;
+            }
+            placement = placement.WithAlpha(placement.Alpha * group);
+        }
         var clipper = false;
         for (var i = 0; i < comps.Count; i++)
         {

@@ -5,11 +5,12 @@ namespace Zuf.Engine.Graphics;
 /// <summary>An object's world matrix with its signed world scale and rotation, passed down while drawing.</summary>
 internal readonly struct WorldPlacement
 {
-    public WorldPlacement(Matrix3x2 matrix, Vector2 scale, float rotation)
+    public WorldPlacement(Matrix3x2 matrix, Vector2 scale, float rotation, float alpha = 1f)
     {
         Matrix = matrix;
         Scale = scale;
         Rotation = rotation;
+        Alpha = alpha;
     }
 
     public Matrix3x2 Matrix { get; }
@@ -18,7 +19,12 @@ internal readonly struct WorldPlacement
 
     public float Rotation { get; }
 
+    /// <summary>The product of the group alphas above and on the object, 0..1.</summary>
+    public float Alpha { get; }
+
     public Vector2 Center => Matrix.Translation;
+
+    public WorldPlacement WithAlpha(float alpha) => new(Matrix, Scale, Rotation, alpha);
 
     public static WorldPlacement Root => new(Matrix3x2.Identity, Vector2.One, 0f);
 
@@ -39,6 +45,6 @@ internal readonly struct WorldPlacement
             local = new Matrix3x2(s.X * cos, s.X * sin, -s.Y * sin, s.Y * cos, p.X, p.Y);
         }
         var mirrored = (Scale.X < 0f) != (Scale.Y < 0f);
-        return new WorldPlacement(local * Matrix, new Vector2(Scale.X * s.X, Scale.Y * s.Y), Rotation + (mirrored ? -r : r));
+        return new WorldPlacement(local * Matrix, new Vector2(Scale.X * s.X, Scale.Y * s.Y), Rotation + (mirrored ? -r : r), Alpha);
     }
 }

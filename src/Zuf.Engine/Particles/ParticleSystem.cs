@@ -115,7 +115,7 @@ public sealed class ParticleSystem : Component
         {
             ref readonly var p = ref particles[i];
             var fade = 1f - (p.Age / p.Life);
-            var color = Color with { A = Math.Clamp(Color.A * fade, 0f, 1f) };
+            var color = Color with { A = Math.Clamp(Color.A * fade * placement.Alpha, 0f, 1f) };
             if (color.A <= 0f)
             {
                 continue;

@@ -16,6 +16,7 @@ public sealed class Image : Graphic
     internal override void Collect(DrawList list, in WorldPlacement placement)
     {
         var color = FinalColor;
+        color = color with { A = color.A * placement.Alpha };
         if (color.A <= 0f)
         {
             return;

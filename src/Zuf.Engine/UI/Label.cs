@@ -45,6 +45,7 @@ public sealed class Label : Graphic
     internal override void Collect(DrawList list, in WorldPlacement placement)
     {
         var color = FinalColor;
+        color = color with { A = color.A * placement.Alpha };
         if (text.Length == 0 || color.A <= 0f)
         {
             return;

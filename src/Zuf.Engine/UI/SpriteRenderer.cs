@@ -11,7 +11,7 @@ public sealed class SpriteRenderer : Graphic
     {
         var sprite = Sprite;
         var color = Color;
-        var alpha = color.A * Alpha;
+        var alpha = color.A * Alpha * placement.Alpha;
         if (sprite == null || alpha <= 0f)
         {
             return;

@@ -70,7 +70,7 @@ public static class GameSceneClips
 
     /// <summary>The popup frame: out of view to the right at rest, sliding in with an overshoot and out with a
     /// small wind-up; its shade blocks presses while it is in. With <paramref name="reducedMotion"/> it slides
-    /// nowhere: it stands in place at once while its shade fades in, and is gone at once on the way out.</summary>
+    /// nowhere: it stands in place and fades in and out through the frame's group alpha.</summary>
     public static AnimatorController Popup(bool reducedMotion = false)
     {
         if (reducedMotion)
@@ -98,6 +98,8 @@ public static class GameSceneClips
         return new AnimatorController(Rest).State(Rest, rest).State("PopUpSlideIn", slideIn).State("PopUpSlideOut", slideOut);
     }
 
+    // Everything stays in place; the frame's group alpha fades the shade and the page together, over the slides'
+    // own times. Touch is back the moment the fade out begins, as it is with the slide.
     private static AnimatorController StillPopup()
     {
         var rest = new AnimationClip(Rest, 0f)
@@ -106,14 +108,15 @@ public static class GameSceneClips
             .Track("Popup", AnimatedProperty.Active, K(0, 0));
         var fadeIn = new AnimationClip("PopUpSlideIn", SlideInSeconds)
             .Track(string.Empty, AnimatedProperty.PositionX, K(0, 0))
+            .Track(string.Empty, AnimatedProperty.GroupAlpha, K(0, 0), K(SlideInSeconds, 1))
             .Track("Shade", AnimatedProperty.Active, K(0, 1))
             .Track("Popup", AnimatedProperty.Active, K(0, 1))
-            .Track("Shade", AnimatedProperty.Alpha, K(0, 0), K(SlideInSeconds, 1));
+            .Track("Shade", AnimatedProperty.Alpha, K(0, 1));
         fadeIn.Event(SlideInSeconds, "SetPositionToZero");
         var fadeOut = new AnimationClip("PopUpSlideOut", SlideOutSeconds)
-            .Track(string.Empty, AnimatedProperty.PositionX, K(0, PopupOffX))
+            .Track(string.Empty, AnimatedProperty.GroupAlpha, K(0, 1), K(SlideOutSeconds, 0))
             .Track("Shade", AnimatedProperty.Active, K(0, 0))
-            .Track("Popup", AnimatedProperty.Active, K(0, 0));
+            .Track("Popup", AnimatedProperty.Active, K(0, 1), K(SlideOutSeconds - 0.01f, 1), K(SlideOutSeconds, 0));
         fadeOut.Event(SlideOutSeconds, "SetPopupPosition");
         return new AnimatorController(Rest).State(Rest, rest).State("PopUpSlideIn", fadeIn).State("PopUpSlideOut", fadeOut);
     }

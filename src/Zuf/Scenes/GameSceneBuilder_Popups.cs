@@ -77,6 +77,8 @@ public static partial class GameSceneBuilder
         controller.rankingText = texts.gameoverPopupRankingText;
 
         frame.AddComponent<GeneralAnimScript>();
+        // Faded as one with reduced motion; the slides leave it at 1.
+        frame.AddComponent<CanvasGroup>();
         frame.AddComponent<Animator>().Controller = GameSceneClips.Popup(Zuf.Data.PlayerPrefsManager.getReducedMotion() == 1);
         return frame;
     }

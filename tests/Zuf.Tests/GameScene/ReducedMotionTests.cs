@@ -1,8 +1,10 @@
+using Zuf.Art;
 using Zuf.Engine.Input;
+using Zuf.Engine.UI;
 
 namespace Zuf.Tests.GameScene;
 
-/// <summary>Reduced motion: no shaking board, no screen-wide stars, popups in place; the game itself unchanged.</summary>
+/// <summary>Reduced motion: no shaking board, no screen-wide stars, popups fading in place; the game itself unchanged.</summary>
 public class ReducedMotionTests
 {
     public static TheoryData<bool> Both => new() { false, true };
@@ -38,6 +40,76 @@ public class ReducedMotionTests
         scene.Host.Step(1f);
         Assert.False(scene.Animations.PopupShown);
         Assert.False(scene.Animations.popup.Transform.Find("Popup")!.GameObject.ActiveSelf);
+        scene.Host.TapKey(Key.Left);
+        Assert.Equal("L", scene.Controller.moves);
+    }
+
+    [Theory]
+    [MemberData(nameof(Both))]
+    public void With_reduced_motion_the_popup_fades_in_place_and_without_it_slides_at_full_alpha(bool reduced)
+    {
+        using var scene = new GameSceneFixture(reducedMotion: reduced);
+        Assert.True(scene.WaitForTouch());
+        var frame = scene.Animations.popup!;
+        var group = frame.GetComponent<CanvasGroup>()!;
+        var xs = new List<float>();
+        var alphas = new List<float>();
+        void Record()
+        {
+            xs.Add(frame.Transform.LocalPosition.X);
+            alphas.Add(group.Alpha);
+        }
+
+        scene.Host.TapKey(Key.Escape);
+        for (var t = 0f; t < GameSceneClips.SlideInSeconds + 0.2f; t += scene.Host.FrameSeconds)
+        {
+            Record();
+            scene.Host.StepFrames(1);
+        }
+
+        Assert.True(scene.Animations.PopupShown);
+        if (reduced)
+        {
+            Assert.All(xs, x => Assert.Equal(0f, x));
+            Assert.InRange(alphas[0], 0f, 0.1f);
+            Assert.Equal(1f, alphas[^1]);
+            for (var i = 1; i < alphas.Count; i++)
+            {
+                Assert.True(alphas[i] >= alphas[i - 1], $"alpha fell at frame {i}");
+            }
+        }
+        else
+        {
+            // In from the right, past the middle by the overshoot, then still in the middle.
+            Assert.True(xs[0] > GameSceneClips.PopupOffX * 0.5f, $"starts at {xs[0]}");
+            Assert.True(xs.Min() < 0f, "overshoots");
+            Assert.Equal(0f, xs[^1]);
+            Assert.All(alphas, a => Assert.Equal(1f, a));
+        }
+
+        // On the way out: in place and fading, or sliding away at full alpha; touch back at once either way.
+        xs.Clear();
+        alphas.Clear();
+        scene.Host.TapKey(Key.P);
+        Assert.True(scene.Controller.canTouch);
+        while (frame.Transform.Find("Popup")!.GameObject.ActiveSelf)
+        {
+            Record();
+            scene.Host.StepFrames(1);
+        }
+
+        Assert.NotEmpty(xs);
+        if (reduced)
+        {
+            Assert.All(xs, x => Assert.Equal(0f, x));
+            Assert.True(alphas[^1] < 0.2f, $"ends at {alphas[^1]}");
+        }
+        else
+        {
+            Assert.True(xs[^1] > GameSceneClips.PopupOffX * 0.8f, $"ends at {xs[^1]}");
+            Assert.All(alphas, a => Assert.Equal(1f, a));
+        }
+
         scene.Host.TapKey(Key.Left);
         Assert.Equal("L", scene.Controller.moves);
     }
