@@ -7,13 +7,7 @@ namespace Zuf.Platform;
 
 public sealed partial class JsonFilePreferenceStore
 {
-    private const string TemporaryMark = ".tmp-";
-
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
-    private string Folder => Path.GetDirectoryName(FilePath)!;
-
-    private string TemporaryPrefix => Path.GetFileName(FilePath) + TemporaryMark;
 
     /// <summary>
     /// Reads the file. A missing file is a fresh store; a file that cannot be read or is not a
@@ -61,7 +55,7 @@ public sealed partial class JsonFilePreferenceStore
     /// <summary>Writes the whole object to a temporary file, flushes it to the disk, renames it over the file.</summary>
     private void Save()
     {
-        var temporary = Path.Combine(Folder, $"{TemporaryPrefix}{Environment.ProcessId}-{Guid.NewGuid():N}");
+        var temporary = TemporaryFiles.For(FilePath);
         try
         {
             AtomicFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(values, WriteOptions), temporary);
@@ -74,59 +68,5 @@ public sealed partial class JsonFilePreferenceStore
     }
 
     /// <summary>Temporary files left by a process that died before its rename; a live writer's are left alone.</summary>
-    private void RemoveStaleTemporaryFiles()
-    {
-        string[] leftovers;
-        try
-        {
-            if (!Directory.Exists(Folder)) return;
-            leftovers = Directory.GetFiles(Folder, TemporaryPrefix + "*");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return;
-        }
-
-        foreach (var file in leftovers)
-        {
-            var rest = Path.GetFileName(file)[TemporaryPrefix.Length..];
-            var dash = rest.IndexOf('-', StringComparison.Ordinal);
-            if (dash > 0 && int.TryParse(rest[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && IsRunning(pid))
-            {
-                continue;
-            }
-
-            TryDelete(file);
-        }
-    }
-
-    private static bool IsRunning(int pid)
-    {
-        if (pid == Environment.ProcessId) return true;
-        try
-        {
-            using var process = System.Diagnostics.Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Harmless: a leftover temporary file is removed by the next start.
-        }
-    }
+    private void RemoveStaleTemporaryFiles() => TemporaryFiles.RemoveStale(FilePath);
 }
