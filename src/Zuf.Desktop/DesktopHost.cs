@@ -126,6 +126,12 @@ public sealed class DesktopHost : GameHost
 
     protected override void Render(DrawList list)
     {
+        if (World.Window.Minimized && capturePath == null)
+        {
+            // Nobody sees a minimised window: the frames go on (the game pauses, sounds are held) undrawn.
+            RaylibRenderer.DrawNothing();
+            return;
+        }
         // The world's screen is the viewport's size (UpdateViewport), so its view maps onto the picture.
         var map = new ScreenMapping(viewport, World.View);
         var path = capturePath;

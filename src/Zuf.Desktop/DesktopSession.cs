@@ -94,7 +94,9 @@ public sealed class DesktopSession : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling smooths the sprites' edges; ZUF_MULTISAMPLING=0 turns it off to measure what it costs.
         var multisampling = Environment.GetEnvironmentVariable("ZUF_MULTISAMPLING") != "0";
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
+        // Always run: raylib would otherwise stop the loop inside the frame that learns of a minimise, so the game
+        // would never see it (no pause, no sound held, nothing posted from other threads run until restored).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         var stored = options.RememberGeometry ? WindowGeometry.Load() : null;
         Raylib.InitWindow(stored?.Width ?? options.Width, stored?.Height ?? options.Height, options.Title);
         var windowOpened = System.Diagnostics.Stopwatch.GetTimestamp();

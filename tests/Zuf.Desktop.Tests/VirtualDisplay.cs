@@ -27,10 +27,22 @@ internal sealed class VirtualDisplay : IDisposable
             reason = string.Empty;
             return new VirtualDisplay(existing, null);
         }
+        var own = StartOwn(out reason);
+        if (own == null)
+        {
+            reason = "no DISPLAY and " + reason;
+        }
+        return own;
+    }
+
+    /// <summary>An Xvfb server of the test's own even when DISPLAY is set (a test that runs its own window manager
+    /// on it), or null with the reason when Xvfb is not installed.</summary>
+    public static VirtualDisplay? StartOwn(out string reason)
+    {
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null)
         {
-            reason = "no DISPLAY and no Xvfb on PATH (install xvfb to run the window test)";
+            reason = "no Xvfb on PATH (install xvfb to run the window test)";
             return null;
         }
         var info = new ProcessStartInfo(xvfb)

@@ -29,7 +29,13 @@ public class WindowInputTests
         window.SetMinimized(false);
         window.SetFocused(true);
         host.StepFrames(1);
-        Assert.Equal((false, false, true, true), (window.Minimized, window.MinimizedNow, window.Restored, window.Focused));
+        Assert.Equal((false, false, true, true, true), (window.Minimized, window.MinimizedNow, window.Restored, window.Focused, window.FocusGained));
+        host.StepFrames(1);
+        Assert.False(window.FocusGained);
+
+        // One log line a change, in the order they came.
+        Assert.Equal(["window: focus lost", "window: minimised, sound held", "window: focus back", "window: restored, sound goes on"],
+            host.LogLines.Where(l => l.Contains("window: ", StringComparison.Ordinal)).Select(l => l[l.IndexOf("window: ", StringComparison.Ordinal)..]));
     }
 
     [Fact]

@@ -31,6 +31,14 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// <summary>Whether <paramref name="recording"/> still draws with textures and font atlases that exist.</summary>
     public bool CanReplay(DrawRecording recording) => recording.Drawable(textures.Replacements);
 
+    /// <summary>A frame with nothing drawn, for a window nobody sees: raylib still takes the window's events and
+    /// keeps the frame pace.</summary>
+    public static void DrawNothing()
+    {
+        Raylib.BeginDrawing();
+        Raylib.EndDrawing();
+    }
+
     /// <summary>Draws <paramref name="list"/>; when <paramref name="capturePath"/> is given, writes the finished
     /// picture of the window there as a PNG and tells whether that worked.</summary>
     public bool Draw(DrawList list, in ScreenMapping map, LanguageFonts font, string? capturePath = null)

@@ -32,11 +32,7 @@ public sealed partial class World
             Pad.Latch(Keys);
             Keys.Latch();
             Window.Latch();
-            if (Window.MinimizedNow != Window.Restored)
-            {
-                // Nothing is heard from a minimised window; what was playing goes on where it stopped.
-                Audio.SetPaused(Window.Minimized);
-            }
+            FollowWindow();
             RunStarts();
             // After the starts, so a key that arrived while a scene loaded finds the focus its controller sets.
             Focus.Process(Keys);
@@ -55,6 +51,25 @@ public sealed partial class World
         }
         RunDestruction();
         Scenes.RunPendingLoad();
+    }
+
+    // One line a change, so a log shows when the player looked away and came back.
+    private void FollowWindow()
+    {
+        if (Window.FocusLost)
+        {
+            Log.Info("window: focus lost");
+        }
+        if (Window.FocusGained)
+        {
+            Log.Info("window: focus back");
+        }
+        if (Window.MinimizedNow != Window.Restored)
+        {
+            // Nothing is heard from a minimised window; what was playing goes on where it stopped.
+            Audio.SetPaused(Window.Minimized);
+            Log.Info(Window.Minimized ? "window: minimised, sound held" : "window: restored, sound goes on");
+        }
     }
 
     private void RunPosted()

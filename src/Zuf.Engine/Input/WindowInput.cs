@@ -10,6 +10,7 @@ public sealed class WindowInput
     private bool focusedNow = true;
     private bool minimizedNow;
     private bool lostSince;
+    private bool gainedSince;
     private bool minimizedSince;
     private bool restoredSince;
 
@@ -21,6 +22,9 @@ public sealed class WindowInput
 
     /// <summary>The window lost the focus since the last frame.</summary>
     public bool FocusLost { get; private set; }
+
+    /// <summary>The window got the focus back since the last frame.</summary>
+    public bool FocusGained { get; private set; }
 
     /// <summary>The window was minimised since the last frame.</summary>
     public bool MinimizedNow { get; private set; }
@@ -36,6 +40,10 @@ public sealed class WindowInput
             if (focusedNow && !focused)
             {
                 lostSince = true;
+            }
+            else if (!focusedNow && focused)
+            {
+                gainedSince = true;
             }
             focusedNow = focused;
         }
@@ -69,9 +77,10 @@ public sealed class WindowInput
             Focused = focusedNow;
             Minimized = minimizedNow;
             FocusLost = lostSince;
+            FocusGained = gainedSince;
             MinimizedNow = minimizedSince;
             Restored = restoredSince;
-            lostSince = minimizedSince = restoredSince = false;
+            lostSince = gainedSince = minimizedSince = restoredSince = false;
         }
     }
 }

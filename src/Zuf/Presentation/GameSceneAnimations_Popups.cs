@@ -37,6 +37,7 @@ public sealed partial class GameSceneAnimations
 
         gameController?.CoverBoard();
         popupAnimator?.Play(PopUpSlideIn);
+        World?.Log.Info(name == PausePage ? "popup: Pause" : name == GameOverPage ? "popup: Gameover" : "popup: " + name);
     }
 
     /// <summary>Slides the popup out. Touch is back at once when the game was waiting for a tap; a pause taken in
@@ -45,6 +46,7 @@ public sealed partial class GameSceneAnimations
     {
         gameController?.UncoverBoardAndResume();
         popupAnimator?.Play(PopUpSlideOut);
+        World?.Log.Info("popup: closed");
     }
 
     public void ResumeButtonOnClick()

@@ -111,6 +111,10 @@ public static partial class GameSceneBuilder
         popup.AddComponent<FocusScope>().DefaultButton = keys.undoPlayButton;
         popup.SetActive(false);
         undo.undoPopup = popup;
+        // With reduced motion the offer fades in place as the popups do; otherwise it stays at full alpha, at once.
+        undo.panelGroup = panel.AddComponent<CanvasGroup>();
+        undo.popupGroup = popup.AddComponent<CanvasGroup>();
+        undo.fadeInSeconds = PlayerPrefsManager.getReducedMotion() == 1 ? GameSceneClips.SlideInSeconds : 0f;
     }
 
     private static GameObject Page(GameObject pages, string name, TextSlot titleSlot, out Label title)

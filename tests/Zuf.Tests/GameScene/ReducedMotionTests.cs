@@ -114,6 +114,77 @@ public class ReducedMotionTests
         Assert.Equal("L", scene.Controller.moves);
     }
 
+    [Theory]
+    [MemberData(nameof(Both))]
+    public void With_reduced_motion_the_undo_offer_fades_in_and_out_in_place_and_without_it_is_there_at_once(bool reduced)
+    {
+        using var scene = new GameSceneFixture(reducedMotion: reduced);
+        Zuf.Data.PlayerPrefsManager.SetUndoPopupShown(0);
+        Assert.True(scene.WaitForTouch());
+        scene.TapLeft();
+        Assert.True(scene.WaitForTouch());
+        scene.LoadAds();
+        scene.Host.StepFrames(1);
+        var offer = scene.UndoOffer;
+        var popup = offer.undoPopup!;
+        var panel = offer.panel!;
+        var place = (popup.Transform.LocalPosition, panel.Transform.LocalPosition);
+        var alphas = new List<(float Popup, float Panel)>();
+        void Record()
+        {
+            Assert.Equal(place, (popup.Transform.LocalPosition, panel.Transform.LocalPosition));
+            alphas.Add((popup.GetComponent<CanvasGroup>()!.Alpha, panel.GetComponent<CanvasGroup>()!.Alpha));
+        }
+
+        scene.Host.Tap(offer.undoButton!.GameObject);
+        Assert.True(popup.ActiveSelf && panel.ActiveSelf);
+        for (var t = 0f; t < GameSceneClips.SlideInSeconds + 0.2f; t += scene.Host.FrameSeconds)
+        {
+            Record();
+            scene.Host.StepFrames(1);
+        }
+
+        Assert.All(alphas, a => Assert.Equal(a.Popup, a.Panel));
+        if (reduced)
+        {
+            Assert.InRange(alphas[0].Popup, 0f, 0.1f);
+            Assert.Equal(1f, alphas[^1].Popup);
+            for (var i = 1; i < alphas.Count; i++)
+            {
+                Assert.True(alphas[i].Popup >= alphas[i - 1].Popup, $"alpha fell at frame {i}");
+            }
+        }
+        else
+        {
+            Assert.All(alphas, a => Assert.Equal(1f, a.Popup));
+        }
+
+        // Closed: fading in place over its closing moment, or at full alpha until it goes; the game goes on.
+        alphas.Clear();
+        scene.Host.TapKey(Key.Escape);
+        while (popup.ActiveSelf)
+        {
+            Record();
+            scene.Host.StepFrames(1);
+        }
+
+        Assert.False(panel.ActiveSelf);
+        Assert.InRange(alphas.Count, 2, 30);
+        if (reduced)
+        {
+            Assert.True(alphas[0].Popup > 0.8f && alphas[^1].Popup < 0.2f, $"from {alphas[0].Popup} to {alphas[^1].Popup}");
+        }
+        else
+        {
+            Assert.All(alphas, a => Assert.Equal(1f, a.Popup));
+        }
+
+        Assert.False(scene.Animations.PopupShown);
+        Assert.True(scene.WaitForTouch());
+        scene.TapLeft();
+        Assert.Equal("LL", scene.Controller.moves);
+    }
+
     [Fact]
     public void The_same_keys_make_the_same_game_with_and_without_reduced_motion()
     {

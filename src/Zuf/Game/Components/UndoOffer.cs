@@ -12,7 +12,8 @@ namespace Zuf.Game.Components;
 /// nothing at all without ads. The board judges whether a move may be undone and takes it back; this component
 /// sits on the same object. The offer and its video cover the board through the turn controller until
 /// <see cref="CloseUndoPopup"/> uncovers it; touch itself comes back through the turn controller's touch-back
-/// phase, once nothing moves.
+/// phase, once nothing moves. With reduced motion the offer fades in and out in place, as the popups do;
+/// otherwise it is there at once and gone after its closing moment.
 /// </summary>
 public sealed class UndoOffer : Component
 {
@@ -20,6 +21,14 @@ public sealed class UndoOffer : Component
     public GameObject? undoPopup;
     public GameObject? undoButDisableImg;
     public Button? undoButton;
+    public CanvasGroup? panelGroup;
+    public CanvasGroup? popupGroup;
+    /// <summary>0: the offer is there at once. Above 0 (reduced motion): it fades in over this time, and out over its
+    /// closing moment.</summary>
+    public float fadeInSeconds;
+
+    /// <summary>From a close to the offer gone.</summary>
+    public const float CloseSeconds = 0.2f;
 
     private Board? board;
     private GameController? gameController;
@@ -27,6 +36,7 @@ public sealed class UndoOffer : Component
 
     // Set while the offer or the video it started covers the board.
     private bool holdsTaps;
+    private RoutineHandle? fade;
 
     protected override void OnCreate()
     {
@@ -49,8 +59,7 @@ public sealed class UndoOffer : Component
             if (PlayerPrefsManager.GetUndoPopupShown() == 0)
             {
                 HoldTaps();
-                undoPopup?.SetActive(true);
-                panel?.SetActive(true);
+                ShowOffer();
             }
             else if (board.UndoRuleAllows())
             {
@@ -67,6 +76,7 @@ public sealed class UndoOffer : Component
     {
         PlayerPrefsManager.SetUndoPopupShown(1);
         // The offer goes as the video comes, so it does not show again for a moment once the video has closed.
+        StopRoutine(fade);
         undoPopup?.SetActive(false);
         panel?.SetActive(false);
         ShowVideo();
@@ -75,11 +85,21 @@ public sealed class UndoOffer : Component
 
     public void UndoPopupCloseButton() => StartRoutine(CloseUndoPopup());
 
-    /// <summary>Closes the offer 0.2 s on and uncovers the board if it covered it. Touch is not switched on here: a
-    /// video closed while a move is under way must not let a second move start in mid-move.</summary>
+    /// <summary>Closes the offer <see cref="CloseSeconds"/> on (fading it out meanwhile with reduced motion) and
+    /// uncovers the board if it covered it. Touch is not switched on here: a video closed while a move is under way
+    /// must not let a second move start in mid-move.</summary>
     public IEnumerator CloseUndoPopup()
     {
-        yield return new WaitForSeconds(0.2f);
+        if (fadeInSeconds > 0f && undoPopup is { ActiveSelf: true })
+        {
+            StopRoutine(fade);
+            yield return Fade(popupGroup?.Alpha ?? 1f, 0f, CloseSeconds);
+        }
+        else
+        {
+            yield return new WaitForSeconds(CloseSeconds);
+        }
+
         if (holdsTaps)
         {
             gameController?.UncoverBoard();
@@ -88,6 +108,43 @@ public sealed class UndoOffer : Component
         holdsTaps = false;
         undoPopup?.SetActive(false);
         panel?.SetActive(false);
+    }
+
+    private void ShowOffer()
+    {
+        undoPopup?.SetActive(true);
+        panel?.SetActive(true);
+        StopRoutine(fade);
+        if (fadeInSeconds > 0f)
+        {
+            SetAlpha(0f);
+            fade = StartRoutine(Fade(0f, 1f, fadeInSeconds));
+        }
+    }
+
+    // The shade and the panel together, from one alpha to the other over the time given, in place.
+    private IEnumerator Fade(float from, float to, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += World!.Time.DeltaTime)
+        {
+            SetAlpha(from + ((to - from) * (t / seconds)));
+            yield return null;
+        }
+
+        SetAlpha(to);
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (panelGroup != null)
+        {
+            panelGroup.Alpha = alpha;
+        }
+
+        if (popupGroup != null)
+        {
+            popupGroup.Alpha = alpha;
+        }
     }
 
     // Every frame: the button looks pressable exactly while a press would be taken.
