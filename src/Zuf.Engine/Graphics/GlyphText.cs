@@ -30,14 +30,26 @@ public static class GlyphText
     /// is at most <paramref name="maxWidth"/> wide (the smallest when none is).</summary>
     public static int Fit(IGlyphSource glyphs, string language, string text, int pixelSize, int maxWidth, int smallest)
     {
-        var size = pixelSize;
-        while (size > smallest && Measure(glyphs, language, text, size) > maxWidth)
+        if (pixelSize <= smallest || Measure(glyphs, language, text, pixelSize) <= maxWidth)
         {
-            // Width grows about linearly with size: jump near the fit, then step.
-            var width = Measure(glyphs, language, text, size);
-            size = Math.Max(smallest, Math.Min(size - 1, (int)(size * (maxWidth / (float)width))));
+            return pixelSize;
         }
-        return size;
+        // Widths grow with the size, though not in proportion (letters are whole pixels): search for the largest.
+        var fits = smallest;
+        var tooWide = pixelSize;
+        while (tooWide - fits > 1)
+        {
+            var middle = (fits + tooWide) / 2;
+            if (Measure(glyphs, language, text, middle) <= maxWidth)
+            {
+                fits = middle;
+            }
+            else
+            {
+                tooWide = middle;
+            }
+        }
+        return fits;
     }
 
     /// <summary>Draws <paramref name="text"/> with its line box's top at <paramref name="top"/>: from

@@ -39,12 +39,26 @@ public static partial class ShareCard
         }
     }
 
+    // A text too wide even at the smallest size loses letters from its end for an ellipsis.
+    private static string Shortened(IGlyphSource glyphs, string language, string text, int size, int width)
+    {
+        if (GlyphText.Measure(glyphs, language, text, size) <= width) return text;
+        var elements = System.Globalization.StringInfo.ParseCombiningCharacters(text);
+        for (var keep = elements.Length - 1; keep > 0; keep--)
+        {
+            var shorter = text[..elements[keep]].TrimEnd() + "…";
+            if (GlyphText.Measure(glyphs, language, shorter, size) <= width) return shorter;
+        }
+        return "…";
+    }
+
     // One line in an area, at the area's height or smaller to fit its width; returns its width.
     private static int Line(RgbaImage card, IGlyphSource glyphs, string language, string text, (int Left, int Top, int Width, int Height) area,
         TextAlign align, Rgba colour, bool shadow)
     {
         if (text.Length == 0) return 0;
         var size = GlyphText.Fit(glyphs, language, text, area.Height, area.Width, SmallestText);
+        text = Shortened(glyphs, language, text, size, area.Width);
         var top = area.Top + ((area.Height - size) / 2);
         var x = align switch
         {
