@@ -48,6 +48,8 @@ internal static class ShareCommand
             return 1;
         }
 
+        // The game that may be running owns the preferences: this command reads them and writes nothing back.
+        PlatformServices.Preferences = new OverlayPreferenceStore(PlatformServices.Preferences);
         // The player's language, as the game restores it; the system's before a player is set up.
         LanguageScript.ChangeLanguage(PlayerPrefsManager.GetNickname().Length == 0
             ? PlatformServices.Device.SystemLanguage

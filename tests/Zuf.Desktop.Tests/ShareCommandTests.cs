@@ -72,6 +72,18 @@ public sealed class ShareCommandTests : IDisposable
     }
 
     [Fact]
+    public void Share_leaves_the_preferences_of_the_running_game_as_they_are()
+    {
+        var prefs = Path.Combine(DataFolderPath, DataFolder.PreferencesFileName);
+        Directory.CreateDirectory(DataFolderPath);
+        File.WriteAllText(prefs, "{\"nick\": \"Sunny Zuf\", \"Language\": 2}");
+
+        Card("card.png");
+
+        Assert.Equal("{\"nick\": \"Sunny Zuf\", \"Language\": 2}", File.ReadAllText(prefs));
+    }
+
+    [Fact]
     public void Two_nicknames_make_two_cards_that_differ_where_the_nickname_is_and_nowhere_in_the_board()
     {
         var cards = new[] { "Sunny Zuf", "Moody Blob" }.Select(nick =>
@@ -139,7 +151,7 @@ public sealed class ShareCommandTests : IDisposable
     }
 
     // Pixels of an area within a small distance of a colour: a glyph's inside, not its blended rim.
-    private static int Ink(PngPicture picture, (int Left, int Top, int Width, int Height) area, Zuf.Engine.Core.Rgba colour)
+    internal static int Ink(PngPicture picture, (int Left, int Top, int Width, int Height) area, Zuf.Engine.Core.Rgba colour)
     {
         var (cr, cg, cb) = Rgb(colour);
         var count = 0;
