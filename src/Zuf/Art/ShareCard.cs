@@ -72,6 +72,12 @@ public static partial class ShareCard
     public static RgbaImage Render(ReadOnlySpan<int> board, ShareCardText text, Utils.Colors player, IGlyphSource? glyphs)
     {
         ArgumentNullException.ThrowIfNull(text);
+        // A source whose fonts have not even the figures (no font file at all) letters nothing: segments instead.
+        if (glyphs != null && GlyphText.Measure(glyphs, text.Language, "0123456789", 40) == 0)
+        {
+            glyphs = null;
+        }
+
         var panels = text.HasPlace ? 3 : 2;
         var background = new SpriteBuilder("ShareCard", Width, Height)
             .Rect(0, 0, Width, Height, LogoSprites.SkyTop).Gradient(LogoSprites.SkyTop, LogoSprites.SkyBottom)

@@ -62,6 +62,15 @@ public class ShareCardTests
     }
 
     [Fact]
+    public void Glyphs_with_no_figures_at_all_give_the_card_its_figures_in_segments()
+    {
+        var card = ShareCard.Render(EmptyBoard, Text(), Utils.Colors.Red, new NoGlyphs());
+
+        Assert.True(Ink(card, ShareCard.FigureArea(0, hasPlace: true), ShareCard.FigureInk) > 500);
+        Assert.True(Ink(card, ShareCard.DayArea, ShareCard.HeaderInk) > 500);
+    }
+
+    [Fact]
     public void A_line_too_long_for_its_area_is_made_smaller_and_then_shortened_to_stay_inside_it()
     {
         var glyphs = new BlockGlyphs();
@@ -73,6 +82,11 @@ public class ShareCardTests
         var shortCard = ShareCard.Render(EmptyBoard, Text("W"), Utils.Colors.Red, new BlockGlyphs());
         Assert.Equal(0, Differing(card, shortCard, (0, 0, ShareCard.DayArea.Left, ShareCard.Height)));
         Assert.Contains(glyphs.Asked, a => a.Codepoint == '…');
+    }
+
+    private sealed class NoGlyphs : IGlyphSource
+    {
+        public Glyph? GlyphOf(string language, int codepoint, int pixelSize) => null;
     }
 
     private static int Ink(RgbaImage card, (int Left, int Top, int Width, int Height) area, Rgba colour)
