@@ -9,8 +9,9 @@ namespace Zuf.Desktop;
 
 /// <summary>
 /// <c>share [--day YYYY-MM-DD] [--out card.png]</c>: prints the shared text of the day's best game in the history
-/// and writes its card (drawn by the engine's rasteriser with the game's font files through raylib's CPU-only font loading: no window, no display) to the given file, else into the
-/// pictures folder. It only reads the history, so it runs beside a running game. No game that day: exit 1.
+/// and writes its card to the given file, else into the pictures folder: drawn by the engine's rasteriser, its
+/// letters from the game's font files through raylib's CPU-only font loading (no window, no display). It only reads
+/// the history and the preferences, so it runs beside a running game. No game that day: exit 1.
 /// </summary>
 internal static class ShareCommand
 {
