@@ -204,4 +204,23 @@ if want tutorial-zh; then
 fi
 if want settings-ko; then shot settings-ko "$(folder 4 ko-KR Orange 1)" --scene "04 SettingsScene" --frames 60; fi
 
+# The card of a finished game of Christmas 2026 (its moves end with a column full), made by the share command
+# with no display at all: the engine's rasteriser and the game's font files.
+if want share-card; then
+  echo "make-pictures: share-card" >&2
+  data="$(folder 11 en-US Red 1)"
+  cat >"$data/zuf/history.json" <<EOF
+{"version": 1, "games": [
+  {"seed": 1798070400, "moves": "L", "color": "Red", "colors": 7, "score": 90, "endedAt": "2026-12-24T20:00:00", "place": 3, "count": 80},
+  {"seed": 1798156800, "moves": "LLLRLLRLRRLLLLRRLLRLLRLRLLRRRRLRRRRRRLLRRRLRRLLRLRLRRLLLLRRRLLRRRL", "color": "Red", "colors": 7,
+   "score": 111, "endedAt": "2026-12-25T21:14:00", "place": 7, "count": 1284}]}
+EOF
+  if ! env -u DISPLAY -u WAYLAND_DISPLAY XDG_DATA_HOME="$data" dotnet run -c Release --no-build --project "$repo/src/Zuf.Desktop" -- \
+    share --day 2026-12-25 --out "$out/share-card.png" >"$work/share-card.log" 2>&1; then
+    cat "$work/share-card.log" >&2
+    echo "make-pictures: share-card failed" >&2
+    exit 1
+  fi
+fi
+
 echo "make-pictures: pictures in $out" >&2

@@ -77,6 +77,7 @@ public sealed class DesktopSession : IDisposable
 
         var locator = new FontLocator();
         locator.Prefetch(FontBook.GameLanguages);
+        world.Glyphs = new RaylibGlyphSource(locator, world.Log.Warning);
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))

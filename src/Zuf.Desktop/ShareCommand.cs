@@ -1,5 +1,7 @@
 using System.Globalization;
+using Raylib_cs;
 using Zuf.Data;
+using Zuf.Desktop.Fonts;
 using Zuf.History;
 using Zuf.Platform;
 
@@ -7,8 +9,9 @@ namespace Zuf.Desktop;
 
 /// <summary>
 /// <c>share [--day YYYY-MM-DD] [--out card.png]</c>: prints the shared text of the day's best game in the history
-/// and writes its card (drawn by the engine's rasteriser, no display needed) to the given file, else into the
-/// pictures folder. It only reads the history, so it runs beside a running game. No game that day: exit 1.
+/// and writes its card to the given file, else into the pictures folder: drawn by the engine's rasteriser, its
+/// letters from the game's font files through raylib's CPU-only font loading (no window, no display). It only reads
+/// the history and the preferences, so it runs beside a running game. No game that day: exit 1.
 /// </summary>
 internal static class ShareCommand
 {
@@ -46,16 +49,20 @@ internal static class ShareCommand
             return 1;
         }
 
+        // The game that may be running owns the preferences: this command reads them and writes nothing back.
+        PlatformServices.Preferences = new OverlayPreferenceStore(PlatformServices.Preferences);
         // The player's language, as the game restores it; the system's before a player is set up.
         LanguageScript.ChangeLanguage(PlayerPrefsManager.GetNickname().Length == 0
             ? PlatformServices.Device.SystemLanguage
             : PlayerPrefsManager.getLanguage().ToString(CultureInfo.InvariantCulture));
         var streak = GameShare.StreakOf(games, best);
+        // The printed text is this command's output: raylib's own lines stay out of it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         stdout.Write(ShareText.Of(best, streak));
         var path = options.Get("out") ?? Path.Combine(PicturesFolder.Of(), GameShare.CardName(day));
         try
         {
-            GameShare.SaveCard(best, streak, path);
+            GameShare.SaveCard(best, GameShare.CardText(best, streak), new RaylibGlyphSource(new FontLocator(), stderr.WriteLine), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

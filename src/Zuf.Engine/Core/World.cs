@@ -72,6 +72,9 @@ public sealed partial class World
     /// <summary>Measures text for labels' best fit; a heuristic unless the host sets its font's.</summary>
     public ITextMeasurer Text { get; set; } = new HeuristicTextMeasurer();
 
+    /// <summary>The host's fonts as letter pictures, for pictures drawn off the screen; null when the host has none.</summary>
+    public Graphics.IGlyphSource? Glyphs { get; set; }
+
     public SceneManager Scenes { get; }
 
     public PhysicsQuery Physics { get; }

@@ -106,5 +106,9 @@ public static partial class LanguageScript
         "榜单：", // ReplayRowScoreText
         "回放 %@，榜单 @%", // ReplayScoresText
         "观看", // WatchText
+        "得分", // CardScoreText
+        "名次", // CardPlaceText
+        "共 %@ 人", // CardOfText
+        "连续天数", // CardStreakText
     ];
 }

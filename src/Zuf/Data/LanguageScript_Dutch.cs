@@ -106,5 +106,9 @@ public static partial class LanguageScript
         "Vermeld:", // ReplayRowScoreText
         "Nagespeeld %@, vermeld @%", // ReplayScoresText
         "BEKIJKEN", // WatchText
+        "SCORE", // CardScoreText
+        "PLAATS", // CardPlaceText
+        "van %@", // CardOfText
+        "REEKS", // CardStreakText
     ];
 }

@@ -106,5 +106,9 @@ public static partial class LanguageScript
         "Listed:", // ReplayRowScoreText
         "Replayed %@, listed @%", // ReplayScoresText
         "WATCH", // WatchText
+        "SCORE", // CardScoreText
+        "PLACE", // CardPlaceText
+        "of %@", // CardOfText
+        "STREAK", // CardStreakText
     ];
 }

@@ -106,5 +106,9 @@ public static partial class LanguageScript
         "Affiché :", // ReplayRowScoreText
         "Rejoué %@, affiché @%", // ReplayScoresText
         "REVOIR", // WatchText
+        "SCORE", // CardScoreText
+        "PLACE", // CardPlaceText
+        "sur %@", // CardOfText
+        "SÉRIE", // CardStreakText
     ];
 }

@@ -106,5 +106,9 @@ public static partial class LanguageScript
         "Gelistet:", // ReplayRowScoreText
         "Nachgespielt %@, gelistet @%", // ReplayScoresText
         "ANSEHEN", // WatchText
+        "PUNKTE", // CardScoreText
+        "PLATZ", // CardPlaceText
+        "von %@", // CardOfText
+        "SERIE", // CardStreakText
     ];
 }

@@ -106,5 +106,9 @@ public static partial class LanguageScript
         "In classifica:", // ReplayRowScoreText
         "Rivisto %@, in classifica @%", // ReplayScoresText
         "GUARDA", // WatchText
+        "PUNTEGGIO", // CardScoreText
+        "POSIZIONE", // CardPlaceText
+        "su %@", // CardOfText
+        "SERIE", // CardStreakText
     ];
 }

@@ -106,5 +106,9 @@ public static partial class LanguageScript
         "記録:", // ReplayRowScoreText
         "再生 %@・記録 @%", // ReplayScoresText
         "観る", // WatchText
+        "スコア", // CardScoreText
+        "順位", // CardPlaceText
+        "%@人中", // CardOfText
+        "連続記録", // CardStreakText
     ];
 }

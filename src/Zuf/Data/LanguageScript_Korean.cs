@@ -106,5 +106,9 @@ public static partial class LanguageScript
         "기록:", // ReplayRowScoreText
         "재생 %@, 기록 @%", // ReplayScoresText
         "보기", // WatchText
+        "점수", // CardScoreText
+        "순위", // CardPlaceText
+        "%@명 중", // CardOfText
+        "연속 기록", // CardStreakText
     ];
 }

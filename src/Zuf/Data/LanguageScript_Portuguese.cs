@@ -106,5 +106,9 @@ public static partial class LanguageScript
         "Registrado:", // ReplayRowScoreText
         "Repetido %@, registrado @%", // ReplayScoresText
         "ASSISTIR", // WatchText
+        "PONTOS", // CardScoreText
+        "POSIÇÃO", // CardPlaceText
+        "de %@", // CardOfText
+        "SEQUÊNCIA", // CardStreakText
     ];
 }

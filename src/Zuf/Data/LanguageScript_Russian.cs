@@ -106,5 +106,9 @@ public static partial class LanguageScript
         "В таблице:", // ReplayRowScoreText
         "Повтор %@, в таблице @%", // ReplayScoresText
         "СМОТРЕТЬ", // WatchText
+        "ОЧКИ", // CardScoreText
+        "МЕСТО", // CardPlaceText
+        "из %@", // CardOfText
+        "СЕРИЯ", // CardStreakText
     ];
 }

@@ -242,6 +242,18 @@ public static partial class LanguageScript
     /// <summary>The button that opens one's last game to watch it.</summary>
     public static string WatchText => Text(TextSlot.WatchText);
 
+    /// <summary>The share card's label over the score.</summary>
+    public static string CardScoreText => Text(TextSlot.CardScoreText);
+
+    /// <summary>The share card's label over the day's place.</summary>
+    public static string CardPlaceText => Text(TextSlot.CardPlaceText);
+
+    /// <summary>The share card's line under the place: "%@" is the day's players.</summary>
+    public static string CardOfText => Text(TextSlot.CardOfText);
+
+    /// <summary>The share card's label over the streak.</summary>
+    public static string CardStreakText => Text(TextSlot.CardStreakText);
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames = Enum.GetNames<TextSlot>();
 }

@@ -106,5 +106,9 @@ public static partial class LanguageScript
         "Registrado:", // ReplayRowScoreText
         "Repetido %@, registrado @%", // ReplayScoresText
         "VER", // WatchText
+        "PUNTOS", // CardScoreText
+        "PUESTO", // CardPlaceText
+        "de %@", // CardOfText
+        "RACHA", // CardStreakText
     ];
 }

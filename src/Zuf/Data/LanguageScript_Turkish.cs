@@ -106,5 +106,9 @@ public static partial class LanguageScript
         "Listede:", // ReplayRowScoreText
         "Tekrar %@, listede @%", // ReplayScoresText
         "İZLE", // WatchText
+        "PUAN", // CardScoreText
+        "SIRA", // CardPlaceText
+        "%@ kişide", // CardOfText
+        "SERİ", // CardStreakText
     ];
 }

@@ -105,4 +105,8 @@ public enum TextSlot
     ReplayRowScoreText,
     ReplayScoresText,
     WatchText,
+    CardScoreText,
+    CardPlaceText,
+    CardOfText,
+    CardStreakText,
 }

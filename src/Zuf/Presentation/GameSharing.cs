@@ -1,4 +1,5 @@
 using System.Collections;
+using Zuf.Art;
 using Zuf.Data;
 using Zuf.Engine.Core;
 using Zuf.Engine.Routines;
@@ -27,17 +28,19 @@ public sealed class GameSharing : Component
         var game = games[^1];
         var streak = GameShare.StreakOf(games, game);
         var copied = PlatformServices.Clipboard.SetText(ShareText.Of(game, streak));
-        StartRoutine(SaveCard(game, streak, copied));
+        // The words are read here, in the language of the moment; the card is drawn off the main thread.
+        StartRoutine(SaveCard(game, GameShare.CardText(game, streak), copied));
     }
 
-    private IEnumerator SaveCard(GameRecord game, int streak, bool copied)
+    private IEnumerator SaveCard(GameRecord game, ShareCardText text, bool copied)
     {
+        var glyphs = World!.Glyphs;
         var path = Path.Combine(CardFolder(), GameShare.CardName(game.Day));
         var saving = PendingTask<string?>.Run(() =>
         {
             try
             {
-                GameShare.SaveCard(game, streak, path);
+                GameShare.SaveCard(game, text, glyphs, path);
                 return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

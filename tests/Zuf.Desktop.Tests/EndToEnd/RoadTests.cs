@@ -107,7 +107,10 @@ public sealed class RoadTests
         var clipboard = ReadClipboard(road.Display);
         Assert.StartsWith("Zuf ", clipboard, StringComparison.Ordinal);
         Assert.Equal(8, clipboard.Split('\n').Count(l => l.Length > 0 && (l.StartsWith('⬜') || char.IsSurrogate(l[0]) || l[0] == '⬛')));
-        Assert.True(File.Exists(Path.Combine(pictures, "zuf-" + DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + ".png")), told);
+        var card = Path.Combine(pictures, "zuf-" + DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + ".png");
+        Assert.True(File.Exists(card), told);
+        // The window's share letters its card with the game's fonts too: the nickname is written.
+        Assert.True(ShareCommandTests.Ink(PngPicture.Read(File.ReadAllBytes(card)), Zuf.Art.ShareCard.NicknameArea, Zuf.Art.ShareCard.HeaderInk) > 100);
         Assert.Equal(0, game.Stop(SceneWait));
         await road.AssertOneVerifiedRowAsync(road.StoredIdentity());
     }

@@ -59,6 +59,34 @@ public sealed class GameSharingTests : IDisposable
         Assert.StartsWith(LanguageScript.ShareCopiedText, sharing.Told, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_card_of_the_share_button_is_lettered_with_the_hosts_glyphs_in_the_language_of_the_moment()
+    {
+        using var scene = new GameSceneFixture(day: new DateTime(2026, 12, 25, 20, 0, 0));
+        LanguageScript.ChangeLanguage("Japanese");
+        PlayerPrefsManager.SetNickname("Sunny");
+        var glyphs = new BlockGlyphs();
+        scene.World.Glyphs = glyphs;
+        Zuf.Data.GeneralController.submitScore = 0;
+        Zuf.Data.GeneralController.adsActive = 0;
+        Assert.True(scene.WaitForTouch());
+        scene.TapLeft();
+        Assert.True(scene.WaitForTouch());
+        scene.Controller.GameOver();
+        scene.Host.Step(2.5f);
+
+        scene.World.Find("ShareButton")!.GetComponent<Button>()!.Click();
+        var sharing = scene.World.Find("GameOverPopup")!.GetComponent<GameSharing>()!;
+        Assert.True(scene.StepUntil(() => sharing.Told != null, maxSeconds: 3600));
+
+        Assert.True(File.Exists(Path.Combine(pictures.FullName, "zuf-2026-12-25.png")), sharing.Told);
+        Assert.All(glyphs.Asked, a => Assert.Equal("ja-JP", a.Language));
+        foreach (var word in new[] { "Sunny", LanguageScript.CardScoreText, LanguageScript.CardStreakText, "2026年12月25日" })
+        {
+            Assert.All(word.EnumerateRunes(), r => Assert.Contains(glyphs.Asked, a => a.Codepoint == r.Value));
+        }
+    }
+
     private sealed class Clipboard : IClipboard
     {
         public string? Text { get; private set; }
