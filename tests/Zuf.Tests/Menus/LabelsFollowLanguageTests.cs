@@ -35,6 +35,9 @@ public sealed class LabelsFollowLanguageTests : IDisposable
         // Offline: the loading panel says the server cannot be reached.
         { SceneNames.LeaderBoard, [], ["DailtResultsText", "ServerRetryText"], ["PlayerCountText"] },
         { SceneNames.Champs, [], ["ChampsTitleText", "ServerRetryText"], [] },
+        // An empty history and offline: the plot says no games, today's line that the day is not known.
+        { SceneNames.Statistics, [], ["StatsTitleText", "StatsGamesText", "StatsDaysText", "StatsStreakText", "StatsLongestText", "StatsBestText",
+            "StatsAverageText", "StatsLastDaysText", "StatsNoGamesText", "StatsTodayScoresText", "StatsOfflineText"], [] },
         { SceneNames.Game, ["PauseButton"], ["PauseText", "SoundFXText", "MusicText", "ResumeText", "LeaveGameText"], [] },
     };
 
