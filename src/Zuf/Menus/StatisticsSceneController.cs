@@ -92,6 +92,7 @@ public sealed partial class StatisticsSceneController : Component
     protected override void OnFrame()
     {
         if (seenLanguage != LanguageScript.ChangeCount) WriteFigures();
+        ReadPickerKeys();
         var dt = World!.Time.DeltaTime;
         if (plotTime < EaseSeconds)
         {

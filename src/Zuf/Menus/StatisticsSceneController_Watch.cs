@@ -77,9 +77,33 @@ public sealed partial class StatisticsSceneController
     {
         if (picks.Length == 0) return;
         Picked = Math.Clamp(index, 0, picks.Length - 1);
-        if (previousGameButton != null) previousGameButton.Interactable = Picked < picks.Length - 1;
-        if (nextGameButton != null) nextGameButton.Interactable = Picked > 0;
+        SetArrow(previousGameButton, Picked < picks.Length - 1);
+        SetArrow(nextGameButton, Picked > 0);
         ShowPicked();
+    }
+
+    // An arrow with no game beyond it fades, as the results board's day arrows do.
+    private static void SetArrow(Button? arrow, bool on)
+    {
+        if (arrow == null) return;
+        arrow.Interactable = on;
+        foreach (var image in arrow.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            image.Alpha = on ? 1f : LeaderboardSceneController.DimmedArrowAlpha;
+        }
+    }
+
+    // Left and Right press the arrows (older and newer), as they page the results board's days.
+    private void ReadPickerKeys()
+    {
+        var keys = World!.Keys;
+        if (keys.Down(Engine.Input.Key.Left)) Press(previousGameButton);
+        if (keys.Down(Engine.Input.Key.Right)) Press(nextGameButton);
+    }
+
+    private static void Press(Button? button)
+    {
+        if (button != null && button.Interactable && button.Enabled && button.GameObject.ActiveInHierarchy) button.Click();
     }
 
     private void ShowPicked()

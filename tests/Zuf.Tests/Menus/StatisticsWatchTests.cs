@@ -68,6 +68,8 @@ public sealed class StatisticsWatchTests : IDisposable
         }
 
         Assert.False(stats.previousGameButton!.Interactable);
+        Assert.All(stats.previousGameButton.GameObject.GetComponentsInChildren<Image>(), i => Assert.Equal(LeaderboardSceneController.DimmedArrowAlpha, i.Alpha));
+        Assert.All(stats.nextGameButton.GameObject.GetComponentsInChildren<Image>(), i => Assert.Equal(1f, i.Alpha));
         Assert.Contains(StatisticsSceneController.Number(played[0].Score), stats.pickedLine!.Text, StringComparison.Ordinal);
         menus.Tap("NextGameButton");
         Assert.Equal(played.Length - 2, stats.Picked);
@@ -125,6 +127,12 @@ public sealed class StatisticsWatchTests : IDisposable
         Assert.Equal("PreviousGameButton", focus.Focused?.GameObject.Name);
         menus.Host.TapKey(Key.Enter);
         menus.Host.TapKey(Key.Enter);
+        Assert.Equal(2, stats.Picked);
+        // Left and Right step older and newer wherever the focus is, never past the ends.
+        menus.Host.TapKey(Key.Left);
+        menus.Host.TapKey(Key.Left);
+        Assert.Equal(3, stats.Picked);
+        menus.Host.TapKey(Key.Right);
         Assert.Equal(2, stats.Picked);
         for (var i = 0; i < 12 && focus.Focused?.GameObject.Name != "WatchGameButton"; i++) menus.Host.TapKey(Key.Tab);
         menus.Host.TapKey(Key.Enter);
