@@ -94,6 +94,33 @@ public sealed class DayBucketsTests
         Assert.Same(answer, await results.GetAsync(seed, CancellationToken.None));
     }
 
+    public static TheoryData<int[], int[]> BlockSizes => new()
+    {
+        // Scores on the ranges' edges (width 2 for a top of 23), runs of ties across blocks, edges on blocks' ends.
+        { [23, 22, 22, 20, 20, 20, 19, 2, 2, 1, 0, 0], [3, 1, 4, 4] },
+        { [23, 22, 22, 20, 20, 20, 19, 2, 2, 1, 0, 0], [12] },
+        { [23, 22, 22, 20, 20, 20, 19, 2, 2, 1, 0, 0], [1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1] },
+        { [5], [1] },
+        { [0, 0, 0], [2, 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BlockSizes))]
+    public void The_search_for_the_ranges_edges_counts_as_a_pass_over_every_row_does(int[] scores, int[] blockSizes)
+    {
+        var days = new DayClock(TimeProvider.System, TimeZoneInfo.Utc);
+        var rows = scores.Select((score, i) => new DayResult($"u{i}", "N", "Red", score, i)).ToArray();
+        var blocks = new List<AnswerBlock>();
+        var at = 0;
+        foreach (var size in blockSizes)
+        {
+            blocks.Add(AnswerBlock.Write(rows[at..(at + size)], "2026-12-25", days));
+            at += size;
+        }
+
+        AssertSame(ScoreBuckets.Of(scores), DayBuckets.Of(new DayAnswer(1, blocks, rows.Length)));
+    }
+
     public static TheoryData<int, int, int> Widths => new()
     {
         // (top score, width, bucket of the top): the narrowest width that keeps the top in the last range or below.
