@@ -196,6 +196,19 @@ if want results || want champions; then
   if want champions; then shot champions "$demo" --scene "01c ChampsScene" --frames 120; fi
 fi
 
+# The statistics: the demo day and a history of 60 days of games played by the rules, in three languages.
+stats_folder() {
+  local dir
+  dir="$(folder)"
+  dotnet run -c Release --no-build --project "$repo/bench/Zuf.Bench.Boards" -- --demo-folder "$dir" --history-days 60 >"$work/stats-demo.log" 2>&1 \
+    || { cat "$work/stats-demo.log" >&2; exit 1; }
+  sed -i "0,/{/s//{\n  \"Language\": $1,\n  \"Culture\": \"$2\",/" "$dir/zuf/prefs.json"
+  echo "$dir"
+}
+if want statistics; then shot statistics "$(stats_folder 11 en-US)" --scene "01d StatisticsScene" --frames 120; fi
+if want statistics-de; then shot statistics-de "$(stats_folder 7 de-DE)" --scene "01d StatisticsScene" --frames 120; fi
+if want statistics-ja; then shot statistics-ja "$(stats_folder 5 ja-JP)" --scene "01d StatisticsScene" --frames 120; fi
+
 if want mainmenu-de; then shot mainmenu-de "$(folder 7 de-DE Green 1)" --scene "01 MainMenu" --frames 120; fi
 if want select-ru; then shot select-ru "$(folder 2 ru-RU Orange 1)" --scene "03 SelectZUFScene" --keys 20:Left --frames 60; fi
 if want pregame-ja; then shot pregame-ja "$(folder 5 ja-JP Orange 1)" --scene "01a PreGameScene" --frames 60; fi

@@ -26,12 +26,14 @@ var place = Math.Clamp(Option("place", 4242), 1, players);
 var screenshots = OptionText("screenshots");
 
 // --demo-folder DIR: only writes a data folder for pictures of the two scenes (run the program with
-// XDG_DATA_HOME=DIR), a day of --players players (120 unless given) with the player at --place (7 unless given).
+// XDG_DATA_HOME=DIR), a day of --players players (120 unless given) with the player at --place (7 unless given);
+// --history-days N gives the player a history of N days of games, today's placed where its score falls.
 var demo = OptionText("demo-folder");
 if (demo != null)
 {
     var demoPlayers = Option("players", 120);
-    var demoPlace = await DemoFolder.FillAsync(Path.GetFullPath(demo), demoPlayers, Math.Clamp(Option("place", 7), 1, demoPlayers));
+    var demoPlace = await DemoFolder.FillAsync(Path.GetFullPath(demo), demoPlayers, Math.Clamp(Option("place", 7), 1, demoPlayers),
+        Option("history-days", 0));
     Console.WriteLine(FormattableString.Invariant($"data folder {Path.GetFullPath(demo)}: {demoPlayers} players today, the player at place {demoPlace}"));
     return 0;
 }

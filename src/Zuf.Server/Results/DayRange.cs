@@ -6,9 +6,10 @@ using Microsoft.Net.Http.Headers;
 namespace Zuf.Server.Results;
 
 /// <summary>
-/// Some consecutive rows of a day's answer: <c>{"count": N, "place": P, "rows": [...]}</c>, N the
+/// Some consecutive rows of a day's answer: <c>{"count": N, "place": P, "buckets": {...}, "rows": [...]}</c>, N the
 /// day's rows, P the place asked about (the first row's place, or the player's the rows are around;
-/// left out for a player without a row), the rows copied from the answer's own blocks. Written in
+/// left out for a player without a row), the whole day's score histogram (<see cref="DayBuckets"/>),
+/// the rows copied from the answer's own blocks. Written in
 /// buffers lent for the request, so many small answers a second leave the collector nothing.
 /// </summary>
 public static class DayRange
@@ -57,7 +58,8 @@ public static class DayRange
     // The answer's JSON in a lent buffer of at least its length.
     private static byte[] Json(DayAnswer answer, int first, int end, long? place, out int length)
     {
-        var size = 64;
+        var buckets = DayBuckets.JsonOf(answer);
+        var size = 64 + buckets.Length;
         for (var at = first; at < end;)
         {
             var (block, row) = answer.RowAt(at);
@@ -82,6 +84,7 @@ public static class DayRange
             p.TryFormat(span[length..], out written, default, CultureInfo.InvariantCulture);
             length += written;
         }
+        Put(buckets, span, ref length);
         Put(",\"rows\":["u8, span, ref length);
         for (var at = first; at < end;)
         {

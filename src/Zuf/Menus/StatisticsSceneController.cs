@@ -1,28 +1,26 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Zuf.Data;
 using Zuf.Engine.Core;
-using Zuf.Engine.Routines;
 using Zuf.Engine.UI;
 using Zuf.History;
-using Zuf.Online;
 using Zuf.Platform;
 
 namespace Zuf.Menus;
 
 /// <summary>
 /// The statistics of the player's own history: the figures, a plot of the last days' best scores (a gap for a day
-/// not played, the day's place as a marker, both easing in), and today's standing with a histogram of the day's
-/// scores once the day's results arrive (none offline, saying so).
+/// not played, the day's place as a marker, both easing in), a picker that watches any game of the history, and
+/// today's standing with a histogram of the day's scores once the day's results arrive (none offline, saying so).
+/// The captions follow the language through their <see cref="Presentation.LocalizedLabel"/>s; the figures, dates
+/// and axis values, written in the language's number and date forms, are written again when the language changes.
 /// </summary>
-public sealed class StatisticsSceneController : Component
+public sealed partial class StatisticsSceneController : Component
 {
     /// <summary>Days the plot shows, today last.</summary>
     public const int PlotDays = 30;
 
     /// <summary>Ranges of the day's histogram.</summary>
-    public const int HistogramBuckets = 12;
+    public const int HistogramBuckets = Zuf.Game.ScoreBuckets.Buckets;
 
     /// <summary>How long the bars take to grow to their heights.</summary>
     public const float EaseSeconds = 0.6f;
@@ -64,6 +62,9 @@ public sealed class StatisticsSceneController : Component
     private readonly float[] histogramTargets = new float[HistogramBuckets];
     private float plotTime;
     private float histogramTime = -1f;
+    private int seenLanguage;
+    private IReadOnlyList<GameRecord> games = [];
+    private DateOnly today;
 
     /// <summary>The best score of each plotted day, oldest first; null for a day not played.</summary>
     public int?[] Days { get; private set; } = new int?[PlotDays];
@@ -71,24 +72,27 @@ public sealed class StatisticsSceneController : Component
     /// <summary>The figures shown.</summary>
     public HistoryFigures Figures { get; private set; }
 
-    /// <summary>The day's histogram once the results arrived; null before or offline.</summary>
-    public int[]? DayHistogram { get; private set; }
-
     protected override void OnCreate()
     {
-        var games = PlatformServices.History.Games;
-        var today = DateOnly.FromDateTime(PlatformServices.Dates.Now);
+        games = PlatformServices.History.Games;
+        today = DateOnly.FromDateTime(PlatformServices.Dates.Now);
         Figures = HistoryFigures.Of(games, today);
         Days = HistoryFigures.LastDays(games, today, PlotDays);
-        SetTexts(games, today);
-        PlaceBars(games, today);
+        emptyLine?.GameObject.SetActive(games.Count == 0);
+        var todayBest = BestOf(games, today);
+        SetToday(todayBest is { Place: > 0 } ? DayScores.BetterThanPercent(todayBest.Place, todayBest.Count) : null);
+        PlaceBars();
+        WriteFigures();
+        CreatePicker();
         StartRoutine(FetchToday(today, HistoryFigures.DailyBests(games).TryGetValue(today, out var mine) ? mine : null));
     }
 
-    protected override void OnStart() => World!.Focus.Focus(backButton);
+    protected override void OnStart() => World!.Focus.Focus(TakeFocusToReopen() ? watchGameButton : backButton);
 
     protected override void OnFrame()
     {
+        if (seenLanguage != LanguageScript.ChangeCount) WriteFigures();
+        ReadPickerKeys();
         var dt = World!.Time.DeltaTime;
         if (plotTime < EaseSeconds)
         {
@@ -112,15 +116,11 @@ public sealed class StatisticsSceneController : Component
         return 1f - (t * t * t);
     }
 
-    private void SetTexts(IReadOnlyList<GameRecord> games, DateOnly today)
+    // What the language's number and date forms write: the figures, the axes and the picked game.
+    private void WriteFigures()
     {
+        seenLanguage = LanguageScript.ChangeCount;
         var culture = CultureDates.CultureOf(LanguageScript.CurrentCulture);
-        Set(title, LanguageScript.StatsTitleText);
-        string[] captionTexts =
-        [
-            LanguageScript.StatsGamesText, LanguageScript.StatsDaysText, LanguageScript.StatsStreakText,
-            LanguageScript.StatsLongestText, LanguageScript.StatsBestText, LanguageScript.StatsAverageText,
-        ];
         var f = Figures;
         string[] valueTexts =
         [
@@ -128,28 +128,30 @@ public sealed class StatisticsSceneController : Component
             f.BestDay is { } bestDay ? Number(f.BestScore) + "  " + bestDay.ToString("d", culture) : "–",
             f.Days == 0 ? "–" : f.AverageDailyBest.ToString("N1", culture),
         ];
-        for (var i = 0; i < captions.Length && i < captionTexts.Length; i++) Set(captions[i], captionTexts[i]);
         for (var i = 0; i < values.Length && i < valueTexts.Length; i++) Set(values[i], valueTexts[i]);
-        Set(plotTitle, LanguageScript.StatsLastDaysText);
-        Set(emptyLine, LanguageScript.StatsNoGamesText);
-        emptyLine?.GameObject.SetActive(games.Count == 0);
         Set(xFirst, CultureDates.MonthDay(today.AddDays(1 - PlotDays).ToDateTime(TimeOnly.MinValue), LanguageScript.CurrentCulture));
         Set(xMiddle, CultureDates.MonthDay(today.AddDays(-(PlotDays / 2)).ToDateTime(TimeOnly.MinValue), LanguageScript.CurrentCulture));
         Set(xLast, CultureDates.MonthDay(today.ToDateTime(TimeOnly.MinValue), LanguageScript.CurrentCulture));
-        Set(todayTitle, LanguageScript.StatsTodayScoresText);
-        var todayBest = BestOf(games, today);
-        SetToday(todayBest is { Place: > 0 } ? DayScores.BetterThanPercent(todayBest.Place, todayBest.Count) : null);
-    }
-
-    private void SetToday(int? percent) =>
-        Set(todayLine, percent is { } p ? LanguageScript.StatsBetterText.Replace("%@", Number(p), StringComparison.Ordinal) : LanguageScript.StatsOfflineText);
-
-    private void PlaceBars(IReadOnlyList<GameRecord> games, DateOnly today)
-    {
         var top = 0;
         foreach (var d in Days) top = Math.Max(top, d ?? 0);
         Set(yTop, Number(top));
         Set(yZero, Number(0));
+        ShowPicked();
+    }
+
+    // Today's line: the share below the player on the template, else the offline line.
+    private void SetToday(int? percent)
+    {
+        if (todayLine?.GameObject.GetComponent<Presentation.LocalizedLabel>() is not { } localized) return;
+        localized.slot = percent is null ? TextSlot.StatsOfflineText : TextSlot.StatsBetterText;
+        localized.format = percent is { } p ? text => text.Replace("%@", Number(p), StringComparison.Ordinal) : null;
+        localized.Refresh();
+    }
+
+    private void PlaceBars()
+    {
+        var top = 0;
+        foreach (var d in Days) top = Math.Max(top, d ?? 0);
         var width = plotSize.X / PlotDays;
         for (var i = 0; i < PlotDays && i < bars.Length; i++)
         {
@@ -178,55 +180,6 @@ public sealed class StatisticsSceneController : Component
             t.Size = new Vector2(width * 0.7f, height);
             t.LocalPosition = new Vector3(origin.X + (width * (i + 0.5f)), origin.Y + (height / 2f), 0f);
         }
-    }
-
-    // Today's place and the histogram of today's scores, from the day's results as fetched whole.
-    private IEnumerator FetchToday(DateOnly today, int? mine)
-    {
-        var request = GameServer.DayResults(GameRecord.SeedOfDay(today));
-        yield return request;
-        var body = request.Text;
-        var userId = PlayerPrefsManager.GetUserID();
-        var reading = PendingTask<(int[]? Counts, int Mine, int? Percent)>.Run(() =>
-        {
-            var answer = DayResultsAnswer.Read(body);
-            if (answer.Kind is not (AnswerKind.Read or AnswerKind.Nothing)) return (null, -1, null);
-            var scores = new List<int>(answer.Count);
-            int? percent = null;
-            for (var i = 0; i < answer.Rows.Count; i++)
-            {
-                var row = answer.Rows[i];
-                scores.Add(int.TryParse(row.Score, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s) ? s : 0);
-                if (userId.Length > 0 && string.Equals(row.UserID, userId, StringComparison.Ordinal)) percent = DayScores.BetterThanPercent(i + 1, answer.Count);
-            }
-
-            var counts = DayScores.Histogram(scores, HistogramBuckets, mine, out var bucket);
-            return (counts, bucket, percent);
-        });
-        yield return reading;
-        var (counts, myBucket, known) = reading.Result;
-        if (counts == null)
-        {
-            World!.Log.Info("Statistics: today's results could not be fetched; shown offline.");
-            SetToday(null);
-            yield break;
-        }
-
-        if (known != null) SetToday(known);
-        DayHistogram = counts;
-        var most = counts.Max();
-        for (var i = 0; i < counts.Length && i < histogram.Length; i++)
-        {
-            histogramTargets[i] = most == 0 ? 0f : histogramSize.Y * counts[i] / most;
-            if (histogram[i].GetComponent<Image>() is { } image)
-            {
-                image.Color = i == myBucket ? Zuf.Art.MenuArt.Gold : Zuf.Art.MenuArt.Edge;
-            }
-
-            histogram[i].SetActive(counts[i] > 0);
-        }
-
-        histogramTime = 0f;
     }
 
     private static GameRecord? BestOf(IReadOnlyList<GameRecord> games, DateOnly day)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zuf.Game;
 using Zuf.Platform;
 
 namespace Zuf.Online;
@@ -15,8 +16,9 @@ public sealed class DayRangeAnswer
     private readonly bool around;
 
     private DayRangeAnswer(AnswerKind kind, int count, int place, int first, IReadOnlyList<ResultEntry> rows, DayResultsAnswer? whole,
-        bool around = false)
+        bool around = false, ScoreBuckets? buckets = null)
     {
+        Buckets = buckets;
         this.around = around;
         Kind = kind;
         Count = count;
@@ -39,6 +41,10 @@ public sealed class DayRangeAnswer
 
     /// <summary>The rows, each with its place in the day.</summary>
     public IReadOnlyList<ResultEntry> Rows { get; }
+
+    /// <summary>The whole day's scores in ranges, as a server that counts them sends them; null when it sends none
+    /// (or none readable).</summary>
+    public ScoreBuckets? Buckets { get; }
 
     /// <summary>The whole day as a server without ranges answered it; null for a range.</summary>
     public DayResultsAnswer? Whole { get; }
@@ -70,12 +76,31 @@ public sealed class DayRangeAnswer
                 rows.Add(entry);
             }
             if (first + rows.Count > count) return Failed(AnswerKind.Unreadable);
-            return new DayRangeAnswer(count == 0 ? AnswerKind.Nothing : AnswerKind.Read, count, place, first, rows, null, aroundCount >= 0);
+            var buckets = answer.TryGetMember("buckets", out var buckets2) ? BucketsOf(buckets2, count) : null;
+            return new DayRangeAnswer(count == 0 ? AnswerKind.Nothing : AnswerKind.Read, count, place, first, rows, null, aroundCount >= 0, buckets);
         }
         catch (JsonReadException)
         {
             return Failed(AnswerKind.Unreadable);
         }
+    }
+
+    // The day's ranges: a width of at least 1 and one count per range, adding up to the day's players; else none.
+    private static ScoreBuckets? BucketsOf(IJsonValue given, int players)
+    {
+        if (!given.TryGetMember("width", out var widthText) ||
+            !int.TryParse(widthText.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var width) || width < 1 ||
+            !given.TryGetMember("counts", out var countsValue) || countsValue.Kind != JsonKind.Array ||
+            countsValue.Count != ScoreBuckets.Buckets) return null;
+        var counts = new int[ScoreBuckets.Buckets];
+        var i = 0;
+        long total = 0;
+        foreach (var c in countsValue.Elements)
+        {
+            if (!int.TryParse(c.Text, NumberStyles.None, CultureInfo.InvariantCulture, out counts[i])) return null;
+            total += counts[i++];
+        }
+        return total == players ? new ScoreBuckets(width, counts) : null;
     }
 
     /// <summary>A whole day, as a server without ranges answers it.</summary>

@@ -85,8 +85,9 @@ public sealed class DayRangeTests
         await using var server = await TestServer.StartAsync();
         var seed = server.TodaySeed.ToString();
         Assert.Equal("null", (await server.GetAsync(Path, ("seed", seed))).Body);
-        Assert.Equal("""{"count":0,"place":1,"rows":[]}""", (await server.GetAsync(Path, ("seed", seed), ("from", "1"), ("count", "9"))).Body);
-        Assert.Equal("""{"count":0,"rows":[]}""", (await server.GetAsync(Path, ("seed", seed), ("around", "x"), ("count", "9"))).Body);
+        const string NoScores = ""","buckets":{"width":1,"counts":[0,0,0,0,0,0,0,0,0,0,0,0]}""";
+        Assert.Equal("""{"count":0,"place":1""" + NoScores + ""","rows":[]}""", (await server.GetAsync(Path, ("seed", seed), ("from", "1"), ("count", "9"))).Body);
+        Assert.Equal("""{"count":0""" + NoScores + ""","rows":[]}""", (await server.GetAsync(Path, ("seed", seed), ("around", "x"), ("count", "9"))).Body);
     }
 
     public static TheoryData<string> BadQueries => new()

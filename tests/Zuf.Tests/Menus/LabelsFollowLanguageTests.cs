@@ -1,7 +1,9 @@
 using Zuf.Data;
 using Zuf.Game;
 using Zuf.Engine.UI;
+using Zuf.History;
 using Zuf.Menus;
+using Zuf.Platform;
 
 namespace Zuf.Tests.Menus;
 
@@ -13,8 +15,14 @@ public sealed class LabelsFollowLanguageTests : IDisposable
 
     private readonly MenuFixture menus = new();
 
+    // An empty history, whatever games earlier tests kept in the run's: the statistics then say so.
+    private readonly GameHistory previousHistory = PlatformServices.History;
+
+    public LabelsFollowLanguageTests() => PlatformServices.History = GameHistory.InMemory();
+
     public void Dispose()
     {
+        PlatformServices.History = previousHistory;
         LanguageScript.ChangeLanguage("English");
         menus.Dispose();
     }
@@ -35,6 +43,9 @@ public sealed class LabelsFollowLanguageTests : IDisposable
         // Offline: the loading panel says the server cannot be reached.
         { SceneNames.LeaderBoard, [], ["DailtResultsText", "ServerRetryText"], ["PlayerCountText"] },
         { SceneNames.Champs, [], ["ChampsTitleText", "ServerRetryText"], [] },
+        // An empty history and offline: the plot says no games, today's line that the day is not known.
+        { SceneNames.Statistics, [], ["StatsTitleText", "StatsGamesText", "StatsDaysText", "StatsStreakText", "StatsLongestText", "StatsBestText",
+            "StatsAverageText", "StatsLastDaysText", "StatsNoGamesText", "StatsTodayScoresText", "StatsOfflineText"], [] },
         { SceneNames.Game, ["PauseButton"], ["PauseText", "SoundFXText", "MusicText", "ResumeText", "LeaveGameText"], [] },
     };
 

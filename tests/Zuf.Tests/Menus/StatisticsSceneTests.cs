@@ -148,8 +148,10 @@ public sealed class StatisticsSceneTests : IDisposable
 
             Assert.Equal("Better than 40 % of today's players", stats.todayLine!.Text);
             Assert.Equal(rows.Length, stats.DayHistogram!.Sum());
-            var mine = DayScores.Histogram([120, 90, 60, 10, 0], StatisticsSceneController.HistogramBuckets, 60, out var bucket);
-            Assert.Equal(mine, stats.DayHistogram);
+            var mine = ScoreBuckets.Of([120, 90, 60, 10, 0], 60);
+            var bucket = ScoreBuckets.IndexOf(60, mine.Width);
+            Assert.Equal(mine.Counts, stats.DayHistogram);
+            Assert.False(stats.FromBuckets);
             Assert.Equal(Zuf.Art.MenuArt.Gold, stats.histogram[bucket].GetComponent<Image>()!.Color);
             Assert.True(stats.histogram[0].Transform.Size.Y > 0f);
         }
@@ -183,8 +185,101 @@ public sealed class StatisticsSceneTests : IDisposable
         Assert.Equal(SceneNames.MainMenu, menus.World.Scenes.ActiveScene);
     }
 
-    private sealed class Answering(string body) : IHttpService
+    private sealed class Answering(string body, string? ranged = null) : IHttpService
     {
-        public HttpTextRequest Get(string url) => HttpTextRequest.Finished(url, url.Contains(ServerPaths.DayResults, StringComparison.Ordinal) ? body : "");
+        public List<string> Urls { get; } = [];
+
+        public HttpTextRequest Get(string url)
+        {
+            Urls.Add(url);
+            var isRange = url.Contains("count=", StringComparison.Ordinal);
+            return HttpTextRequest.Finished(url, !url.Contains(ServerPaths.DayResults, StringComparison.Ordinal) ? "" : isRange && ranged != null ? ranged : body);
+        }
+    }
+
+    private const string Row = "{\"Date\":\"2026-12-25\",\"Time\":\"2026-12-25 10:00:00\",\"Nickname\":\"N\",\"Color\":\"Red\",\"Score\":\"60\",\"UserID\":\"me\"}";
+
+    public static TheoryData<string, bool> RangedAnswers => new()
+    {
+        // The server's buckets: the histogram is theirs, the whole day is never asked for.
+        { "{\"count\":50,\"place\":20,\"buckets\":{\"width\":20,\"counts\":[1,2,3,4,5,6,7,8,9,3,1,1]},\"rows\":[" + Row + "]}", true },
+        // A server with ranges but no buckets, and buckets that do not add up to the day: the whole day's rows.
+        { "{\"count\":50,\"place\":20,\"rows\":[" + Row + "]}", false },
+        { "{\"count\":50,\"place\":20,\"buckets\":{\"width\":20,\"counts\":[1,2,3,4,5,6,7,8,9,3,1,0]},\"rows\":[" + Row + "]}", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RangedAnswers))]
+    public void Todays_histogram_comes_from_the_ranged_answers_buckets_else_from_the_whole_day(string ranged, bool fromBuckets)
+    {
+        PlatformServices.History.Add(new GameRecord(GameRecord.SeedOfDay(DateOnly.FromDateTime(Now)), "L", Utils.Colors.Red, 7, 60, Now));
+        using var menus = new MenuFixture(now: Now);
+        PlayerPrefsManager.SetUserID("me");
+        var whole = "[" + string.Join(",", new[] { 300, 60, 10 }.Select(score => Row.Replace("\"60\"", $"\"{score}\"", StringComparison.Ordinal)
+            .Replace("\"me\"", score == 60 ? "\"me\"" : "\"x\"", StringComparison.Ordinal))) + "]";
+        var previousHttp = PlatformServices.Http;
+        var http = new Answering(whole, ranged);
+        PlatformServices.Http = http;
+        try
+        {
+            menus.OpenSettled(SceneNames.Statistics);
+            var stats = menus.World.FindComponent<StatisticsSceneController>()!;
+            Assert.True(menus.Host.StepUntil(() => stats.DayHistogram != null));
+            menus.Host.Step(1f);
+
+            var asked = http.Urls.Where(u => u.Contains(ServerPaths.DayResults, StringComparison.Ordinal)).ToList();
+            Assert.Contains("around=me", asked[0], StringComparison.Ordinal);
+            Assert.Equal(fromBuckets, stats.FromBuckets);
+            Assert.Equal(fromBuckets ? 1 : 2, asked.Count);
+            // The place of the range (20 of 50 leaves 30 below), or of the whole day fetched after it (2 of 3).
+            Assert.Equal($"Better than {(fromBuckets ? 60 : 33)} % of today's players", stats.todayLine!.Text);
+            var expected = fromBuckets ? new ScoreBuckets(20, [1, 2, 3, 4, 5, 6, 7, 8, 9, 3, 1, 1]) : ScoreBuckets.Of([300, 60, 10], 60);
+            Assert.Equal(expected.Counts, stats.DayHistogram);
+            var mine = ScoreBuckets.IndexOf(60, expected.Width);
+            Assert.Equal(fromBuckets ? 3 : 2, mine);
+            for (var i = 0; i < stats.histogram.Length; i++)
+            {
+                Assert.Equal(i == mine ? Zuf.Art.MenuArt.Gold : Zuf.Art.MenuArt.Edge, stats.histogram[i].GetComponent<Image>()!.Color);
+                Assert.Equal(expected.Counts[i] > 0, stats.histogram[i].ActiveSelf);
+            }
+        }
+        finally
+        {
+            PlatformServices.Http = previousHttp;
+        }
+    }
+
+    [Fact]
+    public void Opening_it_logs_its_scene_line()
+    {
+        using var menus = new MenuFixture(now: Now);
+        menus.OpenSettled(SceneNames.MainMenu);
+        menus.Host.Step(2f);
+        menus.Tap("StatsButton");
+        menus.Host.Step(1f);
+
+        Assert.Single(menus.Host.LogLines, l => l.EndsWith("scene: 01d StatisticsScene", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_change_of_language_writes_the_figures_dates_and_picked_game_in_the_new_forms()
+    {
+        LongHistory();
+        using var menus = new MenuFixture(now: Now);
+        menus.OpenSettled(SceneNames.Statistics);
+        var stats = menus.World.FindComponent<StatisticsSceneController>()!;
+        var best = stats.Figures.BestDay!.Value;
+        Assert.Contains(best.ToString("d", CultureDates.CultureOf(LanguageScript.CurrentCulture)), stats.values[4].Text, StringComparison.Ordinal);
+        var english = (stats.values[0].Text, stats.xLast!.Text, stats.pickedLine!.Text);
+
+        LanguageScript.ChangeLanguage("German");
+        menus.Host.StepFrames(1);
+
+        var german = CultureDates.CultureOf(LanguageScript.CurrentCulture);
+        Assert.Equal("de", german.TwoLetterISOLanguageName);
+        Assert.Contains(best.ToString("d", german), stats.values[4].Text, StringComparison.Ordinal);
+        Assert.Equal(stats.Figures.Games.ToString("N0", german), stats.values[0].Text);
+        Assert.NotEqual(english, (stats.values[0].Text, stats.xLast.Text, stats.pickedLine.Text));
+        Assert.Contains(DateOnly.FromDateTime(Now).ToString("d", german), stats.pickedLine.Text, StringComparison.Ordinal);
     }
 }

@@ -208,4 +208,29 @@ public class AnswerReadingTests
         // Around a player the place is the player's own; otherwise it is looked up among the rows.
         Assert.Equal(ownPlace, answer.PlaceOf("u5"));
     }
+
+    // (buckets member, the width read or 0 for none): the day below has 9 players.
+    public static TheoryData<string, int> BucketMembers => new()
+    {
+        { ""","buckets":{"width":5,"counts":[1,1,1,1,1,1,1,1,1,0,0,0]}""", 5 },
+        { "", 0 },
+        // Not adding up to the day, a width of 0, too few ranges, counts that are not numbers or not a list.
+        { ""","buckets":{"width":5,"counts":[1,1,1,1,1,1,1,1,1,1,0,0]}""", 0 },
+        { ""","buckets":{"width":0,"counts":[1,1,1,1,1,1,1,1,1,0,0,0]}""", 0 },
+        { ""","buckets":{"width":5,"counts":[1,1,1,1,1,1,1,1,1]}""", 0 },
+        { ""","buckets":{"width":5,"counts":[1,1,1,1,1,1,1,1,1,0,0,-0.5]}""", 0 },
+        { ""","buckets":{"width":5,"counts":"9"}""", 0 },
+        { ""","buckets":[]""", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BucketMembers))]
+    public void A_ranges_buckets_are_read_when_they_add_up_to_the_day_and_else_left_out_without_losing_the_rows(string member, int width)
+    {
+        var answer = DayRangeAnswer.Read($$"""{"count":9,"place":4{{member}},"rows":[{{Rows(4, 6)}}]}""", -1);
+
+        Assert.Equal((AnswerKind.Read, 9, 3), (answer.Kind, answer.Count, answer.Rows.Count));
+        Assert.Equal(width, answer.Buckets?.Width ?? 0);
+        if (width > 0) Assert.Equal([1, 1, 1, 1, 1, 1, 1, 1, 1, 0, 0, 0], answer.Buckets!.Counts);
+    }
 }

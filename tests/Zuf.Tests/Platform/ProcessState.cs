@@ -8,7 +8,7 @@ namespace Zuf.Tests.Platform;
 /// <summary>
 /// The game's process-wide values at one moment: the run's flags, the language slots and the current language,
 /// the platform services with the preference store, the data folder, the server address and the social
-/// initialiser's instance, the game being watched and the results day a replay returns to. <see cref="Restore"/> writes them back, so a test never meets another's leftovers.
+/// initialiser's instance, the game being watched and the results day and statistics game a replay returns to. <see cref="Restore"/> writes them back, so a test never meets another's leftovers.
 /// </summary>
 internal sealed class ProcessState
 {
@@ -17,7 +17,8 @@ internal sealed class ProcessState
     /// every test.</summary>
     private static readonly Type[] Holders =
         [typeof(GeneralController), typeof(LanguageScript), typeof(PlatformServices), typeof(DataFolder), typeof(BuildSettings), typeof(SocialSdkInitializer),
-         typeof(Zuf.Game.Components.ReplaySession), typeof(Zuf.Menus.LeaderboardSceneController)];
+         typeof(Zuf.Game.Components.ReplaySession), typeof(Zuf.Menus.LeaderboardSceneController),
+         typeof(Zuf.Menus.StatisticsSceneController)];
 
     // A cache, and a counter whose readers must see it only grow.
     private static readonly string[] NotState = ["languages", $"<{nameof(LanguageScript.ChangeCount)}>k__BackingField"];
