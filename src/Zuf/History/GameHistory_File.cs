@@ -87,7 +87,9 @@ public sealed partial class GameHistory
 
             TryInt(g["place"], out var place);
             TryInt(g["count"], out var count);
-            read.Add(new GameRecord(seed, moves, color, colorCount, score, ended, place, count));
+            // Files written before the rules had a version hold games of its first one.
+            var rules = TryInt(g["rules"], out var kept) ? kept : 1;
+            read.Add(new GameRecord(seed, moves, color, colorCount, score, ended, place, count, rules));
         }
 
         if (number > Version)
@@ -116,6 +118,7 @@ public sealed partial class GameHistory
                 ["endedAt"] = g.EndedAt.ToString(EndedFormat, CultureInfo.InvariantCulture),
                 ["place"] = g.Place,
                 ["count"] = g.Count,
+                ["rules"] = g.RulesVersion,
             });
         }
 

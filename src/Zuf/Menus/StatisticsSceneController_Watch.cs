@@ -54,7 +54,7 @@ public sealed partial class StatisticsSceneController
         SoundOf()?.PlayClick();
         gameToReopen = game;
         ReplaySession.Watch(World!, new ReplayGame(game.Seed, game.Moves, game.Color, PlayerPrefsManager.GetNickname(), game.Score,
-            RulesVersion.Current, game.ColorCount), SceneNames.Statistics);
+            game.RulesVersion, game.ColorCount), SceneNames.Statistics);
     }
 
     private void CreatePicker()

@@ -111,6 +111,18 @@ public class GameHistoryTests
     }
 
     [Fact]
+    public void Each_game_keeps_the_rules_version_it_was_played_by_and_a_file_without_it_holds_the_first_rules()
+    {
+        using var folder = new HistoryFolder();
+        var later = Second with { RulesVersion = RulesVersion.Current + 1 };
+        folder.Open().Add(later);
+        Assert.Equal(RulesVersion.Current + 1, Assert.Single(folder.Open().Games).RulesVersion);
+
+        File.WriteAllText(folder.File, "{\"version\":1,\"games\":[{\"seed\":1766620800,\"moves\":\"LR\",\"color\":\"Green\",\"colors\":7,\"score\":5,\"endedAt\":\"2025-12-25T10:00:00\"}]}");
+        Assert.Equal(1, Assert.Single(folder.Open().Games).RulesVersion);
+    }
+
+    [Fact]
     public void A_newer_builds_file_is_read_and_never_written_over()
     {
         using var folder = new HistoryFolder();

@@ -118,6 +118,22 @@ public sealed class StatisticsWatchTests : IDisposable
     }
 
     [Fact]
+    public void A_game_played_by_other_rules_says_so_and_is_not_played()
+    {
+        PlatformServices.History = GameHistory.InMemory();
+        PlatformServices.History.Add(played[3] with { RulesVersion = RulesVersion.Current + 1 });
+        using var menus = new MenuFixture(now: Now);
+        Open(menus);
+
+        menus.Tap("WatchGameButton");
+        Assert.True(menus.Host.StepUntil(() => menus.World.Scenes.ActiveScene == SceneNames.Game, 120), "the replay opened");
+        var driver = menus.World.Find("GameController")!.GetComponent<ReplayDriver>()!;
+        menus.Host.StepFrames(120);
+        Assert.NotNull(driver.Fault);
+        Assert.Equal(0, driver.Played);
+    }
+
+    [Fact]
     public void The_keys_alone_pick_an_older_game_and_watch_it()
     {
         using var menus = new MenuFixture(now: Now);
