@@ -10,7 +10,7 @@ namespace Zuf.Art;
 /// The creatures: a round body in the colour's code with a soft shine, little feet, and a pair of eyes
 /// drawn as their own sprite so the idle clips can blink them. Sprites are made once per colour.
 /// </summary>
-public static class CreatureArt
+public static partial class CreatureArt
 {
     public const int BodyPixels = 128;
     public const int EyesPixels = 128;
@@ -77,7 +77,7 @@ public static class CreatureArt
             }
         }
 
-        return sprite;
+        return RestyleFaded(sprite, marked) ?? sprite;
     }
 
     /// <summary>Every colour's portrait, indexed by <see cref="Utils.Colors"/> value.</summary>
