@@ -153,7 +153,7 @@ public static class MenuParts
 
     /// <summary>The title ribbon with its label, as wide as the band between the tails less a margin. A long title
     /// ("TÄGLICHE HERAUSFORDERUNG") shrinks to no less than <see cref="RibbonLeastShare"/> of its size on one line,
-    /// then breaks onto two lines at that size, both inside the band.</summary>
+    /// then breaks onto two lines at that size, and the ribbon grows taller to hold them (<see cref="RibbonFit"/>).</summary>
     public static Label Ribbon(GameObject parent, string name, Vector2 position, float width)
     {
         var size = new Vector2(width, width * 0.2f);
@@ -162,9 +162,13 @@ public static class MenuParts
         var least = (int)MathF.Ceiling(full * RibbonLeastShare);
         // Tall enough for two lines at the least size; the band's middle sits a little above the rect's.
         var boxHeight = least * (1f + HeuristicTextMeasurer.LineSpacing) + 1f;
-        var label = Text(ribbon, "Text", new Vector2(0, size.Y * 0.07f), new Vector2(width * 0.72f, boxHeight), full, MenuArt.OnTone);
+        var label = Text(ribbon, "Text", new Vector2(0, size.Y * RibbonFit.BandRaise), new Vector2(width * 0.72f, boxHeight), full, MenuArt.OnTone);
         label.MinSize = least;
         label.Wrap = true;
+        var fit = ribbon.AddComponent<RibbonFit>();
+        fit.label = label;
+        fit.ribbon = ribbon.GetComponent<Image>();
+        fit.oneLine = size;
         return label;
     }
 

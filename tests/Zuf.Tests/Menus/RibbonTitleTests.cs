@@ -59,6 +59,12 @@ public sealed class RibbonTitleTests : IDisposable
             var least = (int)MathF.Ceiling(label.MaxSize * MenuParts.RibbonLeastShare);
             var oneLineFits = menus.World.Text.Measure(TextLayout.Shown(label.Text), least).X <= label.Transform.Size.X;
             Assert.True(oneLineFits == (lines == 1), $"{scene}: '{label.Text}' in {lines} lines");
+            // The ribbon is as tall as its lines need, and they lie inside its band with room above and below.
+            var (fitLines, height, oneLine) = shapes[label];
+            Assert.Equal(lines, fitLines);
+            Assert.Equal(lines == 2 ? oneLine * Zuf.Menus.RibbonFit.TwoLineGrowth : oneLine, height, 3);
+            var block = menus.World.Text.Measure(string.Join('\n', Enumerable.Repeat("X", lines)), label.ChosenSize).Y;
+            Assert.True(block <= height * Zuf.Menus.RibbonFit.BandShare * 0.9f, $"{scene}: '{label.Text}' fills its band: {block} of {height}");
             if (lines == 2)
             {
                 Assert.Equal(least, label.ChosenSize);
@@ -67,6 +73,9 @@ public sealed class RibbonTitleTests : IDisposable
 
         Assert.True(titles.Count(t => t.Lines == 2) >= breaksAtLeast, string.Join(", ", titles.Select(t => $"'{t.Label.Text}' {t.Label.ChosenSize}/{t.Label.MaxSize}")));
     }
+
+    // What each ribbon made of its title while its scene was open: its lines, its height and its one-line height.
+    private readonly Dictionary<Label, (int Lines, float Height, float OneLine)> shapes = [];
 
     private List<(string Scene, Label Label, int Lines)> RibbonTitles()
     {
@@ -86,6 +95,8 @@ public sealed class RibbonTitleTests : IDisposable
                 var lines = new List<string>();
                 TextLayout.Wrap(label.Text, label.ChosenSize, label.Transform.Size.X, menus.World.Text, lines);
                 found.Add((scene, label, lines.Count));
+                var fit = label.Transform.Parent!.GameObject.GetComponent<Zuf.Menus.RibbonFit>()!;
+                shapes[label] = (fit.Lines, label.Transform.Parent!.Size.Y, fit.oneLine.Y);
             }
         }
 
