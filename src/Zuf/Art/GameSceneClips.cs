@@ -31,7 +31,7 @@ public static class GameSceneClips
     public const float RockGravity = 9f;
 
     /// <summary>How far a rock rolls along the rim it lands on before it tips over the edge.</summary>
-    public const float RockRoll = 0.4f;
+    public const float RockRoll = 0.22f;
 
     /// <summary>How far below its landing a rock falls once it has tipped over, out of the view.</summary>
     public const float RockFallOff = 6f;
@@ -82,7 +82,7 @@ public static class GameSceneClips
 
             // Rolling eases into its pace, then carries on a little as it falls.
             var r = Math.Min(1f, (t - rolled) / RockRollSeconds);
-            return outward * ((RockRoll * r * r) + (0.25f * Math.Max(0f, t - tipped)));
+            return outward * ((RockRoll * r * r) + (0.08f * Math.Max(0f, t - tipped)));
         }));
         // A slow turn in the air, then the turn of a stone rolling its distance along the rim.
         clip.Track(string.Empty, AnimatedProperty.Rotation, K(0, 0), K(land, -40 * outward), K(rolled, -40 * outward), K(tipped, -40 * outward - (150 * outward)),

@@ -115,6 +115,6 @@ public static partial class LanguageScript
         "黄色", // ColorYellowText
         "時刻", // ResultsTimeText
         "週: %@ – @%", // ChampsWeekText
-        "チャンピオンは、この7日間の毎日のベストスコアの合計が最も高いプレーヤーです。", // ChampsRuleText
+        "チャンピオンは、この7日間の毎日の\nベストスコアの合計が最も高いプレーヤーです。", // ChampsRuleText
     ];
 }
