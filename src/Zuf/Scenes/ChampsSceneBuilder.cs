@@ -37,7 +37,7 @@ public static class ChampsSceneBuilder
 
         // Which week it is, on the sky under the title.
         controller.weekText = LocalizedLabel.Attach(
-            MenuParts.Text(canvas, "WeekText", new Vector2(0f, 738f), new Vector2(860f, 50f), 40, MenuArt.Ink), TextSlot.ChampsWeekText, ChampsSceneController.Week);
+            MenuParts.Text(canvas, "ChampsWeekText", new Vector2(0f, 738f), new Vector2(860f, 50f), 40, MenuArt.Ink), TextSlot.ChampsWeekText, ChampsSceneController.Week);
 
         var first = Card(holder, "First", new Vector2(0f, 420f), new Vector2(960f, 700f));
         controller.firstText = Caption(first, new Vector2(0f, 280f), 880f, TextSlot.ChampsFirstText);
