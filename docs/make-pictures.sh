@@ -185,7 +185,8 @@ if want gameover; then
     --frames $((next + 400))
 fi
 
-if want results || want champions; then
+if want results || want champions || want results-ru || want results-de || want results-ja || want champions-ru || want champions-de \
+  || want champions-ja; then
   demo="$(folder)"
   dotnet run -c Release --no-build --project "$repo/bench/Zuf.Bench.Boards" -- --demo-folder "$demo" >"$work/demo.log" 2>&1 \
     || { cat "$work/demo.log" >&2; exit 1; }
@@ -194,6 +195,17 @@ if want results || want champions; then
     || sed -i '0,/{/s//{\n  "Language": 11,\n  "Culture": "en-US",/' "$demo/zuf/prefs.json"
   if want results; then shot results "$demo" --scene "01b LeaderBoardScene" --frames 120; fi
   if want champions; then shot champions "$demo" --scene "01c ChampsScene" --frames 120; fi
+  # The same boards in other languages: a copy of the demo folder with another language stored.
+  for pair in "ru 2 ru-RU" "de 7 de-DE" "ja 5 ja-JP"; do
+    read -r code index culture <<<"$pair"
+    if want "results-$code" || want "champions-$code"; then
+      copy="$(mktemp -d "$work/data-XXXXXX")"
+      cp -a "$demo/." "$copy/"
+      sed -i "s/\"Language\": [0-9]*/\"Language\": $index/; s/\"Culture\": \"[^\"]*\"/\"Culture\": \"$culture\"/" "$copy/zuf/prefs.json"
+      if want "results-$code"; then shot "results-$code" "$copy" --scene "01b LeaderBoardScene" --frames 120; fi
+      if want "champions-$code"; then shot "champions-$code" "$copy" --scene "01c ChampsScene" --frames 120; fi
+    fi
+  done
 fi
 
 # The statistics: the demo day and a history of 60 days of games played by the rules, in three languages.
@@ -211,6 +223,13 @@ if want statistics-ja; then shot statistics-ja "$(stats_folder 5 ja-JP)" --scene
 
 if want mainmenu-de; then shot mainmenu-de "$(folder 7 de-DE Green 1)" --scene "01 MainMenu" --frames 120; fi
 if want select-ru; then shot select-ru "$(folder 2 ru-RU Orange 1)" --scene "03 SelectZUFScene" --keys 20:Left --frames 60; fi
+if want select-de; then shot select-de "$(folder 7 de-DE Orange 1)" --scene "03 SelectZUFScene" --keys 20:Left,60:Left --frames 100; fi
+if want select-ja; then shot select-ja "$(folder 5 ja-JP Orange 1)" --scene "03 SelectZUFScene" --keys 20:Right,60:Right,100:Right,140:Right --frames 180; fi
+if want mainmenu-ru; then shot mainmenu-ru "$(folder 2 ru-RU Red 1)" --scene "01 MainMenu" --frames 120; fi
+if want mainmenu-ja; then shot mainmenu-ja "$(folder 5 ja-JP Purple 1)" --scene "01 MainMenu" --frames 120; fi
+# The first rock of a game resting on the board's rim, about to roll off (the first rock drops as the game starts).
+if want rock; then shot rock "$(folder 11 en-US Orange 1)" --scene "02 GameScene" --frames "${ZUF_ROCK_FRAMES:-88}"; fi
+if want settings-ja; then shot settings-ja "$(folder 5 ja-JP Orange 1)" --scene "04 SettingsScene" --frames 60; fi
 if want pregame-ja; then shot pregame-ja "$(folder 5 ja-JP Orange 1)" --scene "01a PreGameScene" --frames 60; fi
 if want tutorial-zh; then
   shot tutorial-zh "$(folder 9 zh-CN Yellow 0)" --scene "01a PreGameScene" --keys 20:Enter,60:Right,100:Right --frames 160

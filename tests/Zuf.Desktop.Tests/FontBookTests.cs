@@ -61,11 +61,37 @@ public sealed class FontBookTests
         Assert.Contains("built-in font", log[0], StringComparison.Ordinal);
     }
 
-    private sealed class Files(string? latin, Dictionary<string, string> byLanguage) : IFontFiles
+    [Fact]
+    public void A_script_font_without_a_bold_face_is_drawn_faux_bold_and_a_bold_one_as_it_is()
+    {
+        var files = new Files("/f/DejaVuSans-Bold.ttf", new() { ["ja"] = "/f/DroidSansFallbackFull.ttf", ["ko"] = "/f/NanumGothicBold.ttf" },
+            regular: ["/f/DroidSansFallbackFull.ttf"]);
+        var book = new FontBook(files, log.Add);
+
+        Assert.True(book.For("ja").Primary.FauxBold);
+        Assert.False(book.For("ja").Fallback!.FauxBold);
+        Assert.False(book.For("ko").Primary.FauxBold);
+        Assert.False(book.For("en").Primary.FauxBold);
+    }
+
+    [Theory]
+    [InlineData("80\n", false)]
+    [InlineData("200\n", true)]
+    [InlineData("180", true)]
+    [InlineData("[80 200]\n", true)]
+    [InlineData("50\n200\n", false)] // a collection: its first face counts
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void Fontconfig_s_weight_says_whether_a_file_is_bold(string? output, bool? bold) =>
+        Assert.Equal(bold, FontChoice.IsBoldWeight(output));
+
+    private sealed class Files(string? latin, Dictionary<string, string> byLanguage, string[]? regular = null) : IFontFiles
     {
         private readonly List<string> asked = new();
 
         public string? Latin => latin;
+
+        public bool IsBold(string file) => regular?.Contains(file) != true;
 
         public string? Find(string language)
         {

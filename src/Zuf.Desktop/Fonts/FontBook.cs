@@ -67,7 +67,7 @@ internal sealed class FontBook : IDisposable
     {
         if (!byFile.TryGetValue(file, out var face))
         {
-            face = new FontFace(file, log);
+            face = new FontFace(file, log) { FauxBold = !locator.IsBold(file) };
             byFile[file] = face;
         }
         return face;

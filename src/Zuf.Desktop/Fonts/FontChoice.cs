@@ -65,6 +65,30 @@ public static class FontChoice
         _ => null,
     };
 
+    /// <summary>fontconfig's bold weight; demibold (180) and above read as bold beside the game's bold Latin.</summary>
+    public const int BoldWeight = 180;
+
+    /// <summary>Whether fc-query's weights ("80", "200", a variable font's range "[80 200]", one line per face of the
+    /// file) say the file's first face is bold: its heaviest weight reaches <see cref="BoldWeight"/>. Null when the
+    /// output holds no weight.</summary>
+    public static bool? IsBoldWeight(string? output)
+    {
+        var first = (output ?? string.Empty).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+        if (first == null)
+        {
+            return null;
+        }
+        var heaviest = -1.0;
+        foreach (var part in first.Trim('[', ']').Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (double.TryParse(part, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var w))
+            {
+                heaviest = Math.Max(heaviest, w);
+            }
+        }
+        return heaviest < 0 ? null : heaviest >= BoldWeight;
+    }
+
     /// <summary>A fontconfig charset value of the letters ("c120 d0dd").</summary>
     public static string CharsetPattern(int[] codepoints)
     {

@@ -29,6 +29,13 @@ internal sealed unsafe class FontFace : IDisposable
         this.log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
+    /// <summary>True for a face that is not bold: its letters are drawn a second and third time a little to the
+    /// right, so they stand as heavy as the bold Latin beside them.</summary>
+    public bool FauxBold { get; init; }
+
+    /// <summary>How far the faux bold's last copy is drawn to the right, as a share of the text's size.</summary>
+    public const float FauxBoldShare = 0.035f;
+
     /// <summary>The font file; null for raylib's built-in font.</summary>
     public string? Path { get; }
 

@@ -10,6 +10,7 @@ internal sealed class FontLocator : IFontFiles
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(10);
     private readonly ConcurrentDictionary<string, Lazy<Task<string?>>> byLanguage = new(StringComparer.Ordinal);
     private readonly Lazy<string?> latin;
+    private readonly ConcurrentDictionary<string, bool> bold = new(StringComparer.Ordinal);
 
     public FontLocator()
     {
@@ -33,6 +34,11 @@ internal sealed class FontLocator : IFontFiles
 
     /// <summary>The font file for a language's script, or null when fontconfig has none that raylib loads.</summary>
     public string? Find(string language) => Lookup(language).GetAwaiter().GetResult();
+
+    /// <summary>Asks fontconfig for the file's weight, once per file; a file it cannot read counts as bold, so it is
+    /// drawn as it is.</summary>
+    public bool IsBold(string file) =>
+        bold.GetOrAdd(file, f => FontChoice.IsBoldWeight(Run("fc-query", "-f", "%{weight}\\n", f)) ?? true);
 
     private Task<string?> Lookup(string language)
     {

@@ -8,4 +8,7 @@ internal interface IFontFiles
 
     /// <summary>The font file for a language's script, or null when there is none.</summary>
     string? Find(string language);
+
+    /// <summary>Whether the file's face is bold (or heavier); a face that is not gets a faux bold when drawn.</summary>
+    bool IsBold(string file);
 }

@@ -55,6 +55,13 @@ internal sealed partial class RaylibRenderer
                 fixed (int* codepoints = run.Codepoints)
                 {
                     Raylib.DrawTextCodepoints(run.Face.Font, codepoints, run.Codepoints.Length, position, size, 0f, colour);
+                    if (run.Face.FauxBold)
+                    {
+                        // Thickened by copies up to a few pixels right, the half-way one closing the gap at large sizes.
+                        var shift = MathF.Max(1f, size * FontFace.FauxBoldShare);
+                        Raylib.DrawTextCodepoints(run.Face.Font, codepoints, run.Codepoints.Length, position with { X = position.X + (shift * 0.5f) }, size, 0f, colour);
+                        Raylib.DrawTextCodepoints(run.Face.Font, codepoints, run.Codepoints.Length, position with { X = position.X + shift }, size, 0f, colour);
+                    }
                 }
                 Recording?.Text(run.Face.Font, run.Codepoints, position, size, colour);
                 position.X += run.Width * scale;

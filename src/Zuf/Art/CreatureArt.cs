@@ -10,7 +10,7 @@ namespace Zuf.Art;
 /// The creatures: a round body in the colour's code with a soft shine, little feet, and a pair of eyes
 /// drawn as their own sprite so the idle clips can blink them. Sprites are made once per colour.
 /// </summary>
-public static class CreatureArt
+public static partial class CreatureArt
 {
     public const int BodyPixels = 128;
     public const int EyesPixels = 128;
@@ -77,7 +77,7 @@ public static class CreatureArt
             }
         }
 
-        return sprite;
+        return RestyleFaded(sprite, marked) ?? sprite;
     }
 
     /// <summary>Every colour's portrait, indexed by <see cref="Utils.Colors"/> value.</summary>
@@ -114,7 +114,10 @@ public static class CreatureArt
         }
     }
 
-    private static Sprite BuildBody(Utils.Colors color, bool marked)
+    private static Sprite BuildBody(Utils.Colors color, bool marked) => BodyShapes(color, marked, 1f, (marked ? "ZufMarkedBody" : "ZufBody") + color).Build();
+
+    /// <summary>The body drawn <paramref name="k"/> times the game's sprite size, for a picture that large.</summary>
+    private static SpriteBuilder BodyShapes(Utils.Colors color, bool marked, float k, string name)
     {
         var c = BodyColor(color);
         var dark = color == Utils.Colors.Black;
@@ -124,32 +127,61 @@ public static class CreatureArt
         var outline = dark ? Rgba.FromHex("6A6A7A") : c.Lerp(Rgba.Black, 0.45f);
         var foot = dark ? Rgba.FromHex("22222A") : c.Lerp(Rgba.Black, 0.35f);
 
-        var b = new SpriteBuilder((marked ? "ZufMarkedBody" : "ZufBody") + color, BodyPixels, BodyPixels)
-            .Ellipse(64, 121, 40, 6, Rgba.Black.WithAlpha(0.18f))
-            .Ellipse(42, 114, 17, 10, foot).Stroke(3, outline)
-            .Ellipse(86, 114, 17, 10, foot).Stroke(3, outline)
-            .Ellipse(64, 62, 56, 52, c).Gradient(top, bottom).Stroke(5, outline)
-            .Ellipse(64, 98, 34, 10, c.Lerp(Rgba.Black, dark ? 0f : 0.08f).WithAlpha(0.5f))
-            .Ellipse(42, 30, 17, 10, Rgba.White.WithAlpha(dark ? 0.35f : 0.55f))
-            .Circle(28, 44, 5, Rgba.White.WithAlpha(dark ? 0.3f : 0.45f));
-        return (marked ? CreatureMarks.Add(b, color) : b).Build();
+        var b = new SpriteBuilder(name, (int)MathF.Round(BodyPixels * k), (int)MathF.Round(BodyPixels * k))
+            .Ellipse(64 * k, 121 * k, 40 * k, 6 * k, Rgba.Black.WithAlpha(0.18f))
+            .Ellipse(42 * k, 114 * k, 17 * k, 10 * k, foot).Stroke(3 * k, outline)
+            .Ellipse(86 * k, 114 * k, 17 * k, 10 * k, foot).Stroke(3 * k, outline)
+            .Ellipse(64 * k, 62 * k, 56 * k, 52 * k, c).Gradient(top, bottom).Stroke(5 * k, outline)
+            .Ellipse(64 * k, 98 * k, 34 * k, 10 * k, c.Lerp(Rgba.Black, dark ? 0f : 0.08f).WithAlpha(0.5f))
+            .Ellipse(42 * k, 30 * k, 17 * k, 10 * k, Rgba.White.WithAlpha(dark ? 0.35f : 0.55f))
+            .Circle(28 * k, 44 * k, 5 * k, Rgba.White.WithAlpha(dark ? 0.3f : 0.45f));
+        return marked ? CreatureMarks.Add(b, color) : b;
     }
 
-    private static Sprite BuildEyes()
+    private static Sprite BuildEyes() => EyeShapes(1f, "ZufEyes").Build();
+
+    private static readonly Rgba EyeInk = Rgba.FromHex("1B1B24");
+
+    private static SpriteBuilder EyeShapes(float k, string name)
     {
-        var ink = Rgba.FromHex("1B1B24");
-        var b = new SpriteBuilder("ZufEyes", EyesPixels, EyesPixels);
+        var ink = EyeInk;
+        var b = new SpriteBuilder(name, (int)MathF.Round(EyesPixels * k), (int)MathF.Round(EyesPixels * k));
         foreach (var x in new[] { 46f, 82f })
         {
-            b.Ellipse(x, 56, 14, 17, Rgba.White).Stroke(2.5f, ink)
-                .Ellipse(x + 2, 59, 7.5f, 9, ink)
-                .Circle(x + 4.5f, 54, 3, Rgba.White);
+            b.Ellipse(x * k, 56 * k, 14 * k, 17 * k, Rgba.White).Stroke(2.5f * k, ink)
+                .Ellipse((x + 2) * k, 59 * k, 7.5f * k, 9 * k, ink)
+                .Circle((x + 4.5f) * k, 54 * k, 3 * k, Rgba.White);
         }
 
-        return b.Ellipse(36, 76, 8, 4.5f, Rgba.FromHex("FF7A8A").WithAlpha(0.55f))
-            .Ellipse(92, 76, 8, 4.5f, Rgba.FromHex("FF7A8A").WithAlpha(0.55f))
-            .Arc(64, 74, 10, 20, 140, 3.5f, ink)
-            .Build();
+        return b.Ellipse(36 * k, 76 * k, 8 * k, 4.5f * k, Rgba.FromHex("FF7A8A").WithAlpha(0.55f))
+            .Ellipse(92 * k, 76 * k, 8 * k, 4.5f * k, Rgba.FromHex("FF7A8A").WithAlpha(0.55f))
+            .Arc(64 * k, 74 * k, 10 * k, 20, 140, 3.5f * k, ink);
+    }
+
+    /// <summary>A creature of the game, body and open eyes, drawn sharp at <paramref name="pixels"/> a side (the
+    /// splash's mascot, the program's icon).</summary>
+    public static Sprite LargePortrait(Utils.Colors color, int pixels, string name)
+    {
+        var k = pixels / (float)BodyPixels;
+        return new Sprite(name, pixels, pixels, BodyShapes(color, false, k, name).Build().Shapes.Concat(EyeShapes(k, name).Build().Shapes));
+    }
+
+    /// <summary>Closed eyes to lay over <see cref="LargePortrait"/> for a blink: lids in the body's colour where the
+    /// eyes are, each with the curve of a shut eye.</summary>
+    public static Sprite LargeEyesClosed(Utils.Colors color, int pixels, string name)
+    {
+        var k = pixels / (float)BodyPixels;
+        var c = BodyColor(color);
+        // The body's gradient runs from its top (y 10) to its foot (y 114); the eyes sit at y 56.
+        var lid = color == Utils.Colors.Black ? Rgba.FromHex("2E2E38") : c.Lerp(Rgba.White, 0.28f).Lerp(c.Lerp(Rgba.Black, 0.22f), (56f - 10f) / 104f);
+        var b = new SpriteBuilder(name, pixels, pixels);
+        foreach (var x in new[] { 46f, 82f })
+        {
+            b.Ellipse(x * k, 56 * k, 16 * k, 19 * k, lid)
+                .Arc(x * k, 54 * k, 10 * k, 20, 140, 3f * k, EyeInk);
+        }
+
+        return b.Build();
     }
 
     private static Sprite BuildBurst(Utils.Colors color)

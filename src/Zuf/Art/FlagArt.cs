@@ -42,9 +42,13 @@ public static partial class FlagArt
             .RoundedRect(5, 8, Width - 10, Height - 10, 16, Rgba.Black.WithAlpha(0.22f))
             .RoundedRect(4, 3, Width - 8, Height - 10, 16, Rgba.White);
 
-    private static Sprite Finish(SpriteBuilder b) =>
+    /// <summary>The outline of a flag whose field is white to its edge, so it stays a flag on the white rim and the
+    /// cream button.</summary>
+    public static readonly Rgba WhiteFieldOutline = Rgba.FromHex("7C8797");
+
+    private static Sprite Finish(SpriteBuilder b, Rgba? outline = null) =>
         b.Rect(Left, Top, W, H * 0.42f, Rgba.White.WithAlpha(0.1f))
-            .Rect(Left, Top, W, H, Rgba.Clear).Stroke(2, Rgba.Black.WithAlpha(0.25f))
+            .Rect(Left, Top, W, H, Rgba.Clear).Stroke(outline == null ? 2 : 4, outline ?? Rgba.Black.WithAlpha(0.25f))
             .Build();
 
     private static SpriteBuilder HorizontalBands(string name, params Rgba[] bands)

@@ -42,6 +42,6 @@ public static partial class FlagArt
         var b = Start("Japanese").Rect(Left, Top, W, H, Rgba.White);
         var sun = Inside(0.5f, 0.5f);
         b.Circle(sun.X, sun.Y, H * 0.3f, Rgba.FromHex("BC002D"));
-        return Finish(b);
+        return Finish(b, WhiteFieldOutline);
     }
 }

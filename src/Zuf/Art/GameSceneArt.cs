@@ -79,9 +79,15 @@ public static class GameSceneArt
         var points = shape == 0
             ? new[] { new Vector2(10, 40), new Vector2(22, 14), new Vector2(48, 6), new Vector2(58, 30), new Vector2(50, 56), new Vector2(20, 58) }
             : new[] { new Vector2(6, 34), new Vector2(18, 10), new Vector2(40, 12), new Vector2(58, 24), new Vector2(56, 50), new Vector2(30, 60), new Vector2(10, 54) };
+        // A pebble of the tree's ground: rounded, lit from the top left like the creatures, with a mossy speck and
+        // a dark edge that keeps it apart from the sky and the wooden rim it lands on.
         return new SpriteBuilder(name, 64, 64)
-            .Polygon(stone, points).Gradient(top, bottom).Stroke(3, stone.Lerp(Rgba.Black, 0.6f))
-            .Ellipse(28, 22, 8, 4, Rgba.White.WithAlpha(0.35f))
+            .Polygon(stone, points).Gradient(top, bottom).Stroke(3.5f, stone.Lerp(Rgba.Black, 0.65f))
+            .Ellipse(shape == 0 ? 40 : 36, shape == 0 ? 46 : 44, 10, 5, bottom.Lerp(Rgba.Black, 0.2f).WithAlpha(0.5f))
+            .Circle(shape == 0 ? 42 : 22, shape == 0 ? 30 : 40, 3, stone.Lerp(Rgba.Black, 0.3f))
+            .Circle(shape == 0 ? 22 : 44, shape == 0 ? 44 : 30, 2.5f, stone.Lerp(Rgba.Black, 0.3f))
+            .Ellipse(shape == 0 ? 34 : 30, shape == 0 ? 12 : 16, 7, 3.5f, Rgba.FromHex("6FBF4A").WithAlpha(0.85f))
+            .Ellipse(26, 22, 8, 4, Rgba.White.WithAlpha(0.4f))
             .Build();
     }
 

@@ -26,28 +26,67 @@ public static class GameSceneClips
             .State("Rope3", Sway("Rope3", 3.0f, 9f));
     }
 
-    /// <summary>A rock falling <paramref name="drop"/> units, bouncing twice where it lands, rolling
-    /// <paramref name="roll"/> units and fading; it hides itself at the end, to fall again at the next drop.</summary>
-    public static AnimatorController RockFall(float drop, float roll)
+    /// <summary>The pull that rocks fall by, in world units a second squared: slow enough that a drop from the top
+    /// of the view reads as a fall and not a flicker.</summary>
+    public const float RockGravity = 9f;
+
+    /// <summary>How far a rock rolls along the rim it lands on before it tips over the edge.</summary>
+    public const float RockRoll = 0.22f;
+
+    /// <summary>How far below its landing a rock falls once it has tipped over, out of the view.</summary>
+    public const float RockFallOff = 6f;
+
+    /// <summary>Seconds from the drop to the landing on the rim <paramref name="drop"/> units below.</summary>
+    public static float RockLanding(float drop) => MathF.Sqrt(2f * drop / RockGravity);
+
+    /// <summary>The whole of a rock's fall from <paramref name="drop"/> units above its rim.</summary>
+    public static float RockSeconds(float drop) => RockLanding(drop) + RockBounces + RockRollSeconds + MathF.Sqrt(2f * RockFallOff / RockGravity);
+
+    private const float RockBounces = 0.5f;
+    private const float RockRollSeconds = 0.4f;
+
+    /// <summary>A rock falling <paramref name="drop"/> units under <see cref="RockGravity"/> onto the board's rim,
+    /// bouncing twice there, rolling <see cref="RockRoll"/> towards <paramref name="outward"/> (-1 left, 1 right) over
+    /// the rim's edge and falling out of the view beside the board; it hides itself at the end, to fall again at the
+    /// next drop. Nothing of it stops or fades in the open sky.</summary>
+    public static AnimatorController RockFall(float drop, float outward)
     {
-        const float fall = 0.8f;
-        const float length = 1.9f;
+        var land = RockLanding(drop);
+        var rolled = land + RockBounces;
+        var tipped = rolled + RockRollSeconds;
+        var length = RockSeconds(drop);
         var clip = new AnimationClip("RockFall", length);
         clip.Tracks.Add(Sampled(string.Empty, AnimatedProperty.PositionY, length, t =>
         {
-            if (t < fall)
+            if (t < land)
             {
-                var s = t / fall;
-                return -drop * s * s;
+                return -0.5f * RockGravity * t * t;
             }
 
-            // Two bounces, each lower than the one before.
-            var b = t - fall;
-            return b < 0.4f ? -drop + (drop * 0.16f * Hop(b / 0.4f)) : b < 0.65f ? -drop + (drop * 0.05f * Hop((b - 0.4f) / 0.25f)) : -drop;
+            if (t < rolled)
+            {
+                // Two bounces on the rim, the second lower than the first.
+                var b = t - land;
+                return b < 0.32f ? -drop + (0.2f * Hop(b / 0.32f)) : -drop + (0.06f * Hop((b - 0.32f) / 0.18f));
+            }
+
+            var f = Math.Max(0f, t - tipped);
+            return -drop - (0.5f * RockGravity * f * f);
         }));
-        clip.Track(string.Empty, AnimatedProperty.PositionX, K(0, 0), K(fall, roll * 0.2f), K(length, roll));
-        clip.Track(string.Empty, AnimatedProperty.Rotation, K(0, 0), K(fall, -120), K(length, -120 - (roll * 160)));
-        clip.Track(string.Empty, AnimatedProperty.Alpha, K(0, 1), K(length - 0.4f, 1), K(length, 0));
+        clip.Tracks.Add(Sampled(string.Empty, AnimatedProperty.PositionX, length, t =>
+        {
+            if (t < rolled)
+            {
+                return 0f;
+            }
+
+            // Rolling eases into its pace, then carries on a little as it falls.
+            var r = Math.Min(1f, (t - rolled) / RockRollSeconds);
+            return outward * ((RockRoll * r * r) + (0.08f * Math.Max(0f, t - tipped)));
+        }));
+        // A slow turn in the air, then the turn of a stone rolling its distance along the rim.
+        clip.Track(string.Empty, AnimatedProperty.Rotation, K(0, 0), K(land, -40 * outward), K(rolled, -40 * outward), K(tipped, -40 * outward - (150 * outward)),
+            K(length, -40 * outward - (330 * outward)));
         clip.Event(length, "SetInactive");
         return new AnimatorController("RockFall").State("RockFall", clip);
     }

@@ -27,7 +27,7 @@ public static partial class LanguageScript
         "每日挑战", // DailyChallengeText
         "%@名玩家", // PlayerCountText
         "每日结果", // DailtResultsText
-        "剩余时间: %@h:@%m:%%s", // TimeLeftText
+        "剩余时间：%@小时@%分%%秒", // TimeLeftText
         "上次得分:", // LastScoreText
         "最高得分:", // BestScoreText
         "排名第%@（一共@%名玩家）", // RankingText
@@ -110,5 +110,15 @@ public static partial class LanguageScript
         "名次", // CardPlaceText
         "共 %@ 人", // CardOfText
         "连续天数", // CardStreakText
+        "黑色", // ColorBlackText
+        "蓝色", // ColorBlueText
+        "绿色", // ColorGreenText
+        "橙色", // ColorOrangeText
+        "紫色", // ColorPurpleText
+        "红色", // ColorRedText
+        "黄色", // ColorYellowText
+        "时间", // ResultsTimeText
+        "本周：%@ – @%", // ChampsWeekText
+        "冠军是这七天每日最高分总和最高的玩家。", // ChampsRuleText
     ];
 }

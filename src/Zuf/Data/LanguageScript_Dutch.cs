@@ -27,7 +27,7 @@ public static partial class LanguageScript
         "DAGELIJKSE UITDAGING", // DailyChallengeText
         "%@ Spelers", // PlayerCountText
         "DAGRESULTATEN", // DailtResultsText
-        "TIJD OVER: %@h:@%m:%%s", // TimeLeftText
+        "TIJD OVER: %@ u @% min %% s", // TimeLeftText
         "Laatste score:", // LastScoreText
         "Beste score:", // BestScoreText
         "Plek %@ (Aantal spelers: @%)", // RankingText
@@ -110,5 +110,15 @@ public static partial class LanguageScript
         "PLAATS", // CardPlaceText
         "van %@", // CardOfText
         "REEKS", // CardStreakText
+        "Zwart", // ColorBlackText
+        "Blauw", // ColorBlueText
+        "Groen", // ColorGreenText
+        "Oranje", // ColorOrangeText
+        "Paars", // ColorPurpleText
+        "Rood", // ColorRedText
+        "Geel", // ColorYellowText
+        "Tijd", // ResultsTimeText
+        "Week: %@ – @%", // ChampsWeekText
+        "De kampioen heeft het hoogste totaal van dagelijkse beste scores over deze zeven dagen.", // ChampsRuleText
     ];
 }

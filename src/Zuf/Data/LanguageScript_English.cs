@@ -27,7 +27,7 @@ public static partial class LanguageScript
         "DAILY CHALLENGE", // DailyChallengeText
         "%@ Players", // PlayerCountText
         "DAILY RESULTS", // DailtResultsText
-        "TIME LEFT: %@h:@%m:%%s", // TimeLeftText
+        "TIME LEFT: %@h @%m %%s", // TimeLeftText
         "Last Score:", // LastScoreText
         "Best Score:", // BestScoreText
         "Rank %@ out of @% players", // RankingText
@@ -110,5 +110,15 @@ public static partial class LanguageScript
         "PLACE", // CardPlaceText
         "of %@", // CardOfText
         "STREAK", // CardStreakText
+        "Black", // ColorBlackText
+        "Blue", // ColorBlueText
+        "Green", // ColorGreenText
+        "Orange", // ColorOrangeText
+        "Purple", // ColorPurpleText
+        "Red", // ColorRedText
+        "Yellow", // ColorYellowText
+        "Time", // ResultsTimeText
+        "Week: %@ – @%", // ChampsWeekText
+        "The champion has the highest total of daily bests over these seven days.", // ChampsRuleText
     ];
 }

@@ -27,7 +27,7 @@ public static partial class LanguageScript
         "DÉFI DU JOUR", // DailyChallengeText
         "%@ Joueurs", // PlayerCountText
         "RÉSULTATS DU JOUR", // DailtResultsText
-        "TEMPS RESTANT: %@h:@%m:%%s", // TimeLeftText
+        "TEMPS RESTANT : %@ h @% min %% s", // TimeLeftText
         "Dernier score:", // LastScoreText
         "Meilleur score:", // BestScoreText
         "Position: %@ entre @% Joueurs", // RankingText
@@ -110,5 +110,15 @@ public static partial class LanguageScript
         "PLACE", // CardPlaceText
         "sur %@", // CardOfText
         "SÉRIE", // CardStreakText
+        "Noir", // ColorBlackText
+        "Bleu", // ColorBlueText
+        "Vert", // ColorGreenText
+        "Orange", // ColorOrangeText
+        "Violet", // ColorPurpleText
+        "Rouge", // ColorRedText
+        "Jaune", // ColorYellowText
+        "Heure", // ResultsTimeText
+        "Semaine : %@ – @%", // ChampsWeekText
+        "Le champion a le plus grand total des meilleurs scores quotidiens sur ces sept jours.", // ChampsRuleText
     ];
 }

@@ -27,7 +27,7 @@ public static partial class LanguageScript
         "TÄGLICHE HERAUSFORDERUNG", // DailyChallengeText
         "%@ Spieler", // PlayerCountText
         "TAGESERGEBNISSE", // DailtResultsText
-        "VERBLEIBENDE ZEIT: %@h:@%m:%%s", // TimeLeftText
+        "VERBLEIBENDE ZEIT: %@ Std. @% Min. %% Sek.", // TimeLeftText
         "Letzte Punktzahl:", // LastScoreText
         "Beste Punktzahl:", // BestScoreText
         "Rang %@ (insgesamt @% Spieler)", // RankingText
@@ -110,5 +110,15 @@ public static partial class LanguageScript
         "PLATZ", // CardPlaceText
         "von %@", // CardOfText
         "SERIE", // CardStreakText
+        "Schwarz", // ColorBlackText
+        "Blau", // ColorBlueText
+        "Grün", // ColorGreenText
+        "Orange", // ColorOrangeText
+        "Lila", // ColorPurpleText
+        "Rot", // ColorRedText
+        "Gelb", // ColorYellowText
+        "Zeit", // ResultsTimeText
+        "Woche: %@ – @%", // ChampsWeekText
+        "Champion ist, wer in diesen sieben Tagen die höchste Summe der Tagesbestwerte hat.", // ChampsRuleText
     ];
 }

@@ -27,7 +27,7 @@ public static partial class LanguageScript
         "SFIDA GIORNALIERA", // DailyChallengeText
         "%@ Giocatori", // PlayerCountText
         "RISULTATI DEL GIORNO", // DailtResultsText
-        "TEMPO RIMASTO: %@h:@%m:%%s", // TimeLeftText
+        "TEMPO RIMASTO: %@ h @% min %% s", // TimeLeftText
         "Ultimo punteggio:", // LastScoreText
         "Miglior punteggio:", // BestScoreText
         "Posizione %@ (Totale giocatori: @%)", // RankingText
@@ -110,5 +110,15 @@ public static partial class LanguageScript
         "POSIZIONE", // CardPlaceText
         "su %@", // CardOfText
         "SERIE", // CardStreakText
+        "Nero", // ColorBlackText
+        "Blu", // ColorBlueText
+        "Verde", // ColorGreenText
+        "Arancione", // ColorOrangeText
+        "Viola", // ColorPurpleText
+        "Rosso", // ColorRedText
+        "Giallo", // ColorYellowText
+        "Ora", // ResultsTimeText
+        "Settimana: %@ – @%", // ChampsWeekText
+        "Il campione ha il totale più alto dei migliori punteggi giornalieri di questi sette giorni.", // ChampsRuleText
     ];
 }

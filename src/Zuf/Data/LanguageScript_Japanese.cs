@@ -27,7 +27,7 @@ public static partial class LanguageScript
         "デイリーチャレンジ", // DailyChallengeText
         "%@ プレーヤー", // PlayerCountText
         "今日の結果", // DailtResultsText
-        "残り時間: %@h:@%m:%%s", // TimeLeftText
+        "残り時間: %@時間@%分%%秒", // TimeLeftText
         "前回のスコア:", // LastScoreText
         "ベストスコア:", // BestScoreText
         "ランク %@ (プレーヤー数: @%)", // RankingText
@@ -110,5 +110,15 @@ public static partial class LanguageScript
         "順位", // CardPlaceText
         "%@人中", // CardOfText
         "連続記録", // CardStreakText
+        "黒", // ColorBlackText
+        "青", // ColorBlueText
+        "緑", // ColorGreenText
+        "オレンジ", // ColorOrangeText
+        "紫", // ColorPurpleText
+        "赤", // ColorRedText
+        "黄色", // ColorYellowText
+        "時刻", // ResultsTimeText
+        "週: %@ – @%", // ChampsWeekText
+        "チャンピオンは、この7日間の毎日の\nベストスコアの合計が最も高いプレーヤーです。", // ChampsRuleText
     ];
 }

@@ -27,7 +27,7 @@ public static partial class LanguageScript
         "일일 챌린지", // DailyChallengeText
         "%@명의 플레이어", // PlayerCountText
         "일일 결과", // DailtResultsText
-        "남은 시간: %@h:@%m:%%s", // TimeLeftText
+        "남은 시간: %@시간 @%분 %%초", // TimeLeftText
         "최근 점수:", // LastScoreText
         "최고 점수:", // BestScoreText
         "%@ 위 (플레이어: @%명)", // RankingText
@@ -110,5 +110,15 @@ public static partial class LanguageScript
         "순위", // CardPlaceText
         "%@명 중", // CardOfText
         "연속 기록", // CardStreakText
+        "검정", // ColorBlackText
+        "파랑", // ColorBlueText
+        "초록", // ColorGreenText
+        "주황", // ColorOrangeText
+        "보라", // ColorPurpleText
+        "빨강", // ColorRedText
+        "노랑", // ColorYellowText
+        "시간", // ResultsTimeText
+        "주간: %@ – @%", // ChampsWeekText
+        "챔피언은 이 7일 동안 일일 최고 점수의 합계가 가장 높은 플레이어입니다.", // ChampsRuleText
     ];
 }

@@ -27,7 +27,7 @@ public static partial class LanguageScript
         "DESAFIO DIÁRIO", // DailyChallengeText
         "%@ Jogadores", // PlayerCountText
         "RESULTADOS DO DIA", // DailtResultsText
-        "TEMPO RESTANTE: %@h:@%m:%%s", // TimeLeftText
+        "TEMPO RESTANTE: %@ h @% min %% s", // TimeLeftText
         "Última pontuação:", // LastScoreText
         "Melhor pontuação:", // BestScoreText
         "Rank %@ (Jogadores totais: @%)", // RankingText
@@ -110,5 +110,15 @@ public static partial class LanguageScript
         "POSIÇÃO", // CardPlaceText
         "de %@", // CardOfText
         "SEQUÊNCIA", // CardStreakText
+        "Preto", // ColorBlackText
+        "Azul", // ColorBlueText
+        "Verde", // ColorGreenText
+        "Laranja", // ColorOrangeText
+        "Roxo", // ColorPurpleText
+        "Vermelho", // ColorRedText
+        "Amarelo", // ColorYellowText
+        "Hora", // ResultsTimeText
+        "Semana: %@ – @%", // ChampsWeekText
+        "O campeão tem a maior soma das melhores pontuações diárias destes sete dias.", // ChampsRuleText
     ];
 }

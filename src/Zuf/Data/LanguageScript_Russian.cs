@@ -27,7 +27,7 @@ public static partial class LanguageScript
         "ЕЖЕДНЕВНОЕ ИСПЫТАНИЕ", // DailyChallengeText
         "%@ Игроков", // PlayerCountText
         "РЕЗУЛЬТАТЫ ДНЯ", // DailtResultsText
-        "ОСТАЛОСЬ ВРЕМЕНИ: %@h:@%m:%%s", // TimeLeftText
+        "ОСТАЛОСЬ ВРЕМЕНИ: %@ ч @% мин %% с", // TimeLeftText
         "Последний счёт:", // LastScoreText
         "Лучший счёт:", // BestScoreText
         "Место: %@ из @% игроков", // RankingText
@@ -110,5 +110,15 @@ public static partial class LanguageScript
         "МЕСТО", // CardPlaceText
         "из %@", // CardOfText
         "СЕРИЯ", // CardStreakText
+        "Чёрный", // ColorBlackText
+        "Синий", // ColorBlueText
+        "Зелёный", // ColorGreenText
+        "Оранжевый", // ColorOrangeText
+        "Фиолетовый", // ColorPurpleText
+        "Красный", // ColorRedText
+        "Жёлтый", // ColorYellowText
+        "Время", // ResultsTimeText
+        "Неделя: %@ – @%", // ChampsWeekText
+        "Чемпион — игрок с наибольшей суммой лучших результатов дня за эти семь дней.", // ChampsRuleText
     ];
 }

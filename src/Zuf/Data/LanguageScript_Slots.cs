@@ -254,6 +254,36 @@ public static partial class LanguageScript
     /// <summary>The share card's label over the streak.</summary>
     public static string CardStreakText => Text(TextSlot.CardStreakText);
 
+    /// <summary>The colour-selection name of black.</summary>
+    public static string ColorBlackText => Text(TextSlot.ColorBlackText);
+
+    /// <summary>The colour-selection name of blue.</summary>
+    public static string ColorBlueText => Text(TextSlot.ColorBlueText);
+
+    /// <summary>The colour-selection name of green.</summary>
+    public static string ColorGreenText => Text(TextSlot.ColorGreenText);
+
+    /// <summary>The colour-selection name of orange.</summary>
+    public static string ColorOrangeText => Text(TextSlot.ColorOrangeText);
+
+    /// <summary>The colour-selection name of purple.</summary>
+    public static string ColorPurpleText => Text(TextSlot.ColorPurpleText);
+
+    /// <summary>The colour-selection name of red.</summary>
+    public static string ColorRedText => Text(TextSlot.ColorRedText);
+
+    /// <summary>The colour-selection name of yellow.</summary>
+    public static string ColorYellowText => Text(TextSlot.ColorYellowText);
+
+    /// <summary>The results list's caption over the submission times.</summary>
+    public static string ResultsTimeText => Text(TextSlot.ResultsTimeText);
+
+    /// <summary>The champions' week: %@ its first day, @% its last.</summary>
+    public static string ChampsWeekText => Text(TextSlot.ChampsWeekText);
+
+    /// <summary>How the champion of the week is chosen.</summary>
+    public static string ChampsRuleText => Text(TextSlot.ChampsRuleText);
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames = Enum.GetNames<TextSlot>();
 }

@@ -27,7 +27,7 @@ public static partial class LanguageScript
         "DESAFÍO DIARIO", // DailyChallengeText
         "%@ Jugadores", // PlayerCountText
         "RESULTADOS DIARIOS", // DailtResultsText
-        "TIEMPO RESTANTE: %@h:@%m:%%s", // TimeLeftText
+        "TIEMPO RESTANTE: %@ h @% min %% s", // TimeLeftText
         "Última puntuación:", // LastScoreText
         "Mejor puntuación:", // BestScoreText
         "Posición %@ (Total de jugadores: @%)", // RankingText
@@ -110,5 +110,15 @@ public static partial class LanguageScript
         "PUESTO", // CardPlaceText
         "de %@", // CardOfText
         "RACHA", // CardStreakText
+        "Negro", // ColorBlackText
+        "Azul", // ColorBlueText
+        "Verde", // ColorGreenText
+        "Naranja", // ColorOrangeText
+        "Morado", // ColorPurpleText
+        "Rojo", // ColorRedText
+        "Amarillo", // ColorYellowText
+        "Hora", // ResultsTimeText
+        "Semana: %@ – @%", // ChampsWeekText
+        "El campeón tiene la mayor suma de mejores puntuaciones diarias de estos siete días.", // ChampsRuleText
     ];
 }

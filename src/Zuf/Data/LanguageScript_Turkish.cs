@@ -27,7 +27,7 @@ public static partial class LanguageScript
         "GÜNLÜK YARIŞMA", // DailyChallengeText
         "%@ Oyuncu", // PlayerCountText
         "GÜNLÜK SONUÇLAR", // DailtResultsText
-        "KALAN ZAMAN: %@s:@%d:%%s", // TimeLeftText
+        "KALAN ZAMAN: %@ sa @% dk %% sn", // TimeLeftText
         "Son Skor:", // LastScoreText
         "En İyi Skor:", // BestScoreText
         "Sıra %@ (Toplam oyuncu @%)", // RankingText
@@ -110,5 +110,15 @@ public static partial class LanguageScript
         "SIRA", // CardPlaceText
         "%@ kişide", // CardOfText
         "SERİ", // CardStreakText
+        "Siyah", // ColorBlackText
+        "Mavi", // ColorBlueText
+        "Yeşil", // ColorGreenText
+        "Turuncu", // ColorOrangeText
+        "Mor", // ColorPurpleText
+        "Kırmızı", // ColorRedText
+        "Sarı", // ColorYellowText
+        "Saat", // ResultsTimeText
+        "Hafta: %@ – @%", // ChampsWeekText
+        "Şampiyon, bu yedi günde günlük en iyi skorlarının toplamı en yüksek olan oyuncudur.", // ChampsRuleText
     ];
 }

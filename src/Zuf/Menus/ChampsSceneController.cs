@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Zuf.Data;
 using Zuf.Game;
 using Zuf.Game.Components;
 using Zuf.Engine.Core;
@@ -78,7 +79,27 @@ public sealed class ChampsSceneController : Component
     /// <summary>The way back to the main menu (Escape presses it); focused when the scene opens.</summary>
     public Button? backButton;
 
+    /// <summary>Which week the titles are of, under the scene's title.</summary>
+    public Label? weekText;
+
+    /// <summary>How the champion is chosen, on the champion's card.</summary>
+    public Label? ruleText;
+
+    /// <summary>Days in the titles' week: the seven days ending today.</summary>
+    public const int WeekDays = 7;
+
     private SoundManager? soundManager;
+
+    /// <summary>The week line's format: its first and last day in the player's culture.</summary>
+    public static string Week(string template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var today = PlatformServices.Dates.Now.Date;
+        var culture = PlayerPrefsManager.getCulture();
+        return template
+            .Replace("%@", CultureDates.MonthDay(CultureDates.AddDays(today, 1 - WeekDays), culture), StringComparison.Ordinal)
+            .Replace("@%", CultureDates.MonthDay(today, culture), StringComparison.Ordinal);
+    }
 
     protected override void OnCreate()
     {

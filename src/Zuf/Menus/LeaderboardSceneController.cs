@@ -53,6 +53,9 @@ public sealed partial class LeaderboardSceneController : Component
     /// <summary>The line over the list of a day nobody played.</summary>
     public Label? emptyText;
 
+    /// <summary>The caption over the rows' time column.</summary>
+    public Label? timeCaption;
+
     /// <summary>Shown while a list is being fetched.</summary>
     public GameObject? loadingPanel;
 

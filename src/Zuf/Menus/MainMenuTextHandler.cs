@@ -32,7 +32,8 @@ public sealed class MainMenuTextHandler : Component
 
     protected override void OnFrame() => ShowTimeLeft(PlatformServices.Dates.Now);
 
-    /// <summary>The countdown text at a local time: hours, minutes and seconds left of the day, without leading zeros.</summary>
+    /// <summary>The countdown text at a local time: hours, minutes and seconds left of the day in the language's own
+    /// units, minutes and seconds in two digits so the line keeps its width as it ticks.</summary>
     public static string TimeLeft(DateTime now) => FillTimeLeft(LanguageScript.TimeLeftText, now);
 
     /// <summary>The countdown's template filled for the time last shown; the countdown label's format.</summary>
@@ -77,8 +78,10 @@ public sealed class MainMenuTextHandler : Component
     private static string FillTimeLeft(string template, DateTime now) =>
         template
             .Replace("%@", Number(23 - now.Hour), StringComparison.Ordinal)
-            .Replace("@%", Number(59 - now.Minute), StringComparison.Ordinal)
-            .Replace("%%", Number(59 - now.Second), StringComparison.Ordinal);
+            .Replace("@%", TwoDigits(59 - now.Minute), StringComparison.Ordinal)
+            .Replace("%%", TwoDigits(59 - now.Second), StringComparison.Ordinal);
+
+    private static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -12,8 +12,8 @@ using Zuf.Presentation;
 namespace Zuf.Menus;
 
 /// <summary>
-/// The colour selection: a tap on a dimmed creature lights it alone, greets with its colour's sound and brings
-/// the select button up under it; the select button stores the colour as the player's team and moves on to
+/// The colour selection: a tap on a faded creature lights it alone, greets with its colour's sound and brings
+/// its colour's name and the select button up under it; the select button stores the colour as the player's team and moves on to
 /// the nickname. While the button moves, taps are not taken. Right and Left light the next and the previous
 /// creature as a tap would; the last arrow pressed while the button moves is kept and taken when it stops.
 /// </summary>
@@ -21,13 +21,19 @@ public sealed class SelectZUFSceneController : Component
 {
     public const string AppearState = "ZUFSelectionButtonAppear";
     public const string DisappearState = "ZUFSelectionButtonDissappear";
-    public const float ButtonDrop = 110f;
+    public const float ButtonDrop = 150f;
+
+    /// <summary>How far under the lit creature its colour's name stands, above the select button.</summary>
+    public const float NameDrop = 92f;
     public const float ButtonSeconds = 0.3f;
 
     public List<GameObject> lightsOffArray = [];
     public Label? buttonText;
     public GameObject? selectButton;
     public Label? titleText;
+
+    /// <summary>The lit creature's colour name, under it; hidden while none is lit.</summary>
+    public Label? colourName;
 
     /// <summary>The label beside the colour-blind marks' switch.</summary>
     public Label? shapesText;
@@ -94,6 +100,7 @@ public sealed class SelectZUFSceneController : Component
 
         go.Transform.Find(go.Name + "ZUF")?.Find("LightsOFF")?.GameObject.SetActive(false);
         var p = go.Transform.LocalPosition;
+        ShowName(go, p);
         StartRoutine(AnimateButton(new Vector3(p.X, p.Y - ButtonDrop, p.Z)));
         previousZUF = go.Name;
     }
@@ -133,6 +140,23 @@ public sealed class SelectZUFSceneController : Component
         World!.Focus.Focus(selectButton.GetComponent<Button>());
         yield return new WaitForSeconds(ButtonSeconds);
         canTouch = true;
+    }
+
+    /// <summary>The language slot of a colour's name.</summary>
+    public static TextSlot NameSlot(Utils.Colors color) => TextSlot.ColorBlackText + (int)color;
+
+    private void ShowName(GameObject go, Vector3 p)
+    {
+        var localized = colourName?.GameObject.GetComponent<LocalizedLabel>();
+        if (colourName == null || localized == null || go.GetComponent<ZUFSelectionScene>() is not { } creature)
+        {
+            return;
+        }
+
+        localized.slot = NameSlot(creature.color);
+        localized.Refresh();
+        colourName.Transform.LocalPosition = new Vector3(p.X, p.Y - NameDrop, p.Z);
+        colourName.GameObject.SetActive(true);
     }
 
     // With none lit, the first step forward lights the first creature and the first step back the last.

@@ -35,17 +35,24 @@ public static class ChampsSceneBuilder
         var holder = MenuParts.Child(canvas, "Holder", new Vector2(0f, -70f), new Vector2(Canvas.ReferenceWidth, 1600f));
         holder.AddComponent<Animator>().Controller = ResultsClips.Cards;
 
-        var first = Card(holder, "First", new Vector2(0f, 455f), new Vector2(960f, 640f));
-        controller.firstText = Caption(first, new Vector2(0f, 250f), 880f, TextSlot.ChampsFirstText);
-        var firstShown = Shown(first, TextSlot.NoPlayersWeekText, out controller.firstEmpty, new Vector2(0f, -40f), new Vector2(820f, 300f));
-        MenuParts.Picture(firstShown, "Glow", MenuArt.Glow(), new Vector2(0f, 10f), new Vector2(460f, 460f)).GetComponent<Image>()!.Color = MenuArt.Gold.WithAlpha(0.8f);
-        controller.firstImage = Creature(firstShown, "FirstImage", new Vector2(0f, -10f), 250f);
-        controller.crown = OnlineParts.Crown(firstShown, "Crown", TrophyArt.Crown(Utils.Colors.Yellow), new Vector2(0f, 150f), new Vector2(180f, 135f));
-        controller.firstNick = MenuParts.Text(firstShown, "FirstNick", new Vector2(0f, -178f), new Vector2(820f, 74f), 60, MenuArt.Ink);
-        controller.firstScore = Score(firstShown, "FirstScore", new Vector2(0f, -256f), new Vector2(560f, 70f), 62);
-        controller.firstShown = firstShown;
+        // Which week it is, on the sky under the title.
+        controller.weekText = LocalizedLabel.Attach(
+            MenuParts.Text(canvas, "ChampsWeekText", new Vector2(0f, 738f), new Vector2(860f, 50f), 40, MenuArt.Ink), TextSlot.ChampsWeekText, ChampsSceneController.Week);
 
-        var second = Card(holder, "Second", new Vector2(0f, -150f), new Vector2(960f, 440f));
+        var first = Card(holder, "First", new Vector2(0f, 420f), new Vector2(960f, 700f));
+        controller.firstText = Caption(first, new Vector2(0f, 280f), 880f, TextSlot.ChampsFirstText);
+        var firstShown = Shown(first, TextSlot.NoPlayersWeekText, out controller.firstEmpty, new Vector2(0f, -10f), new Vector2(820f, 300f));
+        MenuParts.Picture(firstShown, "Glow", MenuArt.Glow(), new Vector2(0f, 40f), new Vector2(460f, 460f)).GetComponent<Image>()!.Color = MenuArt.Gold.WithAlpha(0.8f);
+        controller.firstImage = Creature(firstShown, "FirstImage", new Vector2(0f, 20f), 250f);
+        controller.crown = OnlineParts.Crown(firstShown, "Crown", TrophyArt.Crown(Utils.Colors.Yellow), new Vector2(0f, 180f), new Vector2(180f, 135f));
+        controller.firstNick = MenuParts.Text(firstShown, "FirstNick", new Vector2(0f, -148f), new Vector2(820f, 74f), 60, MenuArt.Ink);
+        controller.firstScore = Score(firstShown, "FirstScore", new Vector2(0f, -226f), new Vector2(560f, 70f), 62);
+        controller.firstShown = firstShown;
+        // How the champion is chosen, at the card's foot whether or not anybody holds the title yet.
+        controller.ruleText = LocalizedLabel.Attach(MenuParts.Text(first, "RuleText", new Vector2(0f, -298f), new Vector2(880f, 78f), 32, MenuArt.SoftInk), TextSlot.ChampsRuleText);
+        controller.ruleText.Wrap = true;
+
+        var second = Card(holder, "Second", new Vector2(0f, -180f), new Vector2(960f, 440f));
         controller.secondText = Caption(second, new Vector2(0f, 150f), 880f, TextSlot.ChampsSecondText);
         var secondShown = Shown(second, TextSlot.NoNewPlayerText, out controller.secondEmpty, new Vector2(0f, -50f), new Vector2(820f, 220f));
         controller.secondImage = Creature(secondShown, "SecondImage", new Vector2(-290f, -40f), 200f);
@@ -53,7 +60,7 @@ public static class ChampsSceneBuilder
         controller.secondScore = Score(secondShown, "SecondScore", new Vector2(110f, -92f), new Vector2(480f, 66f), 56);
         controller.secondShown = secondShown;
 
-        var third = Card(holder, "Third", new Vector2(0f, -630f), new Vector2(960f, 440f));
+        var third = Card(holder, "Third", new Vector2(0f, -650f), new Vector2(960f, 440f));
         controller.thirdText = Caption(third, new Vector2(0f, 150f), 880f, TextSlot.ChampsThirdText);
         var thirdShown = Shown(third, TextSlot.NoPlayersWeekText, out controller.thirdEmpty, new Vector2(0f, -50f), new Vector2(820f, 220f));
         controller.thridImage = Creature(thirdShown, "ThirdImage", new Vector2(-290f, -40f), 200f);

@@ -27,10 +27,13 @@ public static partial class GameSceneBuilder
         animations.rope2 = Vine(scenery, "Rope2", new Vector2(1.4f, 5.05f), 1.15f, ropes);
         animations.rope3 = Vine(scenery, "Rope3", new Vector2(2.6f, 5.05f), 1.8f, ropes);
 
-        animations.rock1placeholder = Holder(scenery, "Rock1Holder", new Vector2(-2.35f, 5.4f));
-        animations.rock2placeholder = Holder(scenery, "Rock2Holder", new Vector2(2.3f, 5.4f));
-        animations.rock1prefab = Rock("Rock1", GameSceneArt.Rock1(), GameSceneClips.RockFall(4.95f, 0.45f));
-        animations.rock2prefab = Rock("Rock2", GameSceneArt.Rock2(), GameSceneClips.RockFall(4.8f, -0.5f));
+        // Rocks drop from above the view, just outside the outer platforms, onto the corners of the board's rim, and
+        // roll off its edges.
+        var drop = RockHolderY - RockRestY;
+        animations.rock1placeholder = Holder(scenery, "Rock1Holder", new Vector2(-RockX, RockHolderY));
+        animations.rock2placeholder = Holder(scenery, "Rock2Holder", new Vector2(RockX, RockHolderY));
+        animations.rock1prefab = Rock("Rock1", GameSceneArt.Rock1(), GameSceneClips.RockFall(drop, -1f));
+        animations.rock2prefab = Rock("Rock2", GameSceneArt.Rock2(), GameSceneClips.RockFall(drop, 1f));
     }
 
     /// <summary>The cheer-up panel, the floating points, the undo clouds; on the canvas, in front of the board.</summary>
@@ -132,10 +135,26 @@ public static partial class GameSceneBuilder
         return go.Transform;
     }
 
+    /// <summary>A rock's side, in world units.</summary>
+    public const float RockSize = 0.32f;
+
+    /// <summary>Where rocks fall, either side of the middle: past the outer platforms, over the rim's corners.</summary>
+    public const float RockX = 2.34f;
+
+    /// <summary>Where rocks start, just above the view.</summary>
+    public const float RockHolderY = 5.4f;
+
+    /// <summary>Where a rock's middle rests on the rim's corner: the frame's top, a little lower where it rounds, and
+    /// the rock's own half above it.</summary>
+    public static float RockRestY => GameSceneLayout.BoardCenter.Y + (BoardSide * 0.5f) - 0.06f + (RockSize * 0.42f);
+
+    /// <summary>The board's frame side, in world units.</summary>
+    public static float BoardSide => GameSceneLayout.Tile * BoardArt.SpritePixels / BoardArt.TilePixels;
+
     private static Template Rock(string name, Engine.Graphics.Sprite sprite, AnimatorController fall) => new(name, () =>
     {
         var rock = new GameObject(name);
-        rock.Transform.Size = new Vector2(0.32f, 0.32f);
+        rock.Transform.Size = new Vector2(RockSize, RockSize);
         rock.AddComponent<SpriteRenderer>().Sprite = sprite;
         rock.AddComponent<GeneralAnimScript>();
         rock.AddComponent<Animator>().Controller = fall;

@@ -26,6 +26,9 @@ public static partial class LeaderboardSceneBuilder
     public static readonly Vector2 ListSize = new(1000f, 1260f);
 
     public const float RowHeight = 118f;
+
+    /// <summary>Where a row's time of submission stands, from the row's middle.</summary>
+    public static readonly Vector2 TimeColumn = new(440f, 0f);
     public const float RowSpacing = 10f;
 
     public static void Build(World world)
@@ -43,6 +46,10 @@ public static partial class LeaderboardSceneBuilder
         controller.listEntryPrefab = RowTemplate();
         BuildHeader(canvas, controller);
         controller.grid = BuildList(canvas, controller.listEntryPrefab);
+        // The rows' time column says what its figures are, on the sky between the header and the list.
+        controller.timeCaption = LocalizedLabel.Attach(
+            MenuParts.Text(canvas, "TimeCaption", ListCenter + TimeColumn + new Vector2(0f, (ListSize.Y * 0.5f) + 42f), new Vector2(170f, 40f), 32, MenuArt.Ink),
+            TextSlot.ResultsTimeText);
         // Over the empty list of a day nobody played.
         controller.emptyText = LocalizedLabel.Attach(
             MenuParts.Text(canvas, "EmptyText", ListCenter + new Vector2(0f, 380f), new Vector2(820f, 220f), 60, MenuArt.SoftInk), TextSlot.NoPlayersDayText);

@@ -35,7 +35,7 @@ public static partial class LeaderboardSceneBuilder
         var nickname = OnlineParts.OutlinedText(slide, "NicknameText", new Vector2(-30f, 0f), new Vector2(440f, 60f), 46, TextAlign.Left);
         nickname.Outline.GameObject.SetActive(false);
         MenuParts.Text(slide, "ScoreText", new Vector2(290f, 0f), new Vector2(200f, 60f), 48, MenuArt.Edge);
-        MenuParts.Text(slide, "TimeText", new Vector2(440f, 0f), new Vector2(100f, 40f), 32, MenuArt.SoftInk);
+        MenuParts.Text(slide, "TimeText", TimeColumn, new Vector2(100f, 40f), 32, MenuArt.SoftInk);
 
         var entry = row.AddComponent<ListEntry>();
         // Pressable only on a closed day: the board switches it as it fills the row.

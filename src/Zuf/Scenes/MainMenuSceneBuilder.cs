@@ -103,7 +103,7 @@ public static class MainMenuSceneBuilder
         var panel = MenuParts.Picture(icon, "DailyPanel", MenuArt.Panel(size.X, size.Y), Vector2.Zero, size);
         texts.datetext = MenuParts.Text(panel, "DateText", new Vector2(0, 160), new Vector2(820, 64), 50, MenuArt.Ink);
         texts.timelefttext = LocalizedLabel.Attach(
-            MenuParts.Text(panel, "TimeLeftText", new Vector2(0, 96), new Vector2(820, 54), 42, MenuArt.Colors(MenuArt.Tone.Red).Bottom),
+            MenuParts.Text(panel, "TimeLeftText", new Vector2(0, 96), new Vector2(820, 54), 42, MenuArt.SoftInk),
             TextSlot.TimeLeftText, texts.CountdownText);
         ScoreWell(panel, "LastScore", -215, MenuArt.Ink, TextSlot.LastScoreText, out texts.lastscorelabel, out texts.lastscoretext);
         ScoreWell(panel, "BestScore", 215, MenuArt.Colors(MenuArt.Tone.Orange).Lip, TextSlot.BestScoreText, out texts.bestscorelabel, out texts.bestscoretext);

@@ -147,13 +147,29 @@ public static class MenuParts
         button.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(script, nameof(ButtonScript.LoadScene), scene));
     }
 
-    /// <summary>The title ribbon with its label, as wide as the band between the tails less a margin, so long
-    /// titles ("TÄGLICHE HERAUSFORDERUNG") shrink no more than they must.</summary>
+    /// <summary>The smallest share of a ribbon title's full size it may shrink to; a title that does not fit one
+    /// line at that size breaks onto two.</summary>
+    public const float RibbonLeastShare = 0.8f;
+
+    /// <summary>The title ribbon with its label, as wide as the band between the tails less a margin. A long title
+    /// ("TÄGLICHE HERAUSFORDERUNG") shrinks to no less than <see cref="RibbonLeastShare"/> of its size on one line,
+    /// then breaks onto two lines at that size, and the ribbon grows taller to hold them (<see cref="RibbonFit"/>).</summary>
     public static Label Ribbon(GameObject parent, string name, Vector2 position, float width)
     {
         var size = new Vector2(width, width * 0.2f);
         var ribbon = Picture(parent, name, MenuArt.Ribbon(size.X, size.Y), position, size);
-        return Text(ribbon, "Text", new Vector2(0, size.Y * 0.09f), new Vector2(width * 0.72f, size.Y * 0.5f), (int)(size.Y * 0.4f), MenuArt.OnTone);
+        var full = (int)(size.Y * 0.4f);
+        var least = (int)MathF.Ceiling(full * RibbonLeastShare);
+        // Tall enough for two lines at the least size; the band's middle sits a little above the rect's.
+        var boxHeight = least * (1f + HeuristicTextMeasurer.LineSpacing) + 1f;
+        var label = Text(ribbon, "Text", new Vector2(0, size.Y * RibbonFit.BandRaise), new Vector2(width * 0.72f, boxHeight), full, MenuArt.OnTone);
+        label.MinSize = least;
+        label.Wrap = true;
+        var fit = ribbon.AddComponent<RibbonFit>();
+        fit.label = label;
+        fit.ribbon = ribbon.GetComponent<Image>();
+        fit.oneLine = size;
+        return label;
     }
 
     /// <summary>The white overlay that uncovers the scene, last in the canvas so it lies over everything (the focus

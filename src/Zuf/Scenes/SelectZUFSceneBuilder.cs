@@ -11,8 +11,8 @@ using Zuf.Presentation;
 namespace Zuf.Scenes;
 
 /// <summary>
-/// The colour selection: the title ribbon over the seven creatures standing dimmed on their pads, four above
-/// and three below, the select button that comes up under the one chosen, and the colour-blind marks' switch. There is no way back: a new
+/// The colour selection: the title ribbon over the seven creatures standing faded on their pads, four above
+/// and three below, the colour's name and the select button that come up under the one chosen, and the colour-blind marks' switch. There is no way back: a new
 /// player leaves only by choosing.
 /// </summary>
 public static class SelectZUFSceneBuilder
@@ -59,6 +59,11 @@ public static class SelectZUFSceneBuilder
             controller.lightsOffArray.Add(creature.Transform.Find(color + "ZUF/LightsOFF")!.GameObject);
         }
 
+        // Between the chosen creature's pad and the select button; the controller names the colour and moves it.
+        var name = MenuParts.Text(stage, "ColourName", Vector2.Zero, new Vector2(170, 30), 26, MenuArt.Ink);
+        controller.colourName = LocalizedLabel.Attach(name, SelectZUFSceneController.NameSlot(Utils.Colors.Black));
+        name.GameObject.SetActive(false);
+
         var select = MenuParts.Button(stage, "SelectButton", MenuArt.Tone.Green, Vector2.Zero, new Vector2(150, 52), out controller.buttonText, StageScale);
         LocalizedLabel.Attach(controller.buttonText, TextSlot.SelectText);
         select.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(SelectZUFSceneController.OnClickSelectButton)));
@@ -88,8 +93,8 @@ public static class SelectZUFSceneBuilder
         var body = MenuParts.Picture(go, name + "ZUF", CreatureArt.Body(color), Vector2.Zero, size);
         var eyes = MenuParts.Picture(body, ZUFSelectionScene.EyesName, CreatureArt.Eyes(), Vector2.Zero, size);
         eyes.AddComponent<Animator>().Controller = MenuClips.Eyes();
-        var dim = MenuParts.Picture(body, "LightsOFF", CreatureArt.Body(color), Vector2.Zero, size);
-        dim.GetComponent<Image>()!.Color = MenuArt.Dimmed;
+        // A pale picture of the whole creature over it: not lit, it fades towards the sky rather than darkening.
+        MenuParts.Picture(body, "LightsOFF", CreatureArt.FadedPortrait(color), Vector2.Zero, size);
 
         go.AddComponent<Animator>().Controller = CreatureClips.MenuController(eyes: false, body: name + "ZUF");
         go.AddComponent<ZUFSelectionScene>().color = color;

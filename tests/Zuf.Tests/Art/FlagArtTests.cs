@@ -46,6 +46,22 @@ public sealed class FlagArtTests
         Assert.All(all, flag => Assert.True(ArtCoverage.OpaqueShare(flag) > 0.9, $"{flag.Name} leaves holes"));
     }
 
+    [Fact]
+    public void The_white_japanese_flag_keeps_a_visible_outline_on_the_white_rim()
+    {
+        var image = SpriteRasterizer.Rasterize(FlagArt.Flag(5), samplesPerAxis: 1);
+        // Just inside the field's left, top and right edges, and just outside on the rim.
+        foreach (var (x, y) in new[] { (13, 78), (120, 11), (226, 78) })
+        {
+            var (r, g, b, _) = image.PixelAt(x, y);
+            Assert.True(Zuf.Tests.Art.ColourVision.Lab(ColourVision.Linear(r / 255.0), ColourVision.Linear(g / 255.0), ColourVision.Linear(b / 255.0)).L < 75,
+                $"the edge at {x},{y} is #{r:x2}{g:x2}{b:x2}");
+        }
+
+        var (rr, rg, rb, _) = SpriteRasterizer.Rasterize(FlagArt.Flag(5), samplesPerAxis: 1).PixelAt(7, 78);
+        Assert.Equal("white", Name(rr, rg, rb));
+    }
+
     private static string Name(byte r, byte g, byte b) => (r, g, b) switch
     {
         _ when r > 200 && g > 200 && b > 200 => "white",

@@ -30,12 +30,14 @@ public class LanguageScriptTests
         [nameof(LanguageScript.ReplayMoveText)] = ["%@", "@%"],
         [nameof(LanguageScript.ReplayScoresText)] = ["%@", "@%"],
         [nameof(LanguageScript.CardOfText)] = ["%@"],
+        [nameof(LanguageScript.ChampsWeekText)] = ["%@", "@%"],
     };
 
     /// <summary>The 49 slots every set began with, then the support notice, the advertising texts, the lines for a
     /// day or week nobody played, the counted forms of the two templates that show a number of players, and the
-    /// lines about a server that cannot be reached, then sharing, the statistics and the access switches and the replays, then the share card's labels.</summary>
-    private const int SlotCount = 105;
+    /// lines about a server that cannot be reached, then sharing, the statistics and the access switches and the replays, then the share card's
+    /// labels, the colours' names, the results' time caption and the champions' week.</summary>
+    private const int SlotCount = 115;
 
     private static readonly int[] TutorialSentences = [10, 11, 13, 15, 17];
 
@@ -57,7 +59,9 @@ public class LanguageScriptTests
         Assert.Equal("SelectYourZUFText", LanguageScript.SlotNames[0]);
         Assert.Equal("UndoPopupText", LanguageScript.SlotNames[48]);
         Assert.Equal("ServerRetryText", LanguageScript.SlotNames[67]);
-        Assert.Equal("CardStreakText", LanguageScript.SlotNames[^1]);
+    /// lines about a server that cannot be reached, then sharing, the statistics and the access switches and the replays, then the share card's
+    /// labels, the colours' names, the results' time caption and the champions' week.</summary>
+    private const int SlotCount = 115;
     }
 
     [Fact]
@@ -181,11 +185,11 @@ public class LanguageScriptTests
     }
 
     [Theory]
-    [InlineData("English", "Rank 5 out of 120 players", "TIME LEFT: 3h:7m:0s", "120 Players", "+1 BOMB")]
-    [InlineData("Russian", "Место: 5 из 120 игроков", "ОСТАЛОСЬ ВРЕМЕНИ: 3h:7m:0s", "120 Игроков", "+1 БОМБА")]
-    [InlineData("Turkish", "Sıra 5 (Toplam oyuncu 120)", "KALAN ZAMAN: 3s:7d:0s", "120 Oyuncu", "+1 BOMBA")]
-    [InlineData("Chinese", "排名第5（一共120名玩家）", "剩余时间: 3h:7m:0s", "120名玩家", "+1颗炸弹")]
-    [InlineData("French", "Position: 5 entre 120 Joueurs", "TEMPS RESTANT: 3h:7m:0s", "120 Joueurs", "+1 BOMBE")]
+    [InlineData("English", "Rank 5 out of 120 players", "TIME LEFT: 3h 7m 0s", "120 Players", "+1 BOMB")]
+    [InlineData("Russian", "Место: 5 из 120 игроков", "ОСТАЛОСЬ ВРЕМЕНИ: 3 ч 7 мин 0 с", "120 Игроков", "+1 БОМБА")]
+    [InlineData("Turkish", "Sıra 5 (Toplam oyuncu 120)", "KALAN ZAMAN: 3 sa 7 dk 0 sn", "120 Oyuncu", "+1 BOMBA")]
+    [InlineData("Chinese", "排名第5（一共120名玩家）", "剩余时间：3小时7分0秒", "120名玩家", "+1颗炸弹")]
+    [InlineData("French", "Position: 5 entre 120 Joueurs", "TEMPS RESTANT : 3 h 7 min 0 s", "120 Joueurs", "+1 BOMBE")]
     public void Templates_fill_in_order_by_plain_replacement(string language, string rank, string timeLeft, string players, string bomb)
     {
         using var folder = new TempDataFolder();

@@ -32,7 +32,7 @@ public class LanguageSetsTests
         "DailyChallengeText|DAILY CHALLENGE",
         "PlayerCountText|%@ Players",
         "DailtResultsText|DAILY RESULTS",
-        "TimeLeftText|TIME LEFT: %@h:@%m:%%s",
+        "TimeLeftText|TIME LEFT: %@h @%m %%s",
         "LastScoreText|Last Score:",
         "BestScoreText|Best Score:",
         "RankingText|Rank %@ out of @% players",
@@ -109,18 +109,18 @@ public class LanguageSetsTests
     }
 
     [Theory]
-    [InlineData("English", "%@ Players", "TIME LEFT: %@h:@%m:%%s", "Rank %@ out of @% players", "+%@ BOMB")]
-    [InlineData("Turkish", "%@ Oyuncu", "KALAN ZAMAN: %@s:@%d:%%s", "Sıra %@ (Toplam oyuncu @%)", "+%@ BOMBA")]
-    [InlineData("Spanish", "%@ Jugadores", "TIEMPO RESTANTE: %@h:@%m:%%s", "Posición %@ (Total de jugadores: @%)", "+%@ BOMBA")]
-    [InlineData("Russian", "%@ Игроков", "ОСТАЛОСЬ ВРЕМЕНИ: %@h:@%m:%%s", "Место: %@ из @% игроков", "+%@ БОМБА")]
-    [InlineData("Dutch", "%@ Spelers", "TIJD OVER: %@h:@%m:%%s", "Plek %@ (Aantal spelers: @%)", "+%@ BOM")]
-    [InlineData("Korean", "%@명의 플레이어", "남은 시간: %@h:@%m:%%s", "%@ 위 (플레이어: @%명)", "+%@ 폭탄")]
-    [InlineData("Japanese", "%@ プレーヤー", "残り時間: %@h:@%m:%%s", "ランク %@ (プレーヤー数: @%)", "+%@ 爆弾")]
-    [InlineData("Italian", "%@ Giocatori", "TEMPO RIMASTO: %@h:@%m:%%s", "Posizione %@ (Totale giocatori: @%)", "+%@ BOMBA")]
-    [InlineData("German", "%@ Spieler", "VERBLEIBENDE ZEIT: %@h:@%m:%%s", "Rang %@ (insgesamt @% Spieler)", "+%@ BOMBE")]
-    [InlineData("French", "%@ Joueurs", "TEMPS RESTANT: %@h:@%m:%%s", "Position: %@ entre @% Joueurs", "+%@ BOMBE")]
-    [InlineData("Chinese", "%@名玩家", "剩余时间: %@h:@%m:%%s", "排名第%@（一共@%名玩家）", "+%@颗炸弹")]
-    [InlineData("Portuguese", "%@ Jogadores", "TEMPO RESTANTE: %@h:@%m:%%s", "Rank %@ (Jogadores totais: @%)", "+%@ BOMBA")]
+    [InlineData("English", "%@ Players", "TIME LEFT: %@h @%m %%s", "Rank %@ out of @% players", "+%@ BOMB")]
+    [InlineData("Turkish", "%@ Oyuncu", "KALAN ZAMAN: %@ sa @% dk %% sn", "Sıra %@ (Toplam oyuncu @%)", "+%@ BOMBA")]
+    [InlineData("Spanish", "%@ Jugadores", "TIEMPO RESTANTE: %@ h @% min %% s", "Posición %@ (Total de jugadores: @%)", "+%@ BOMBA")]
+    [InlineData("Russian", "%@ Игроков", "ОСТАЛОСЬ ВРЕМЕНИ: %@ ч @% мин %% с", "Место: %@ из @% игроков", "+%@ БОМБА")]
+    [InlineData("Dutch", "%@ Spelers", "TIJD OVER: %@ u @% min %% s", "Plek %@ (Aantal spelers: @%)", "+%@ BOM")]
+    [InlineData("Korean", "%@명의 플레이어", "남은 시간: %@시간 @%분 %%초", "%@ 위 (플레이어: @%명)", "+%@ 폭탄")]
+    [InlineData("Japanese", "%@ プレーヤー", "残り時間: %@時間@%分%%秒", "ランク %@ (プレーヤー数: @%)", "+%@ 爆弾")]
+    [InlineData("Italian", "%@ Giocatori", "TEMPO RIMASTO: %@ h @% min %% s", "Posizione %@ (Totale giocatori: @%)", "+%@ BOMBA")]
+    [InlineData("German", "%@ Spieler", "VERBLEIBENDE ZEIT: %@ Std. @% Min. %% Sek.", "Rang %@ (insgesamt @% Spieler)", "+%@ BOMBE")]
+    [InlineData("French", "%@ Joueurs", "TEMPS RESTANT : %@ h @% min %% s", "Position: %@ entre @% Joueurs", "+%@ BOMBE")]
+    [InlineData("Chinese", "%@名玩家", "剩余时间：%@小时@%分%%秒", "排名第%@（一共@%名玩家）", "+%@颗炸弹")]
+    [InlineData("Portuguese", "%@ Jogadores", "TEMPO RESTANTE: %@ h @% min %% s", "Rank %@ (Jogadores totais: @%)", "+%@ BOMBA")]
     public void Each_language_fills_the_four_templates_as_written(string language, string players, string timeLeft, string ranking, string bomb)
     {
         using var folder = new TempDataFolder();

@@ -209,7 +209,7 @@ public class SceneAnimationTests
         Assert.Equal(1, FallingRocks(a));
         Assert.InRange(a.rocktimer, 9f, 19f);
         Assert.InRange(a.ropetimer, 4f, 14f);
-        scene.Host.Step(2.5f);
+        scene.Host.Step(FallSeconds);
         Assert.Equal(0, FallingRocks(a));
 
         // Twenty drops of either kind, none overlapping: the same two rocks at most, each falling from its holder.
@@ -221,12 +221,76 @@ public class SceneAnimationTests
             var rock = Rocks(a).Single(r => r.ActiveSelf);
             Assert.Equal("RockFall", rock.GetComponent<Animator>()!.CurrentStateName);
             Assert.InRange(rock.Transform.LocalPosition.Y, -0.2f, 0f);
-            scene.Host.Step(2.5f);
+            scene.Host.Step(FallSeconds);
             Assert.Equal(0, FallingRocks(a));
         }
 
         Assert.InRange(Rocks(a).Count(), 1, 2);
     }
+
+    private static float FallSeconds => Zuf.Art.GameSceneClips.RockSeconds(Zuf.Scenes.GameSceneBuilder.RockHolderY - Zuf.Scenes.GameSceneBuilder.RockRestY) + 0.1f;
+
+    /// <summary>A rock reads as part of the tree's scene: it falls outside the outer platforms, comes to rest on the
+    /// board's rim (never in the open sky), and leaves the view over the rim's edge, visible all the way.</summary>
+    [Fact]
+    public void A_rock_lands_on_the_board_s_rim_and_rolls_off_its_edge_out_of_the_view()
+    {
+        using var scene = new GameSceneFixture();
+        var a = scene.Animations;
+        Assert.True(scene.WaitForTouch());
+        scene.Host.Step(FallSeconds);
+        var frame = scene.World.Find("BoardFrame")!.Transform;
+        var frameTop = frame.Position.Y + (frame.Size.Y * frame.LossyScale.Y * 0.5f);
+        var frameEdge = frame.Position.X + (frame.Size.X * frame.LossyScale.X * 0.5f);
+        var platformEdge = Enumerable.Range(3, 4).Max(i => Math.Abs(Zuf.Scenes.GameSceneLayout.Platform(i).X)) + 0.5f;
+
+        foreach (var r in new[] { 0, 1 })
+        {
+            a.rocktimer = 0f;
+            Zuf.Engine.Core.GameObject? rock = null;
+            var lowest = float.MaxValue;
+            var restedAt = float.NaN;
+            var startX = float.NaN;
+            for (var frames = 0; frames < 400; frames++)
+            {
+                scene.Host.StepFrames(1);
+                rock ??= Rocks(a).SingleOrDefault(g => g.ActiveSelf);
+                if (rock == null || !rock.ActiveSelf)
+                {
+                    break;
+                }
+
+                var p = rock.Transform.Position;
+                var half = RockHalf(rock);
+                Assert.True(rock.GetComponent<Zuf.Engine.UI.SpriteRenderer>()!.FinalColor.A > 0.99f, "the rock fades");
+                // Above the rim it stays clear of the platforms; it only passes the rim's top beside the frame.
+                Assert.True(Math.Abs(p.X) - half >= platformEdge - 0.02f, $"the rock at {p.X} crosses the platforms");
+                if (p.Y - half < frameTop - 0.1f)
+                {
+                    Assert.True(Math.Abs(p.X) > frameEdge, $"the rock sinks into the board at {p.X}, {p.Y}");
+                }
+
+                // It rolls from where it came to rest.
+                startX = float.IsNaN(startX) ? p.X : startX;
+                if (float.IsNaN(restedAt) && Math.Abs(p.X - startX) > 0.001f)
+                {
+                    restedAt = p.Y;
+                }
+
+                lowest = Math.Min(lowest, p.Y);
+            }
+
+            Assert.NotNull(rock);
+            Assert.False(rock!.ActiveSelf);
+            // It came to rest on the rim: its lower edge at the frame's top, over the frame.
+            Assert.InRange(restedAt - RockHalf(rock), frameTop - 0.12f, frameTop + 0.02f);
+            // And left through the bottom of the view, beside the board.
+            Assert.True(lowest < -5f, $"the rock hides at {lowest}, in view");
+            a.rocktimer = 100f;
+        }
+    }
+
+    private static float RockHalf(Zuf.Engine.Core.GameObject rock) => rock.Transform.Size.Y * rock.Transform.LossyScale.Y * 0.5f;
 
     private static IEnumerable<Zuf.Engine.Core.GameObject> Rocks(GameSceneAnimations a) =>
         a.rock1placeholder!.Children.Concat(a.rock2placeholder!.Children).Select(t => t.GameObject);

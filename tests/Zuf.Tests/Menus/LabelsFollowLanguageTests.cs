@@ -36,13 +36,14 @@ public sealed class LabelsFollowLanguageTests : IDisposable
         // The tutorial's fifth title reads as the main menu's title in English.
         { SceneNames.PreGame, ["PlayButton"], ["DailyChallengeText", "PlayText", "HowToPlayTitle", "TutorialPressRightText", "TutorialPressLeftText", "TutorialEarnPointsTitle", "TutorailEarnPointsText", "TutorialUseBombsTitle", "TutorialUseBombsText", "TutorialChallengeText", "ImReadyText"], [] },
         { SceneNames.SelectZUF, [], ["SelectYourZUFText", "ShapesText"], [] },
+        { SceneNames.SelectZUF, ["Blue"], ["SelectYourZUFText", "ShapesText", "SelectText", "ColorBlueText"], [] },
         { SceneNames.MyZUF, [], ["HereIsYourZUFText", "OKText"], [] },
         { SceneNames.Settings, [], ["SettingsText", "SoundFXText", "MusicText", "ShapesText", "ReducedMotionText", "LanguageText", "HowToPlayTitle", "DeveloperText"], [] },
         { SceneNames.Settings, ["TutorialButton"],
             ["SettingsText", "SoundFXText", "MusicText", "ShapesText", "ReducedMotionText", "LanguageText", "DeveloperText", "DailyChallengeText", "HowToPlayTitle", "TutorialPressRightText", "TutorialPressLeftText", "TutorialEarnPointsTitle", "TutorailEarnPointsText", "TutorialUseBombsTitle", "TutorialUseBombsText", "TutorialChallengeText", "ImReadyText"], [] },
         // Offline: the loading panel says the server cannot be reached.
-        { SceneNames.LeaderBoard, [], ["DailtResultsText", "ServerRetryText"], ["PlayerCountText"] },
-        { SceneNames.Champs, [], ["ChampsTitleText", "ServerRetryText"], [] },
+        { SceneNames.LeaderBoard, [], ["DailtResultsText", "ResultsTimeText", "ServerRetryText"], ["PlayerCountText"] },
+        { SceneNames.Champs, [], ["ChampsTitleText", "ServerRetryText"], ["ChampsWeekText"] },
         // An empty history and offline: the plot says no games, today's line that the day is not known.
         { SceneNames.Statistics, [], ["StatsTitleText", "StatsGamesText", "StatsDaysText", "StatsStreakText", "StatsLongestText", "StatsBestText",
             "StatsAverageText", "StatsLastDaysText", "StatsNoGamesText", "StatsTodayScoresText", "StatsOfflineText"], [] },

@@ -22,10 +22,46 @@ public sealed class MainMenuTests : IDisposable
 
     public static TheoryData<DateTime, string> Countdowns => new()
     {
-        { new DateTime(2024, 3, 15, 12, 5, 30), "TIME LEFT: 11h:54m:29s" },
-        { new DateTime(2024, 3, 15, 23, 59, 59), "TIME LEFT: 0h:0m:0s" },
-        { new DateTime(2024, 3, 15, 0, 0, 0), "TIME LEFT: 23h:59m:59s" },
+        { new DateTime(2024, 3, 15, 12, 5, 30), "TIME LEFT: 11h 54m 29s" },
+        { new DateTime(2024, 3, 15, 23, 59, 59), "TIME LEFT: 0h 00m 00s" },
+        { new DateTime(2024, 3, 15, 0, 0, 0), "TIME LEFT: 23h 59m 59s" },
     };
+
+    /// <summary>Each language's own units, minutes and seconds in two digits: 7 hours, 3 minutes and 6 seconds left.</summary>
+    public static TheoryData<int, string> CountdownsByLanguage => new()
+    {
+        { 0, "KALAN ZAMAN: 7 sa 03 dk 06 sn" },
+        { 1, "TIEMPO RESTANTE: 7 h 03 min 06 s" },
+        { 2, "ОСТАЛОСЬ ВРЕМЕНИ: 7 ч 03 мин 06 с" },
+        { 3, "TIJD OVER: 7 u 03 min 06 s" },
+        { 4, "남은 시간: 7시간 03분 06초" },
+        { 5, "残り時間: 7時間03分06秒" },
+        { 6, "TEMPO RIMASTO: 7 h 03 min 06 s" },
+        { 7, "VERBLEIBENDE ZEIT: 7 Std. 03 Min. 06 Sek." },
+        { 8, "TEMPS RESTANT : 7 h 03 min 06 s" },
+        { 9, "剩余时间：7小时03分06秒" },
+        { 10, "TEMPO RESTANTE: 7 h 03 min 06 s" },
+        { 11, "TIME LEFT: 7h 03m 06s" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CountdownsByLanguage))]
+    public void The_countdown_reads_in_the_language_s_own_time_format_and_a_neutral_ink(int language, string expected)
+    {
+        LanguageScript.ChangeLanguage(language.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            menus.Dates.Now = new DateTime(2024, 3, 15, 16, 56, 53);
+            menus.Open(SceneNames.MainMenu);
+
+            Assert.Equal(expected, Text("TimeLeftText"));
+            Assert.Equal(Zuf.Art.MenuArt.SoftInk, menus.Get<Label>("TimeLeftText").Color);
+        }
+        finally
+        {
+            LanguageScript.ChangeLanguage("English");
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Countdowns))]
@@ -44,7 +80,7 @@ public sealed class MainMenuTests : IDisposable
         menus.Dates.Now = new DateTime(2024, 3, 15, 21, 0, 0);
         menus.Host.StepFrames(1);
 
-        Assert.Equal("TIME LEFT: 2h:59m:59s", Text("TimeLeftText"));
+        Assert.Equal("TIME LEFT: 2h 59m 59s", Text("TimeLeftText"));
     }
 
     [Theory]

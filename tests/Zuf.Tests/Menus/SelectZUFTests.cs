@@ -57,8 +57,8 @@ public sealed class SelectZUFTests : IDisposable
         foreach (var color in Enum.GetValues<Utils.Colors>())
         {
             Assert.Same(Zuf.Art.CreatureArt.Body(color, marked: true), Body(color).Sprite);
-            // The dimming overlay is the body's picture too, so it keeps the mark where the body shows it.
-            Assert.Same(Zuf.Art.CreatureArt.Body(color, marked: true), menus.Find(color.ToString()).Transform.Find(color + "ZUF/LightsOFF")!.GameObject.GetComponent<Image>()!.Sprite);
+            // The fading overlay is the creature's pale picture, so it keeps the mark where the body shows it.
+            Assert.Same(Zuf.Art.CreatureArt.FadedPortrait(color, marked: true), menus.Find(color.ToString()).Transform.Find(color + "ZUF/LightsOFF")!.GameObject.GetComponent<Image>()!.Sprite);
         }
 
         // No creature was chosen by the tap on the switch.
@@ -83,6 +83,113 @@ public sealed class SelectZUFTests : IDisposable
 
         menus.Host.Step(0.3f);
         Assert.True(controller.canTouch);
+    }
+
+    [Fact]
+    public void The_lit_creature_s_colour_name_stands_under_it_above_the_button()
+    {
+        var name = controller.colourName!;
+        Assert.False(name.GameObject.ActiveSelf);
+
+        foreach (var color in new[] { Utils.Colors.Yellow, Utils.Colors.Black, Utils.Colors.Orange })
+        {
+            menus.Tap(color.ToString());
+            menus.Host.Step(0.7f);
+
+            Assert.True(name.GameObject.ActiveSelf);
+            Assert.Equal(LanguageScript.Text(SelectZUFSceneController.NameSlot(color)), name.Text);
+            var creature = menus.Find(color.ToString()).Transform.LocalPosition;
+            Assert.Equal(creature with { Y = creature.Y - SelectZUFSceneController.NameDrop }, name.Transform.LocalPosition);
+            // Between the pad's lower edge and the button's upper edge.
+            var pad = menus.Find(color.ToString()).Transform.Find("Pad")!;
+            var padBottom = creature.Y + pad.LocalPosition.Y - (pad.Size.Y * 0.5f);
+            var buttonTop = SelectButton.Transform.LocalPosition.Y + (SelectButton.Transform.Size.Y * 0.5f);
+            Assert.InRange(name.Transform.LocalPosition.Y + (name.Transform.Size.Y * 0.5f), buttonTop, padBottom);
+            Assert.InRange(name.Transform.LocalPosition.Y - (name.Transform.Size.Y * 0.5f), buttonTop, padBottom);
+        }
+    }
+
+    [Fact]
+    public void The_names_of_the_colours_follow_the_language()
+    {
+        menus.Tap("Green");
+        menus.Host.Step(0.5f);
+        try
+        {
+            LanguageScript.ChangeLanguage("German");
+            menus.Host.StepFrames(1);
+            Assert.Equal("Grün", controller.colourName!.Text);
+        }
+        finally
+        {
+            LanguageScript.ChangeLanguage("English");
+        }
+    }
+
+    public static TheoryData<Utils.Colors> Colours() => new(Enum.GetValues<Utils.Colors>());
+
+    /// <summary>What an unlit creature shows where its body is: the overlay's colour (tinted by its image) over the
+    /// body's, shape by shape. It must keep the body's hue, lose saturation and gain lightness: yellow must not turn
+    /// olive nor red maroon.</summary>
+    [Theory]
+    [MemberData(nameof(Colours))]
+    public void A_creature_not_lit_fades_in_its_own_hue_instead_of_darkening(Utils.Colors color)
+    {
+        var body = menus.Get<Image>(color + "ZUF");
+        var overlay = menus.Find(color.ToString()).Transform.Find(color + "ZUF/LightsOFF")!.GameObject.GetComponent<Image>()!;
+        Assert.True(overlay.GameObject.ActiveSelf);
+        var bodyShapes = body.Sprite!.Shapes;
+        var overlayShapes = overlay.Sprite!.Shapes;
+        var checkedShapes = 0;
+        for (var i = 0; i < bodyShapes.Count; i++)
+        {
+            foreach (var (under, over) in new[] { (bodyShapes[i].Fill, overlayShapes[i].Fill), (bodyShapes[i].GradientTop ?? bodyShapes[i].Fill, overlayShapes[i].GradientTop ?? overlayShapes[i].Fill) })
+            {
+                if (under.A < 0.9f)
+                {
+                    continue; // shines and shadows
+                }
+
+                var tint = overlay.Color;
+                var a = over.A * tint.A;
+                var seen = new Rgba(
+                    (over.R * tint.R * a) + (under.R * (1 - a)),
+                    (over.G * tint.G * a) + (under.G * (1 - a)),
+                    (over.B * tint.B * a) + (under.B * (1 - a)));
+                var (h0, s0, l0) = Hsl(under);
+                var (h1, s1, l1) = Hsl(seen);
+                Assert.True(l1 > l0, $"{color} shape {i}: lightness {l0:F2} -> {l1:F2}");
+                Assert.True(Zuf.Tests.Art.ColourVision.Lab(Zuf.Tests.Art.ColourVision.Linear(seen.R), Zuf.Tests.Art.ColourVision.Linear(seen.G), Zuf.Tests.Art.ColourVision.Linear(seen.B)).L
+                    > Zuf.Tests.Art.ColourVision.Lab(Zuf.Tests.Art.ColourVision.Linear(under.R), Zuf.Tests.Art.ColourVision.Linear(under.G), Zuf.Tests.Art.ColourVision.Linear(under.B)).L,
+                    $"{color} shape {i} is darker in L*");
+                if (s0 > 0.15f)
+                {
+                    var turn = Math.Abs(h1 - h0);
+                    Assert.True(Math.Min(turn, 360f - turn) < 2f, $"{color} shape {i}: hue {h0:F0} -> {h1:F0}");
+                    Assert.True(s1 < s0, $"{color} shape {i}: saturation {s0:F2} -> {s1:F2}");
+                }
+
+                checkedShapes++;
+            }
+        }
+
+        Assert.True(checkedShapes >= 4, $"only {checkedShapes} body colours compared");
+    }
+
+    private static (float H, float S, float L) Hsl(Rgba c)
+    {
+        var max = Math.Max(c.R, Math.Max(c.G, c.B));
+        var min = Math.Min(c.R, Math.Min(c.G, c.B));
+        var l = (max + min) / 2f;
+        var d = max - min;
+        if (d < 1e-5f)
+        {
+            return (0f, 0f, l);
+        }
+
+        var s = d / (1f - Math.Abs((2f * l) - 1f));
+        var h = max == c.R ? 60f * ((((c.G - c.B) / d) % 6f + 6f) % 6f) : max == c.G ? 60f * (((c.B - c.R) / d) + 2f) : 60f * (((c.R - c.G) / d) + 4f);
+        return (h, s, l);
     }
 
     [Fact]

@@ -127,6 +127,28 @@ public sealed class SplashSceneTests : IDisposable
         }
     }
 
+    /// <summary>The splash shows one of the game's creatures, not a creature of its own: drawn down to the game's
+    /// size, its picture is the creature's portrait, pixel for pixel within a little rounding.</summary>
+    [Fact]
+    public void The_splash_mascot_is_one_of_the_seven_creatures()
+    {
+        var creature = Zuf.Art.CreatureArt.Portrait(LogoSprites.MascotColor, marked: false);
+        var game = SpriteRasterizer.Rasterize(creature, samplesPerAxis: 4);
+        var mascot = SpriteRasterizer.Rasterize(LogoSprites.Creature, samplesPerAxis: 4, scale: creature.PixelWidth / (float)LogoSprites.Creature.PixelWidth);
+        Assert.Equal((game.Width, game.Height), (mascot.Width, mascot.Height));
+        var off = 0;
+        for (var i = 0; i < game.Pixels.Length; i++)
+        {
+            off += Math.Abs(game.Pixels[i] - mascot.Pixels[i]) > 40 ? 1 : 0;
+        }
+
+        Assert.True(off < game.Pixels.Length / 100, $"{off} of {game.Pixels.Length} channels differ");
+        host.World.Scenes.LoadFirst();
+        host.StepFrames(1);
+        var shown = host.World.Roots.SelectMany(r => r.GetComponentsInChildren<Zuf.Engine.UI.Image>(includeInactive: true)).Single(i => i.GameObject.Name == "Mascot");
+        Assert.Same(LogoSprites.Creature, shown.Sprite);
+    }
+
     private int Count(string name)
     {
         var count = 0;
