@@ -47,7 +47,7 @@ public class LanguageScriptTests
         (string)typeof(LanguageScript).GetProperty(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
 
     [Fact]
-    public void There_are_105_public_slots_in_the_listed_order()
+    public void There_are_SlotCount_public_slots_in_the_listed_order()
     {
         var fields = typeof(LanguageScript).GetProperties(BindingFlags.Public | BindingFlags.Static)
             .Where(p => p.PropertyType == typeof(string) && p.Name != nameof(LanguageScript.CurrentCulture))
@@ -59,9 +59,7 @@ public class LanguageScriptTests
         Assert.Equal("SelectYourZUFText", LanguageScript.SlotNames[0]);
         Assert.Equal("UndoPopupText", LanguageScript.SlotNames[48]);
         Assert.Equal("ServerRetryText", LanguageScript.SlotNames[67]);
-    /// lines about a server that cannot be reached, then sharing, the statistics and the access switches and the replays, then the share card's
-    /// labels, the colours' names, the results' time caption and the champions' week.</summary>
-    private const int SlotCount = 115;
+        Assert.Equal("ChampsRuleText", LanguageScript.SlotNames[^1]);
     }
 
     [Fact]
