@@ -106,5 +106,18 @@ public static partial class LanguageScript
         "Registrado:", // ReplayRowScoreText
         "Repetido %@, registrado @%", // ReplayScoresText
         "VER", // WatchText
+        "JUGAR DE NUEVO", // PlayAgainText
+        "¡Nuevo récord!", // NewBestText
+        "de %@", // PlaceOfText
+        "GANA BOMBAS", // TutorialEarnBombsTitle
+        "Una línea que empieza con un ZUF de tu color te da una bomba. Úsala: toca un ZUF del árbol o pulsa su número 1–7.", // TutorialEarnBombsText
+        "La partida termina cuando un ZUF no encuentra casilla libre en su columna.", // TutorialGameEndText
+        "Izquierda o A, derecha o D: saltar\n1–7: explotar un ZUF · U: deshacer\nP o Esc: pausa", // TutorialKeysText
+        "Mando: la cruceta salta, los gatillos eligen un ZUF, X lo explota, Start pausa", // TutorialPadText
+        "Partidas hoy: %@", // PreGameGamesText
+        "Mejor de hoy: %@", // PreGameBestText
+        "Puesto: aún no se sabe", // PreGameNoPlaceText
+        "Ayer: %@", // PreGameYesterdayText
+        "Ayer: sin partida", // PreGameNoYesterdayText
     ];
 }
