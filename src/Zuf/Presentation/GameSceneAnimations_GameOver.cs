@@ -37,14 +37,15 @@ public sealed partial class GameSceneAnimations
         var flashing = LightColumn(column);
         // Reduced motion: the column lit steadily instead of flashing.
         var flash = flashing && PlayerPrefsManager.getReducedMotion() != 1;
-        for (var t = 0f; t < BoardPauseSeconds - 0.0001f; t += FlashHalfSeconds)
+        // Frame by frame on the scene's clock, so the pause is a second however the frames fall.
+        for (var t = 0f; t < BoardPauseSeconds; t += World!.Time.DeltaTime)
         {
             if (flash)
             {
-                columnFlash!.Alpha = columnFlash.Alpha > (FlashBright + FlashDim) * 0.5f ? FlashDim : FlashBright;
+                columnFlash!.Alpha = (int)(t / FlashHalfSeconds) % 2 == 0 ? FlashBright : FlashDim;
             }
 
-            yield return new WaitForSeconds(FlashHalfSeconds);
+            yield return null;
         }
 
         if (flashing)

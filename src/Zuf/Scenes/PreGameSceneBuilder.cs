@@ -37,10 +37,10 @@ public static class PreGameSceneBuilder
         // The day so far, and yesterday: what the history knows, read when the scene opens.
         var panelSize = new Vector2(880, 380);
         var panel = MenuParts.Picture(canvas, "DayPanel", MenuArt.Panel(panelSize.X, panelSize.Y), new Vector2(0, -170), panelSize);
-        controller.gamesText = Line(panel, "GamesText", 120, TextSlot.PreGameGamesText, controller.GamesLine);
-        controller.bestText = Line(panel, "BestText", 40, TextSlot.PreGameBestText, controller.BestLine);
-        controller.placeText = Line(panel, "PlaceText", -40, TextSlot.SharePlaceText, controller.PlaceLine);
-        controller.yesterdayText = Line(panel, "YesterdayText", -120, TextSlot.PreGameYesterdayText, controller.YesterdayLine);
+        controller.gamesText = Line(panel, "PreGameGamesText", 120, TextSlot.PreGameGamesText, controller.GamesLine);
+        controller.bestText = Line(panel, "PreGameBestText", 40, TextSlot.PreGameBestText, controller.BestLine);
+        controller.placeText = Line(panel, "PreGamePlaceText", -40, TextSlot.SharePlaceText, controller.PlaceLine);
+        controller.yesterdayText = Line(panel, "PreGameYesterdayText", -120, TextSlot.PreGameYesterdayText, controller.YesterdayLine);
 
         var play = MenuParts.Button(canvas, "PlayButton", MenuArt.Tone.Green, new Vector2(0, -520), new Vector2(640, 210), out var caption);
         controller.playtext = LocalizedLabel.Attach(caption, TextSlot.PlayText);
