@@ -41,6 +41,8 @@ public sealed partial class TutorialControllerScript : Component
     /// <summary>The last page's list of keys, with the gamepad's line while a pad is connected.</summary>
     public Label? keysText;
 
+    private bool padShown;
+
     /// <summary>The text of the closing button.</summary>
     public Label? buttontext;
 
@@ -67,9 +69,10 @@ public sealed partial class TutorialControllerScript : Component
 
     protected override void OnFrame()
     {
-        var pad = World!.Pad;
-        if (pad.ConnectedThisFrame || pad.DisconnectedThisFrame)
+        // A pad plugged in or out while the tutorial was hidden counts too.
+        if (World!.Pad.Connected != padShown)
         {
+            padShown = World.Pad.Connected;
             LocalizedLabel.Refresh(keysText);
         }
 
