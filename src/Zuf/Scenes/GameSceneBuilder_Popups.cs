@@ -49,11 +49,9 @@ public static partial class GameSceneBuilder
         pause.AddComponent<FocusScope>().DefaultButton = keys.resumeButton;
 
         var over = Page(pages, "GameOverPopup", TextSlot.GameOverText, out texts.gameoverPopupTitle, OverPageSize);
-        texts.gameoverPopupScoreLabel = LocalizedLabel.Attach(
-            MenuParts.Text(over, "ScoreLabel", new Vector2(0, 440), new Vector2(600, 70), 52, MenuArt.SoftInk), TextSlot.LastScoreText);
-        // The burst turns behind the score when the day's best was beaten; its words sit under the score.
+        // The burst turns behind the score (and its label) when the day's best was beaten; its words sit under the score.
         var newBest = MenuParts.Child(over, "NewBest", Vector2.Zero, Vector2.One);
-        var rays = MenuParts.Picture(newBest, "NewBestRays", MenuArt.Burst(), new Vector2(0, 300), new Vector2(620, 620));
+        var rays = MenuParts.Picture(newBest, "NewBestRays", MenuArt.Burst(), new Vector2(0, 290), new Vector2(500, 500));
         rays.GetComponent<Image>()!.Color = MenuArt.Gold.WithAlpha(0.75f);
         LocalizedLabel.Attach(
             MenuParts.Text(newBest, "NewBestText", new Vector2(0, 168), new Vector2(640, 76), 62, Rgba.FromHex("D9480F")), TextSlot.NewBestText);
@@ -65,6 +63,8 @@ public static partial class GameSceneBuilder
 
         newBest.SetActive(false);
         texts.gameoverPopupNewBest = newBest;
+        texts.gameoverPopupScoreLabel = LocalizedLabel.Attach(
+            MenuParts.Text(over, "ScoreLabel", new Vector2(0, 440), new Vector2(600, 70), 52, MenuArt.SoftInk), TextSlot.LastScoreText);
         texts.gameoverPopupScoreText = MenuParts.Text(over, "ScoreText", new Vector2(0, 300), new Vector2(720, 220), 210, MenuArt.Edge);
         MenuParts.Picture(over, "BestWell", MenuArt.Well(340, 230), new Vector2(-190, 10), new Vector2(340, 230));
         texts.gameoverPopupBestLabel = LocalizedLabel.Attach(

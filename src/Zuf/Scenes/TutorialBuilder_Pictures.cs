@@ -105,10 +105,10 @@ public static partial class TutorialBuilder
             Creature(strip, "Tile" + (i + 1), mine ? color : Other(color, 2), new Vector2(columns[i], 10), 128);
         }
 
-        var arrow = MenuParts.Picture(picture, "Arrow", TutorialArt.JumpArrow(), new Vector2(-150, 40), new Vector2(200, 100));
-        arrow.Transform.LocalRotation = -0.6f;
-        var bomb = MenuParts.Picture(picture, "Bomb", HudArt.Bomb(color), new Vector2(-40, 170), new Vector2(150, 150));
+        // The bomb the line earns, over the line it came from.
+        var bomb = MenuParts.Picture(picture, "Bomb", HudArt.Bomb(color), new Vector2(-120, 140), new Vector2(150, 150));
         Animate(bomb, TutorialClips.Pulse());
+        MenuParts.Text(picture, "PlusOne", new Vector2(-10, 160), new Vector2(120, 90), 72, Rgba.White);
         Plank(picture, "FirstFloor", new Vector2(200, 100));
         var target = MenuParts.Child(picture, "Target", new Vector2(200, 170), new Vector2(120, 120));
         Creature(target, "Creature", Other(color, 4), Vector2.Zero, 120);
@@ -121,19 +121,19 @@ public static partial class TutorialBuilder
     // A full column with a creature that finds no room above it, beside the list of keys.
     private static Label KeysPage(GameObject picture, Utils.Colors color, Func<bool> padConnected)
     {
-        // The board's strip of four tiles stood on end.
-        var column = MenuParts.Picture(picture, "Column", TutorialArt.BoardStrip(), new Vector2(-250, -60), new Vector2(520, 152));
-        column.Transform.LocalRotation = MathF.PI * 0.5f;
+        // A column filled to the top, drawn as a sunken strip with its creatures.
+        MenuParts.Picture(picture, "Column", MenuArt.Well(150, 480), new Vector2(-250, -40), new Vector2(150, 480));
         for (var row = 0; row < 4; row++)
         {
-            Creature(picture, "Tile" + (row + 1), Other(color, row + 1), new Vector2(-250, -240 + (row * 118)), 104);
+            Creature(picture, "Tile" + (row + 1), Other(color, row + 1), new Vector2(-250, -220 + (row * 116)), 104);
         }
 
         Creature(picture, "Stuck", color, new Vector2(-250, 250), 104);
         var cross = MenuParts.Picture(picture, "Cross", AdArt.Cross(), new Vector2(-250, 250), new Vector2(90, 90));
         cross.GetComponent<Image>()!.Color = Rgba.FromHex("E03131");
         Animate(cross, TutorialClips.Pulse());
-        var keys = MenuParts.Text(picture, "KeysText", new Vector2(110, 0), new Vector2(520, 560), 48, MenuArt.Ink, TextAlign.Left);
+        MenuParts.Picture(picture, "KeysCard", MenuArt.Panel(480, 560), new Vector2(135, 0), new Vector2(480, 560));
+        var keys = MenuParts.Text(picture, "KeysText", new Vector2(135, -4), new Vector2(420, 480), 46, MenuArt.Ink, TextAlign.Left);
         keys.Wrap = true;
         return LocalizedLabel.Attach(keys, TextSlot.TutorialKeysText,
             text => padConnected() ? text + "\n" + LanguageScript.TutorialPadText : text);
