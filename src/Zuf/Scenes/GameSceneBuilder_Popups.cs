@@ -80,11 +80,11 @@ public static partial class GameSceneBuilder
         texts.gameoverPopupInfoLabel = MenuParts.Text(over, "InfoLabel", new Vector2(0, -180), new Vector2(800, 110), 46, MenuArt.SoftInk);
         texts.gameoverPopupInfoLabel.Wrap = true;
         // OK and play again side by side; under them the round buttons: watch the game just played, share it.
-        var ok = MenuParts.Button(over, "OKButton", MenuArt.Tone.Green, new Vector2(-195, -345), new Vector2(370, 150), out texts.gameoverPopupOKButtonText);
+        var ok = MenuParts.Button(over, "OKButton", MenuArt.Tone.Green, new Vector2(-210, -345), new Vector2(400, 150), out texts.gameoverPopupOKButtonText);
         LocalizedLabel.Attach(texts.gameoverPopupOKButtonText, TextSlot.OKText);
         MenuParts.LoadsScene(ok, SceneNames.MainMenu);
         keys.okButton = ok.GetComponent<Button>();
-        var again = MenuParts.Button(over, "PlayAgainButton", MenuArt.Tone.Blue, new Vector2(195, -345), new Vector2(370, 150), out texts.gameoverPopupPlayAgainText);
+        var again = MenuParts.Button(over, "PlayAgainButton", MenuArt.Tone.Blue, new Vector2(210, -345), new Vector2(400, 150), out texts.gameoverPopupPlayAgainText);
         LocalizedLabel.Attach(texts.gameoverPopupPlayAgainText, TextSlot.PlayAgainText);
         again.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(GameController.PlayAgainButtonOnClick)));
         // A watched game is someone's earlier day: another game of today is not what its popup offers.

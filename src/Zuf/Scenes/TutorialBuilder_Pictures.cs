@@ -108,7 +108,7 @@ public static partial class TutorialBuilder
         // The bomb the line earns, over the line it came from.
         var bomb = MenuParts.Picture(picture, "Bomb", HudArt.Bomb(color), new Vector2(-120, 140), new Vector2(150, 150));
         Animate(bomb, TutorialClips.Pulse());
-        MenuParts.Text(picture, "PlusOne", new Vector2(-10, 160), new Vector2(120, 90), 72, Rgba.White);
+        MenuParts.Text(picture, "PlusOne", new Vector2(-10, 160), new Vector2(120, 90), 72, Rgba.White).Text = "+1";
         Plank(picture, "FirstFloor", new Vector2(200, 100));
         var target = MenuParts.Child(picture, "Target", new Vector2(200, 170), new Vector2(120, 120));
         Creature(target, "Creature", Other(color, 4), Vector2.Zero, 120);
