@@ -78,6 +78,27 @@ EOF
   echo "$dir"
 }
 
+# history DATA_FOLDER "DAYS_AGO:SCORE:PLACE:COUNT" ...: a game history with those games (place 0: not known).
+history() {
+  local dir="$1" list="" game days score place count seed
+  shift
+  for game in "$@"; do
+    IFS=: read -r days score place count <<<"$game"
+    seed=$(($(date -u -d "$(date -d "-$days days" +%F)" +%s)))
+    list+="${list:+,}{\"seed\": $seed, \"moves\": \"L\", \"color\": \"Orange\", \"colors\": 7, \"score\": $score, \"endedAt\": \"$(date -d "-$days days" +%F)T09:00:00\", \"place\": $place, \"count\": $count}"
+  done
+  mkdir -p "$dir/zuf"
+  printf '{"version": 1, "games": [%s]}\n' "$list" >"$dir/zuf/history.json"
+}
+
+# A day under way and the day before: three games today (the best placed), two yesterday.
+played() {
+  local dir
+  dir="$(folder "$@")"
+  history "$dir" 0:980:0:0 0:3380:3:57 0:1240:0:0 1:2210:12:64 1:1500:0:0
+  echo "$dir"
+}
+
 # shot NAME DATA_FOLDER SMOKE_ARGUMENTS...: one picture, OUT_DIR/NAME.png.
 shot() {
   local name="$1" data="$2"
@@ -123,7 +144,7 @@ fi
 if want select; then shot select "$(folder)" --scene "03 SelectZUFScene" --keys 20:Right,60:Right --frames 100; fi
 if want nickname; then shot nickname "$(folder)" --scene "03 SelectZUFScene" --keys 20:Right,60:Right,100:Enter --frames 220; fi
 if want mainmenu; then shot mainmenu "$(folder 11 en-US Orange 1)" --scene "01 MainMenu" --frames 120; fi
-if want pregame; then shot pregame "$(folder 11 en-US Orange 1)" --scene "01a PreGameScene" --frames 60; fi
+if want pregame; then shot pregame "$(played 11 en-US Orange 1)" --scene "01a PreGameScene" --frames 60; fi
 if want tutorial; then shot tutorial "$(folder 11 en-US Orange 0)" --scene "01a PreGameScene" --keys 20:Enter --frames 60; fi
 if want settings; then shot settings "$(folder 11 en-US Orange 1)" --scene "04 SettingsScene" --frames 60; fi
 
@@ -155,7 +176,7 @@ fi
 # A player who came in by the first start (splash, colour, nickname) and so is registered with the program's
 # own server: the game-over popup shows a submitted score and the day's rank. Black, the first colour lit.
 registered=""
-if want game || want pause || want gameover; then
+if want game || want pause || want gameover || want gameover-de || want gameover-ru || want gameover-ja; then
   registered="$(folder)"
   shot first-start "$registered" --keys 400:Right,480:Enter,660:Enter --frames 800
   rm -f "$out/first-start.png"
@@ -178,12 +199,24 @@ if want pause; then
   keys 60 "$game_moves"
   shot pause "$(registered)" --scene "02 GameScene" --keys "$keys_list,$next:Escape" --frames $((next + 60))
 fi
-if want gameover; then
-  # Left through the pause popup: Tab from RESUME to LEAVE GAME, Enter.
-  keys 60 "$game_moves"
-  shot gameover "$(registered)" --scene "02 GameScene" --keys "$keys_list,$next:Escape,$((next + 60)):Tab,$((next + 100)):Enter" \
-    --frames $((next + 400))
-fi
+# Left through the pause popup: Tab from RESUME to LEAVE GAME, Enter. An earlier, lower game of the day in the
+# history, so the popup shows its "New best!" burst.
+for lang in "en 11 en-US" "de 7 de-DE" "ru 2 ru-RU" "ja 5 ja-JP"; do
+  read -r code index culture <<<"$lang"
+  suffix=""; [ "$code" = en ] || suffix="-$code"
+  if want "gameover$suffix"; then
+    keys 60 "$game_moves"
+    over="$(registered)"
+    history "$over" 0:10:0:0
+    if grep -q '"Language"' "$over/zuf/prefs.json"; then
+      sed -i "s/\"Language\": [0-9]*/\"Language\": $index/; s/\"Culture\": \"[^\"]*\"/\"Culture\": \"$culture\"/" "$over/zuf/prefs.json"
+    else
+      sed -i "0,/{/s//{\n  \"Language\": $index,\n  \"Culture\": \"$culture\",/" "$over/zuf/prefs.json"
+    fi
+    shot "gameover$suffix" "$over" --scene "02 GameScene" --keys "$keys_list,$next:Escape,$((next + 60)):Tab,$((next + 100)):Enter" \
+      --frames $((next + 400))
+  fi
+done
 
 if want results || want champions || want results-ru || want results-de || want results-ja || want champions-ru || want champions-de \
   || want champions-ja; then
@@ -230,7 +263,25 @@ if want mainmenu-ja; then shot mainmenu-ja "$(folder 5 ja-JP Purple 1)" --scene 
 # The first rock of a game resting on the board's rim, about to roll off (the first rock drops as the game starts).
 if want rock; then shot rock "$(folder 11 en-US Orange 1)" --scene "02 GameScene" --frames "${ZUF_ROCK_FRAMES:-88}"; fi
 if want settings-ja; then shot settings-ja "$(folder 5 ja-JP Orange 1)" --scene "04 SettingsScene" --frames 60; fi
-if want pregame-ja; then shot pregame-ja "$(folder 5 ja-JP Orange 1)" --scene "01a PreGameScene" --frames 60; fi
+if want pregame-ja; then shot pregame-ja "$(played 5 ja-JP Orange 1)" --scene "01a PreGameScene" --frames 60; fi
+if want pregame-de; then shot pregame-de "$(played 7 de-DE Green 1)" --scene "01a PreGameScene" --frames 60; fi
+if want pregame-ru; then shot pregame-ru "$(played 2 ru-RU Purple 1)" --scene "01a PreGameScene" --frames 60; fi
+# The nickname in three more languages, straight from the scene (a drawn nickname, not the stored one).
+if want nickname-de; then shot nickname-de "$(folder 7 de-DE Green 1)" --scene "03a MyZUFScene" --frames 120; fi
+if want nickname-ru; then shot nickname-ru "$(folder 2 ru-RU Purple 1)" --scene "03a MyZUFScene" --frames 120; fi
+if want nickname-ja; then shot nickname-ja "$(folder 5 ja-JP Orange 1)" --scene "03a MyZUFScene" --frames 120; fi
+# The tutorial's pages on earning bombs (the sixth) and on the game's end with the keys (the seventh).
+tutorial_keys() { local list="20:Enter" frame=60 i; for ((i = 0; i < $1; i++)); do list+=",$frame:Right"; frame=$((frame + 40)); done; echo "$list"; }
+for lang in "en 11 en-US Orange" "de 7 de-DE Green" "ru 2 ru-RU Purple" "ja 5 ja-JP Orange"; do
+  read -r code index culture colour <<<"$lang"
+  suffix=""; [ "$code" = en ] || suffix="-$code"
+  if want "tutorial-bombs$suffix"; then
+    shot "tutorial-bombs$suffix" "$(folder "$index" "$culture" "$colour" 0)" --scene "01a PreGameScene" --keys "$(tutorial_keys 5)" --frames 340
+  fi
+  if want "tutorial-keys$suffix"; then
+    shot "tutorial-keys$suffix" "$(folder "$index" "$culture" "$colour" 0)" --scene "01a PreGameScene" --keys "$(tutorial_keys 6)" --frames 380
+  fi
+done
 if want tutorial-zh; then
   shot tutorial-zh "$(folder 9 zh-CN Yellow 0)" --scene "01a PreGameScene" --keys 20:Enter,60:Right,100:Right --frames 160
 fi

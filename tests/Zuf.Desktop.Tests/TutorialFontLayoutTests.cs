@@ -86,6 +86,68 @@ public sealed class TutorialFontLayoutTests
         }
     }
 
+    /// <summary>The tutorial's two pages on earning bombs and on the game's end with the keys (the gamepad's line
+    /// included) fit their boxes at a readable size in the font the window draws each of the twelve languages in.</summary>
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void The_new_pages_fit_at_a_readable_size_in_the_real_font(int language)
+    {
+        using var display = VirtualDisplay.Start(out var reason);
+        Skip.If(display == null, reason);
+        Assert.Equal(0, SetEnv("DISPLAY", display!.Name, 1));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "fonts");
+        Assert.True(Raylib.IsWindowReady(), "no window on " + display.Name);
+        var log = new List<string>();
+        try
+        {
+            using var book = new FontBook(new FontLocator(), log.Add);
+            var fonts = book.For(LanguageScript.CultureOf(language));
+            Skip.If(log.Count > 0, string.Join('\n', log));
+            LanguageScript.ChangeLanguage(language.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var host = new HeadlessHost();
+            host.World.Text = fonts;
+            ZufScenes.RegisterAll(host.World);
+            SplashSceneBuilder.CreateProcessObjects(host.World);
+            host.World.Pad.Connect();
+            host.World.Scenes.Load(SceneNames.PreGame);
+            host.StepFrames(1);
+            host.Step(0.5f);
+            host.Tap(host.World.Find("PlayButton")!);
+            host.StepFrames(2);
+            var tutorial = host.World.Find(TutorialBuilder.ControllerName)!.GetComponent<TutorialControllerScript>()!;
+            Assert.EndsWith(LanguageScript.TutorialPadText, tutorial.keysText!.Text, StringComparison.Ordinal);
+            foreach (var label in new[] { tutorial.title6!, tutorial.text6!, tutorial.title7!, tutorial.text7!, tutorial.keysText })
+            {
+                var size = label.ChosenSize;
+                var box = label.Transform.Size;
+                var where = $"'{label.Text}' ({label.GameObject.Name}) at {size} in {box.X} x {box.Y}";
+                Assert.True(TextLayout.Fits(label.Text, size, box.X, box.Y, label.Wrap, fonts), where);
+                // 24 reference units: 12 pixels in the default window.
+                Assert.True(size * label.Transform.LossyScale.Y * Canvas.UnitsPerWorldUnit >= 24, where);
+            }
+        }
+        finally
+        {
+            LanguageScript.ChangeLanguage("English");
+            Raylib.CloseWindow();
+            var before = Environment.GetEnvironmentVariable("DISPLAY");
+            Assert.Equal(0, before == null ? UnsetEnv("DISPLAY") : SetEnv("DISPLAY", before, 1));
+        }
+    }
+
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 

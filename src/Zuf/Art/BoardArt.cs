@@ -18,6 +18,16 @@ public static class BoardArt
 
     public static Sprite BoardFrame() => Frame.Value;
 
+    private static readonly Lazy<Sprite> ColumnLightSprite = new(() =>
+        new SpriteBuilder("ColumnLight", TilePixels, 8 * TilePixels)
+            .RoundedRect(3, 3, TilePixels - 6, (8 * TilePixels) - 6, 14, Rgba.FromHex("FF4A3D").WithAlpha(0.45f))
+            .Stroke(5, Rgba.FromHex("FFE08A"))
+            .Build());
+
+    /// <summary>The light laid over a full column at the game over: a red glow one tile wide, eight tall, with a
+    /// gold rim.</summary>
+    public static Sprite ColumnLight() => ColumnLightSprite.Value;
+
     private static Sprite BuildFrame()
     {
         var b = new SpriteBuilder("BoardFrame", SpritePixels, SpritePixels)

@@ -73,6 +73,21 @@ public static partial class MenuArt
             .Circle(92, 100, 18, Rgba.White)
             .Build());
 
+    /// <summary>A round arrow, the mark of the button that draws another nickname.</summary>
+    public static Sprite RerollMark() =>
+        Once("RerollMark", () =>
+        {
+            const float c = 64, r = 36, end = 250f * MathF.PI / 180f;
+            var tip = new Vector2(c + (r * MathF.Cos(end)), c + (r * MathF.Sin(end)));
+            // Clockwise along the arc, and out from its middle.
+            var along = new Vector2(-MathF.Sin(end), MathF.Cos(end));
+            var outward = new Vector2(MathF.Cos(end), MathF.Sin(end));
+            return new SpriteBuilder("RerollMark", 128, 128)
+                .Arc(c, c, r, -40f, 290f, 15f, Rgba.White)
+                .Polygon(Rgba.White, tip + (along * 24f), tip + (outward * 22f) - (along * 4f), tip - (outward * 22f) - (along * 4f))
+                .Build();
+        });
+
     /// <summary>Three rising bars, the statistics button's mark.</summary>
     public static Sprite BarsMark() =>
         Once("BarsMark", () => new SpriteBuilder("BarsMark", 128, 128)

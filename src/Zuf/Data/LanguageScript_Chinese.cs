@@ -120,5 +120,18 @@ public static partial class LanguageScript
         "时间", // ResultsTimeText
         "本周：%@ – @%", // ChampsWeekText
         "冠军是这七天每日最高分总和最高的玩家。", // ChampsRuleText
+        "再玩一次", // PlayAgainText
+        "新纪录！", // NewBestText
+        "共%@人", // PlaceOfText
+        "赢取炸弹", // TutorialEarnBombsTitle
+        "消除以你颜色的ZUF开头的一行即可获得一枚炸弹。点击树上的ZUF，或按它的编号1–7，即可使用炸弹。", // TutorialEarnBombsText
+        "当ZUF在它的那一列找不到空格时，游戏结束。", // TutorialGameEndText
+        "左键或A、右键或D：跳跃\n1–7：炸掉ZUF · U：撤销\nP或Esc：暂停", // TutorialKeysText
+        "手柄：十字键跳跃，肩键选择ZUF，X引爆，Start暂停", // TutorialPadText
+        "今日局数：%@", // PreGameGamesText
+        "今日最佳：%@", // PreGameBestText
+        "名次：暂未知", // PreGameNoPlaceText
+        "昨天：%@", // PreGameYesterdayText
+        "昨天：未玩", // PreGameNoYesterdayText
     ];
 }

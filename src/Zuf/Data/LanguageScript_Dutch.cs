@@ -120,5 +120,18 @@ public static partial class LanguageScript
         "Tijd", // ResultsTimeText
         "Week: %@ – @%", // ChampsWeekText
         "De kampioen heeft het hoogste totaal van dagelijkse beste scores over deze zeven dagen.", // ChampsRuleText
+        "OPNIEUW SPELEN", // PlayAgainText
+        "Nieuw record!", // NewBestText
+        "van %@", // PlaceOfText
+        "VERDIEN BOMMEN", // TutorialEarnBombsTitle
+        "Een rij die begint met een ZUF in jouw kleur levert een bom op. Gebruik hem: tik op een ZUF in de boom of druk op zijn nummer 1–7.", // TutorialEarnBombsText
+        "Het spel eindigt als een ZUF geen vrij vakje meer vindt in zijn kolom.", // TutorialGameEndText
+        "Links of A, rechts of D: springen\n1–7: ZUF opblazen · U: ongedaan maken\nP of Esc: pauze", // TutorialKeysText
+        "Gamepad: D-pad springt, schouderknoppen kiezen een ZUF, X blaast hem op, Start pauzeert", // TutorialPadText
+        "Spellen vandaag: %@", // PreGameGamesText
+        "Beste van vandaag: %@", // PreGameBestText
+        "Plaats: nog niet bekend", // PreGameNoPlaceText
+        "Gisteren: %@", // PreGameYesterdayText
+        "Gisteren: geen spel", // PreGameNoYesterdayText
     ];
 }

@@ -120,5 +120,18 @@ public static partial class LanguageScript
         "Time", // ResultsTimeText
         "Week: %@ – @%", // ChampsWeekText
         "The champion has the highest total of daily bests over these seven days.", // ChampsRuleText
+        "PLAY AGAIN", // PlayAgainText
+        "New best!", // NewBestText
+        "of %@", // PlaceOfText
+        "EARN BOMBS", // TutorialEarnBombsTitle
+        "A line that starts with a ZUF of your colour earns a bomb. Spend it: tap a ZUF on the tree, or press its number 1–7.", // TutorialEarnBombsText
+        "The game ends when a ZUF finds no free square in its column.", // TutorialGameEndText
+        "Left or A, Right or D: jump\n1–7: blast a ZUF · U: undo\nP or Esc: pause", // TutorialKeysText
+        "Gamepad: D-pad jumps, shoulder buttons pick a ZUF, X blasts it, Start pauses", // TutorialPadText
+        "Games today: %@", // PreGameGamesText
+        "Today's best: %@", // PreGameBestText
+        "Place: not known yet", // PreGameNoPlaceText
+        "Yesterday: %@", // PreGameYesterdayText
+        "Yesterday: no game", // PreGameNoYesterdayText
     ];
 }

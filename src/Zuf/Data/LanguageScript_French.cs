@@ -120,5 +120,18 @@ public static partial class LanguageScript
         "Heure", // ResultsTimeText
         "Semaine : %@ – @%", // ChampsWeekText
         "Le champion a le plus grand total des meilleurs scores quotidiens sur ces sept jours.", // ChampsRuleText
+        "REJOUER", // PlayAgainText
+        "Nouveau record !", // NewBestText
+        "sur %@", // PlaceOfText
+        "GAGNE DES BOMBES", // TutorialEarnBombsTitle
+        "Une ligne qui commence par un ZUF de ta couleur te rapporte une bombe. Pour l'utiliser, touche un ZUF de l'arbre ou appuie sur son numéro 1–7.", // TutorialEarnBombsText
+        "La partie se termine quand un ZUF ne trouve plus de case libre dans sa colonne.", // TutorialGameEndText
+        "Gauche ou A, droite ou D : sauter\n1–7 : faire exploser un ZUF · U : annuler\nP ou Échap : pause", // TutorialKeysText
+        "Manette : la croix fait sauter, les gâchettes choisissent un ZUF, X le fait exploser, Start met en pause", // TutorialPadText
+        "Parties aujourd'hui : %@", // PreGameGamesText
+        "Meilleur du jour : %@", // PreGameBestText
+        "Place : pas encore connue", // PreGameNoPlaceText
+        "Hier : %@", // PreGameYesterdayText
+        "Hier : aucune partie", // PreGameNoYesterdayText
     ];
 }

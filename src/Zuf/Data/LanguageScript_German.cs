@@ -120,5 +120,18 @@ public static partial class LanguageScript
         "Zeit", // ResultsTimeText
         "Woche: %@ – @%", // ChampsWeekText
         "Champion ist, wer in diesen sieben Tagen die höchste Summe der Tagesbestwerte hat.", // ChampsRuleText
+        "NOCHMAL SPIELEN", // PlayAgainText
+        "Neuer Rekord!", // NewBestText
+        "von %@", // PlaceOfText
+        "BOMBEN VERDIENEN", // TutorialEarnBombsTitle
+        "Eine Reihe, die mit einem Zuf deiner Farbe beginnt, bringt eine Bombe. Einsetzen: Tippe auf einen Zuf im Baum oder drücke seine Zahl 1–7.", // TutorialEarnBombsText
+        "Das Spiel endet, wenn ein Zuf in seiner Spalte kein freies Feld mehr findet.", // TutorialGameEndText
+        "Links oder A, rechts oder D: springen\n1–7: Zuf sprengen · U: rückgängig\nP oder Esc: Pause", // TutorialKeysText
+        "Gamepad: Steuerkreuz springt, Schultertasten wählen einen Zuf, X sprengt ihn, Start pausiert", // TutorialPadText
+        "Spiele heute: %@", // PreGameGamesText
+        "Bestes heute: %@", // PreGameBestText
+        "Platz: noch unbekannt", // PreGameNoPlaceText
+        "Gestern: %@", // PreGameYesterdayText
+        "Gestern: kein Spiel", // PreGameNoYesterdayText
     ];
 }

@@ -120,5 +120,18 @@ public static partial class LanguageScript
         "Ora", // ResultsTimeText
         "Settimana: %@ – @%", // ChampsWeekText
         "Il campione ha il totale più alto dei migliori punteggi giornalieri di questi sette giorni.", // ChampsRuleText
+        "GIOCA ANCORA", // PlayAgainText
+        "Nuovo record!", // NewBestText
+        "su %@", // PlaceOfText
+        "GUADAGNA BOMBE", // TutorialEarnBombsTitle
+        "Una fila che inizia con uno ZUF del tuo colore ti fa guadagnare una bomba. Usala: tocca uno ZUF sull'albero o premi il suo numero 1–7.", // TutorialEarnBombsText
+        "La partita finisce quando uno ZUF non trova una casella libera nella sua colonna.", // TutorialGameEndText
+        "Sinistra o A, destra o D: salta\n1–7: fai esplodere uno ZUF · U: annulla\nP o Esc: pausa", // TutorialKeysText
+        "Gamepad: la croce fa saltare, i dorsali scelgono uno ZUF, X lo fa esplodere, Start mette in pausa", // TutorialPadText
+        "Partite oggi: %@", // PreGameGamesText
+        "Migliore di oggi: %@", // PreGameBestText
+        "Posizione: non ancora nota", // PreGameNoPlaceText
+        "Ieri: %@", // PreGameYesterdayText
+        "Ieri: nessuna partita", // PreGameNoYesterdayText
     ];
 }

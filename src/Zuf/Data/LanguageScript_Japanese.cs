@@ -120,5 +120,18 @@ public static partial class LanguageScript
         "時刻", // ResultsTimeText
         "週: %@ – @%", // ChampsWeekText
         "チャンピオンは、この7日間の毎日の\nベストスコアの合計が最も高いプレーヤーです。", // ChampsRuleText
+        "もう一度プレイ", // PlayAgainText
+        "ベスト更新！", // NewBestText
+        "%@人中", // PlaceOfText
+        "ボムをゲット", // TutorialEarnBombsTitle
+        "自分の色のZUFから始まる列を消すとボムがもらえます。木の上のZUFをタップするか、その番号1–7を押すと使えます。", // TutorialEarnBombsText
+        "ZUFが自分の列に空きマスを見つけられないとゲームオーバーです。", // TutorialGameEndText
+        "左またはA、右またはD：ジャンプ\n1–7：ZUFを爆破 · U：元に戻す\nPまたはEsc：一時停止", // TutorialKeysText
+        "ゲームパッド：十字キーでジャンプ、ショルダーボタンでZUFを選び、Xで爆破、Startで一時停止", // TutorialPadText
+        "今日のプレイ：%@回", // PreGameGamesText
+        "今日のベスト：%@", // PreGameBestText
+        "順位：まだ不明", // PreGameNoPlaceText
+        "昨日：%@", // PreGameYesterdayText
+        "昨日：プレイなし", // PreGameNoYesterdayText
     ];
 }

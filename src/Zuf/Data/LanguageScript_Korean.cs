@@ -120,5 +120,18 @@ public static partial class LanguageScript
         "시간", // ResultsTimeText
         "주간: %@ – @%", // ChampsWeekText
         "챔피언은 이 7일 동안 일일 최고 점수의 합계가 가장 높은 플레이어입니다.", // ChampsRuleText
+        "다시 하기", // PlayAgainText
+        "새 최고 기록!", // NewBestText
+        "%@명 중", // PlaceOfText
+        "폭탄 얻기", // TutorialEarnBombsTitle
+        "내 색깔의 ZUF로 시작하는 줄을 없애면 폭탄을 얻어요. 나무 위의 ZUF를 탭하거나 번호 1–7을 누르면 폭탄을 써요.", // TutorialEarnBombsText
+        "ZUF가 자기 열에서 빈칸을 찾지 못하면 게임이 끝나요.", // TutorialGameEndText
+        "왼쪽 또는 A, 오른쪽 또는 D: 점프\n1–7: ZUF 터뜨리기 · U: 되돌리기\nP 또는 Esc: 일시정지", // TutorialKeysText
+        "게임패드: 방향 패드로 점프, 숄더 버튼으로 ZUF 선택, X로 터뜨리기, Start로 일시정지", // TutorialPadText
+        "오늘 게임 수: %@", // PreGameGamesText
+        "오늘 최고: %@", // PreGameBestText
+        "순위: 아직 모름", // PreGameNoPlaceText
+        "어제: %@", // PreGameYesterdayText
+        "어제: 게임 없음", // PreGameNoYesterdayText
     ];
 }

@@ -120,5 +120,18 @@ public static partial class LanguageScript
         "Hora", // ResultsTimeText
         "Semana: %@ – @%", // ChampsWeekText
         "O campeão tem a maior soma das melhores pontuações diárias destes sete dias.", // ChampsRuleText
+        "JOGAR DE NOVO", // PlayAgainText
+        "Novo recorde!", // NewBestText
+        "de %@", // PlaceOfText
+        "GANHE BOMBAS", // TutorialEarnBombsTitle
+        "Uma linha que começa com um ZUF da sua cor rende uma bomba. Para usá-la, toque num ZUF da árvore ou aperte o número dele, 1–7.", // TutorialEarnBombsText
+        "O jogo termina quando um ZUF não encontra casa livre na sua coluna.", // TutorialGameEndText
+        "Esquerda ou A, direita ou D: pular\n1–7: explodir um ZUF · U: desfazer\nP ou Esc: pausa", // TutorialKeysText
+        "Controle: o direcional pula, os botões de ombro escolhem um ZUF, X o explode, Start pausa", // TutorialPadText
+        "Partidas hoje: %@", // PreGameGamesText
+        "Melhor de hoje: %@", // PreGameBestText
+        "Posição: ainda desconhecida", // PreGameNoPlaceText
+        "Ontem: %@", // PreGameYesterdayText
+        "Ontem: nenhuma partida", // PreGameNoYesterdayText
     ];
 }

@@ -120,5 +120,18 @@ public static partial class LanguageScript
         "Время", // ResultsTimeText
         "Неделя: %@ – @%", // ChampsWeekText
         "Чемпион — игрок с наибольшей суммой лучших результатов дня за эти семь дней.", // ChampsRuleText
+        "ИГРАТЬ СНОВА", // PlayAgainText
+        "Новый рекорд!", // NewBestText
+        "из %@", // PlaceOfText
+        "ПОЛУЧАЙТЕ БОМБЫ", // TutorialEarnBombsTitle
+        "Линия, которая начинается с ZUF'а вашего цвета, приносит бомбу. Чтобы потратить её, нажмите на ZUF'а на дереве или клавишу с его номером 1–7.", // TutorialEarnBombsText
+        "Игра заканчивается, когда ZUF не находит свободной клетки в своём столбце.", // TutorialGameEndText
+        "Влево или A, вправо или D: прыжок\n1–7: взорвать ZUF'а · U: отмена\nP или Esc: пауза", // TutorialKeysText
+        "Геймпад: крестовина — прыжок, бамперы выбирают ZUF'а, X взрывает, Start — пауза", // TutorialPadText
+        "Игр сегодня: %@", // PreGameGamesText
+        "Лучший счёт сегодня: %@", // PreGameBestText
+        "Место: пока неизвестно", // PreGameNoPlaceText
+        "Вчера: %@", // PreGameYesterdayText
+        "Вчера: игр не было", // PreGameNoYesterdayText
     ];
 }

@@ -131,6 +131,7 @@ public static partial class LanguageScript
     public static string RankingFewText => Text(TextSlot.RankingFewText);
 
     public static string RankingManyText => Text(TextSlot.RankingManyText);
+
     /// <summary>The splash's line while it waits for the game server.</summary>
     public static string ServerWaitText => Text(TextSlot.ServerWaitText);
 
@@ -283,6 +284,45 @@ public static partial class LanguageScript
 
     /// <summary>How the champion of the week is chosen.</summary>
     public static string ChampsRuleText => Text(TextSlot.ChampsRuleText);
+
+    /// <summary>The game-over popup's button that starts another game of the day.</summary>
+    public static string PlayAgainText => Text(TextSlot.PlayAgainText);
+
+    /// <summary>The burst on the game-over popup when the day's best was beaten.</summary>
+    public static string NewBestText => Text(TextSlot.NewBestText);
+
+    /// <summary>Under the game-over popup's place: %@ the day's number of players.</summary>
+    public static string PlaceOfText => Text(TextSlot.PlaceOfText);
+
+    /// <summary>The title of the tutorial's page on earning bombs.</summary>
+    public static string TutorialEarnBombsTitle => Text(TextSlot.TutorialEarnBombsTitle);
+
+    /// <summary>The tutorial's page on earning a bomb with a line of one's colour and spending it.</summary>
+    public static string TutorialEarnBombsText => Text(TextSlot.TutorialEarnBombsText);
+
+    /// <summary>The tutorial's sentence on when the game ends.</summary>
+    public static string TutorialGameEndText => Text(TextSlot.TutorialGameEndText);
+
+    /// <summary>The tutorial's list of the game's keys, one line each.</summary>
+    public static string TutorialKeysText => Text(TextSlot.TutorialKeysText);
+
+    /// <summary>The tutorial's line on the gamepad, shown while one is connected.</summary>
+    public static string TutorialPadText => Text(TextSlot.TutorialPadText);
+
+    /// <summary>The pre-game screen's games of the day: %@ the count.</summary>
+    public static string PreGameGamesText => Text(TextSlot.PreGameGamesText);
+
+    /// <summary>The pre-game screen's best of the day: %@ the score.</summary>
+    public static string PreGameBestText => Text(TextSlot.PreGameBestText);
+
+    /// <summary>The pre-game screen's line while the day's place is not known.</summary>
+    public static string PreGameNoPlaceText => Text(TextSlot.PreGameNoPlaceText);
+
+    /// <summary>The pre-game screen's result of yesterday: %@ the score and place.</summary>
+    public static string PreGameYesterdayText => Text(TextSlot.PreGameYesterdayText);
+
+    /// <summary>The pre-game screen's line when yesterday was not played.</summary>
+    public static string PreGameNoYesterdayText => Text(TextSlot.PreGameNoYesterdayText);
 
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames = Enum.GetNames<TextSlot>();

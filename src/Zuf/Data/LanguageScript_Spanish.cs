@@ -120,5 +120,18 @@ public static partial class LanguageScript
         "Hora", // ResultsTimeText
         "Semana: %@ – @%", // ChampsWeekText
         "El campeón tiene la mayor suma de mejores puntuaciones diarias de estos siete días.", // ChampsRuleText
+        "JUGAR DE NUEVO", // PlayAgainText
+        "¡Nuevo récord!", // NewBestText
+        "de %@", // PlaceOfText
+        "GANA BOMBAS", // TutorialEarnBombsTitle
+        "Una línea que empieza con un ZUF de tu color te da una bomba. Úsala: toca un ZUF del árbol o pulsa su número 1–7.", // TutorialEarnBombsText
+        "La partida termina cuando un ZUF no encuentra casilla libre en su columna.", // TutorialGameEndText
+        "Izquierda o A, derecha o D: saltar\n1–7: explotar un ZUF · U: deshacer\nP o Esc: pausa", // TutorialKeysText
+        "Mando: la cruceta salta, los gatillos eligen un ZUF, X lo explota, Start pausa", // TutorialPadText
+        "Partidas hoy: %@", // PreGameGamesText
+        "Mejor de hoy: %@", // PreGameBestText
+        "Puesto: aún no se sabe", // PreGameNoPlaceText
+        "Ayer: %@", // PreGameYesterdayText
+        "Ayer: sin partida", // PreGameNoYesterdayText
     ];
 }

@@ -120,5 +120,18 @@ public static partial class LanguageScript
         "Saat", // ResultsTimeText
         "Hafta: %@ – @%", // ChampsWeekText
         "Şampiyon, bu yedi günde günlük en iyi skorlarının toplamı en yüksek olan oyuncudur.", // ChampsRuleText
+        "TEKRAR OYNA", // PlayAgainText
+        "Yeni rekor!", // NewBestText
+        "%@ oyuncu arasında", // PlaceOfText
+        "BOMBA KAZAN", // TutorialEarnBombsTitle
+        "Senin renginde bir ZUF ile başlayan sıra bir bomba kazandırır. Kullanmak için ağaçtaki bir ZUF'a dokun ya da numarasına (1–7) bas.", // TutorialEarnBombsText
+        "Bir ZUF sütununda boş kare bulamadığında oyun biter.", // TutorialGameEndText
+        "Sol veya A, Sağ veya D: zıpla\n1–7: ZUF patlat · U: geri al\nP veya Esc: duraklat", // TutorialKeysText
+        "Oyun kolu: yön tuşları zıplatır, omuz tuşları ZUF seçer, X patlatır, Start duraklatır", // TutorialPadText
+        "Bugünkü oyunlar: %@", // PreGameGamesText
+        "Bugünün en iyisi: %@", // PreGameBestText
+        "Sıra: henüz bilinmiyor", // PreGameNoPlaceText
+        "Dün: %@", // PreGameYesterdayText
+        "Dün: oyun yok", // PreGameNoYesterdayText
     ];
 }

@@ -9,13 +9,20 @@ using Zuf.Presentation;
 namespace Zuf.Menus;
 
 /// <summary>
-/// The nickname scene: the chosen creature and a nickname drawn for it, which the player takes with OK. OK
+/// The nickname scene: the chosen creature and a nickname drawn for it, which the player may draw again and takes
+/// with OK. OK
 /// stores the identity, starts the registration on the game server and opens the main menu at once, answer
 /// or not.
 /// </summary>
 public sealed class MyZUFSceneController : Component
 {
     public Label? nicknameText;
+
+    /// <summary>The nickname's shadow, a dark copy behind it.</summary>
+    public Label? nicknameShadow;
+
+    /// <summary>The button that draws another nickname.</summary>
+    public Button? rerollButton;
     public Label? titleText;
     public Label? buttonText;
     public List<Sprite> ZUFs = [];
@@ -44,6 +51,29 @@ public sealed class MyZUFSceneController : Component
 
     protected override void OnStart() => World!.Focus.Focus(okButton);
 
+    /// <summary>Draws another nickname by the same rule, never the one shown; OK takes whichever is shown.</summary>
+    public void RerollButtonOnClick()
+    {
+        soundManager?.PlayClick();
+        if (nickGenerator == null)
+        {
+            return;
+        }
+
+        // Two draws out of 58 × 3241 seldom agree; a few tries make a repeat all but impossible.
+        var next = nickGenerator.GetRandomNick();
+        for (var i = 0; i < RerollTries && next == randomNick; i++)
+        {
+            next = nickGenerator.GetRandomNick();
+        }
+
+        randomNick = next;
+        SetTexts();
+    }
+
+    /// <summary>Draws a reroll makes at most to find a nickname other than the one shown.</summary>
+    public const int RerollTries = 16;
+
     public void OkButtonOnClick()
     {
         soundManager?.PlayClick();
@@ -65,5 +95,6 @@ public sealed class MyZUFSceneController : Component
         }
 
         nicknameText?.Text = randomNick;
+        nicknameShadow?.Text = randomNick;
     }
 }

@@ -9,7 +9,7 @@ using Zuf.Game;
 namespace Zuf.Menus;
 
 /// <summary>
-/// The five-page tutorial: pages leafed through with horizontal swipes (a mouse drag is one), a row of dots for
+/// The seven-page tutorial: pages leafed through with horizontal swipes (a mouse drag is one), a row of dots for
 /// the current page and a closing button. Pages after the current one wait at <see cref="rightPos"/>, pages before
 /// it at <see cref="leftPos"/>. Shown before the first game in the pre-game scene (the closing button's
 /// destination is "Game") and from the settings (any other destination closes it). Set up afresh when first
@@ -17,26 +17,31 @@ namespace Zuf.Menus;
 /// </summary>
 public sealed partial class TutorialControllerScript : Component
 {
-    public const int PageCount = 5;
+    public const int PageCount = 7;
 
     /// <summary>The closing button's destination that starts the game.</summary>
     public const string GameDestination = "Game";
 
-    /// <summary>The five pages in order; each carries a <see cref="TutorialPageScript"/>.</summary>
+    /// <summary>The pages in order; each carries a <see cref="TutorialPageScript"/>.</summary>
     public List<Transform> pages = [];
 
     /// <summary>The tutorial's canvas: its width sets the parking positions and the swipe threshold.</summary>
     public Transform? canvas;
 
-    /// <summary>Parent of the five page dots, in page order.</summary>
+    /// <summary>Parent of the page dots, in page order.</summary>
     public Transform? slider;
 
     /// <summary>Entry 0: the dot of another page; entry 1: the dot of the current page.</summary>
     public List<Sprite> sliderImages = [];
 
-    public Label? title1, title2, title3, title4, title5;
+    public Label? title1, title2, title3, title4, title5, title6, title7;
 
-    public Label? text1, text2, text3, text4, text5;
+    public Label? text1, text2, text3, text4, text5, text6, text7;
+
+    /// <summary>The last page's list of keys, with the gamepad's line while a pad is connected.</summary>
+    public Label? keysText;
+
+    private bool padShown;
 
     /// <summary>The text of the closing button.</summary>
     public Label? buttontext;
@@ -64,6 +69,13 @@ public sealed partial class TutorialControllerScript : Component
 
     protected override void OnFrame()
     {
+        // A pad plugged in or out while the tutorial was hidden counts too.
+        if (World!.Pad.Connected != padShown)
+        {
+            padShown = World.Pad.Connected;
+            LocalizedLabel.Refresh(keysText);
+        }
+
         HandleKeys();
         HandlePointer();
     }
@@ -124,7 +136,7 @@ public sealed partial class TutorialControllerScript : Component
         GameObject.SetActive(false);
     }
 
-    /// <summary>The next page, as a swipe to the left turns it; nothing past page 5.</summary>
+    /// <summary>The next page, as a swipe to the left turns it; nothing past the last page.</summary>
     public void NextPage()
     {
         if (pageNo < PageCount - 1 && pageNo < pages.Count - 1)

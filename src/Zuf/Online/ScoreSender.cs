@@ -110,7 +110,7 @@ public sealed class ScoreSender : Component
             PlayerPrefsManager.SetTodaysRanking(DayResultsAnswer.RankText(place, count));
         }
 
-        textHandler?.SetGameOverRank(place.ToString(CultureInfo.InvariantCulture));
+        textHandler?.SetGameOverPlace(place, count);
     }
 
     /// <summary>Rows asked for on each side of the player's own for the rank after a game over: the place is all it needs.</summary>

@@ -1,6 +1,4 @@
-using System.Collections;
 using Zuf.Data;
-using Zuf.Engine.Routines;
 
 namespace Zuf.Presentation;
 
@@ -8,13 +6,6 @@ public sealed partial class GameSceneAnimations
 {
     public const string PausePage = "Pause";
     public const string GameOverPage = "Gameover";
-
-    /// <summary>The game-over message, then, two seconds later, the game-over popup.</summary>
-    public void GameOver()
-    {
-        ShowMessage(LanguageScript.GameOverText);
-        StartRoutine(GameOverPopup());
-    }
 
     /// <summary>Slides the popup in with the page named ("Pause" or "Gameover"); taps stop while it is in.</summary>
     public void PopupSlideIn(string name)
@@ -66,10 +57,4 @@ public sealed partial class GameSceneAnimations
 
     /// <summary>True while the popup stands in view or is on its way in.</summary>
     public bool PopupShown => popupAnimator != null && popupAnimator.IsInState(PopUpSlideIn);
-
-    private IEnumerator GameOverPopup()
-    {
-        yield return new WaitForSeconds(2f);
-        PopupSlideIn(GameOverPage);
-    }
 }

@@ -30,6 +30,11 @@ public sealed class TextHandler : Component
     public Label? gameoverPopupScoreText;
     public Label? gameoverPopupHighscoreText;
     public Label? gameoverPopupRankingText;
+    /// <summary>Under the place, "of N" once the day's count of players is known; empty before.</summary>
+    public Label? gameoverPopupPlaceCountText;
+    public Label? gameoverPopupPlayAgainText;
+    /// <summary>The "New best!" burst, shown only when the game beat the day's best of an earlier game.</summary>
+    public GameObject? gameoverPopupNewBest;
     public Label? undoPopupTitleText;
     public Label? undoPopupInfoText;
 
@@ -51,7 +56,7 @@ public sealed class TextHandler : Component
     public void SetTexts()
     {
         LocalizedLabel.Refresh(pausePopupTitle, pausePopupVolumeText, pausePopupMusicText, pausePopupPlayText, pausePopupHomeText, gameoverPopupTitle,
-            gameoverPopupScoreLabel, gameoverPopupBestLabel, gameoverPopupRankingLabel, gameoverPopupOKButtonText, undoPopupTitleText, undoPopupInfoText);
+            gameoverPopupScoreLabel, gameoverPopupBestLabel, gameoverPopupRankingLabel, gameoverPopupOKButtonText, gameoverPopupPlayAgainText, undoPopupTitleText, undoPopupInfoText);
         gameoverPopupInfoLabel?.Text = LanguageScript.SubmitFailText;
     }
 
@@ -94,7 +99,40 @@ public sealed class TextHandler : Component
     }
 
     /// <summary>The game-over popup's rank, once the day's results have given it.</summary>
-    public void SetGameOverRank(string ranking) => gameoverPopupRankingText?.Text = ranking;
+    public void SetGameOverRank(string ranking)
+    {
+        gameoverPopupRankingText?.Text = ranking;
+        placeCount = 0;
+        LocalizedLabel.Refresh(gameoverPopupPlaceCountText);
+    }
+
+    /// <summary>The game-over popup's place and, under it, "of N" with the day's number of players.</summary>
+    public void SetGameOverPlace(int place, int count)
+    {
+        gameoverPopupRankingText?.Text = place.ToString(CultureInfo.InvariantCulture);
+        placeCount = count;
+        LocalizedLabel.Refresh(gameoverPopupPlaceCountText);
+    }
+
+    /// <summary>The day's number of players under the place; 0 while not known.</summary>
+    public int placeCount;
+
+    /// <summary>The "of N" label's text from its language slot: empty while the count is not known.</summary>
+    public string PlaceOf(string template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return placeCount > 0 ? template.Replace("%@", placeCount.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal) : string.Empty;
+    }
+
+    /// <summary>Shows or hides the popup's "New best!" burst.</summary>
+    public void ShowNewBest(bool shown)
+    {
+        gameoverPopupNewBest?.SetActive(shown);
+        if (shown && gameoverPopupNewBest?.GetComponent<Zuf.Engine.Animation.Animator>() is { } pop)
+        {
+            pop.Play(pop.Controller?.DefaultState ?? string.Empty);
+        }
+    }
 
     /// <summary>The game-over popup's information line shows <paramref name="text"/>.</summary>
     public void ShowGameOverInfo(string text)

@@ -50,6 +50,10 @@ public static partial class GameSceneBuilder
         world.Add(boardParts.Board);
         animations.shakeParts.Add(boardParts.Frame.Transform);
         animations.shakeParts.Add(boardParts.Board.Transform);
+        var light = SpriteChild("ColumnFlash", Zuf.Art.BoardArt.ColumnLight(), Vector2.Zero, new Vector2(GameSceneLayout.Tile, GameSceneLayout.Tile * 8f));
+        light.SetActive(false);
+        world.Add(light);
+        animations.columnFlash = light.GetComponent<SpriteRenderer>();
         var tree = BuildTree();
         world.Add(tree.Root);
         pad.ring = SpriteChild("PadRing", Zuf.Art.HudArt.PlatformRing(), Vector2.Zero, new Vector2(1.0f, 0.8f));

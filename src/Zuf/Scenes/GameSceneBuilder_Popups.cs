@@ -14,12 +14,15 @@ namespace Zuf.Scenes;
 public static partial class GameSceneBuilder
 {
     private static readonly Vector2 PageSize = new(880, 1080);
+    private static readonly Vector2 OverPageSize = new(880, 1260);
+    private const string NewBestPop = "NewBestPop";
     private static readonly Vector2 FullScreen = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
     /// <summary>The popup frame: a shade that stops presses, and under "Popup" the pause and game-over pages. It
     /// rests out of view to the right; its slides bring it in and out.</summary>
     private static GameObject BuildPopup(GameObject canvas, GameController controller, TextHandler texts, GameSceneAnimations animations, GameKeys keys)
     {
+        var reducedMotion = Zuf.Data.PlayerPrefsManager.getReducedMotion() == 1;
         var frame = MenuParts.Child(canvas, "PopupFrame", new Vector2(GameSceneClips.PopupOffX, 0), FullScreen);
         // Wide enough to cover the screen from anywhere on the slide.
         var shade = MenuParts.Child(frame, "Shade", Vector2.Zero, new Vector2(FullScreen.X * 4f, FullScreen.Y));
@@ -45,31 +48,52 @@ public static partial class GameSceneBuilder
         // Keys stay inside the page in front: Tab steps through its buttons only, Enter starts on the main one.
         pause.AddComponent<FocusScope>().DefaultButton = keys.resumeButton;
 
-        var over = Page(pages, "GameOverPopup", TextSlot.GameOverText, out texts.gameoverPopupTitle);
+        var over = Page(pages, "GameOverPopup", TextSlot.GameOverText, out texts.gameoverPopupTitle, OverPageSize);
+        // The burst turns behind the score (and its label) when the day's best was beaten; its words sit under the score.
+        var newBest = MenuParts.Child(over, "NewBest", Vector2.Zero, Vector2.One);
+        var rays = MenuParts.Picture(newBest, "NewBestRays", MenuArt.Burst(), new Vector2(0, 290), new Vector2(500, 500));
+        rays.GetComponent<Image>()!.Color = MenuArt.Gold.WithAlpha(0.75f);
+        LocalizedLabel.Attach(
+            MenuParts.Text(newBest, "NewBestText", new Vector2(0, 168), new Vector2(640, 76), 62, Rgba.FromHex("D9480F")), TextSlot.NewBestText);
+        if (!reducedMotion)
+        {
+            rays.AddComponent<Animator>().Controller = LogoAnimations.Rays;
+            newBest.AddComponent<Animator>().Controller = new AnimatorController(NewBestPop).State(NewBestPop, MenuClips.IconPop(NewBestPop));
+        }
+
+        newBest.SetActive(false);
+        texts.gameoverPopupNewBest = newBest;
         texts.gameoverPopupScoreLabel = LocalizedLabel.Attach(
-            MenuParts.Text(over, "ScoreLabel", new Vector2(0, 330), new Vector2(600, 70), 52, MenuArt.SoftInk), TextSlot.LastScoreText);
-        texts.gameoverPopupScoreText = MenuParts.Text(over, "ScoreText", new Vector2(0, 215), new Vector2(600, 160), 150, MenuArt.Edge);
-        MenuParts.Picture(over, "BestWell", MenuArt.Well(340, 200), new Vector2(-190, 10), new Vector2(340, 200));
+            MenuParts.Text(over, "ScoreLabel", new Vector2(0, 440), new Vector2(600, 70), 52, MenuArt.SoftInk), TextSlot.LastScoreText);
+        texts.gameoverPopupScoreText = MenuParts.Text(over, "ScoreText", new Vector2(0, 300), new Vector2(720, 220), 210, MenuArt.Edge);
+        MenuParts.Picture(over, "BestWell", MenuArt.Well(340, 230), new Vector2(-190, 10), new Vector2(340, 230));
         texts.gameoverPopupBestLabel = LocalizedLabel.Attach(
-            MenuParts.Text(over, "BestLabel", new Vector2(-190, 60), new Vector2(300, 60), 44, MenuArt.SoftInk), TextSlot.BestScoreText);
-        texts.gameoverPopupHighscoreText = MenuParts.Text(over, "HighscoreText", new Vector2(-190, -20), new Vector2(300, 90), 76, MenuArt.Gold);
-        MenuParts.Picture(over, "RankWell", MenuArt.Well(340, 200), new Vector2(190, 10), new Vector2(340, 200));
+            MenuParts.Text(over, "BestLabel", new Vector2(-190, 80), new Vector2(300, 60), 44, MenuArt.SoftInk), TextSlot.BestScoreText);
+        texts.gameoverPopupHighscoreText = MenuParts.Text(over, "HighscoreText", new Vector2(-190, 0), new Vector2(300, 90), 76, MenuArt.Gold);
+        MenuParts.Picture(over, "RankWell", MenuArt.Well(340, 230), new Vector2(190, 10), new Vector2(340, 230));
         texts.gameoverPopupRankingLabel = LocalizedLabel.Attach(
-            MenuParts.Text(over, "RankingLabel", new Vector2(190, 60), new Vector2(300, 60), 44, MenuArt.SoftInk), TextSlot.RankText);
-        texts.gameoverPopupRankingText = MenuParts.Text(over, "RankingText", new Vector2(190, -20), new Vector2(300, 90), 76, MenuArt.Gold);
+            MenuParts.Text(over, "RankingLabel", new Vector2(190, 80), new Vector2(300, 60), 44, MenuArt.SoftInk), TextSlot.RankText);
+        texts.gameoverPopupRankingText = MenuParts.Text(over, "RankingText", new Vector2(190, 0), new Vector2(300, 90), 76, MenuArt.Gold);
+        texts.gameoverPopupPlaceCountText = LocalizedLabel.Attach(
+            MenuParts.Text(over, "PlaceCountText", new Vector2(190, -70), new Vector2(300, 50), 40, MenuArt.SoftInk), TextSlot.PlaceOfText, texts.PlaceOf);
         // Two lines when a failed game is kept to be sent again.
-        texts.gameoverPopupInfoLabel = MenuParts.Text(over, "InfoLabel", new Vector2(0, -170), new Vector2(800, 120), 46, MenuArt.SoftInk);
+        texts.gameoverPopupInfoLabel = MenuParts.Text(over, "InfoLabel", new Vector2(0, -180), new Vector2(800, 110), 46, MenuArt.SoftInk);
         texts.gameoverPopupInfoLabel.Wrap = true;
-        var ok = MenuParts.Button(over, "OKButton", MenuArt.Tone.Green, new Vector2(0, -340), new Vector2(520, 160), out texts.gameoverPopupOKButtonText);
+        // OK and play again side by side; under them the round buttons: watch the game just played, share it.
+        var ok = MenuParts.Button(over, "OKButton", MenuArt.Tone.Green, new Vector2(-210, -345), new Vector2(400, 150), out texts.gameoverPopupOKButtonText);
         LocalizedLabel.Attach(texts.gameoverPopupOKButtonText, TextSlot.OKText);
         MenuParts.LoadsScene(ok, SceneNames.MainMenu);
         keys.okButton = ok.GetComponent<Button>();
-        var sharing = over.AddComponent<GameSharing>();
-        var share = MenuParts.RoundButton(over, "ShareButton", MenuArt.Tone.Orange, MenuArt.ShareMark(), new Vector2(370, -340), 130);
-        share.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(sharing, nameof(GameSharing.ShareButtonOnClick)));
-        // Left of OK: the game just played, in replay mode.
-        var watch = MenuParts.RoundButton(over, "WatchButton", MenuArt.Tone.Blue, MenuArt.PlayMark(), new Vector2(-370, -340), 130);
+        var again = MenuParts.Button(over, "PlayAgainButton", MenuArt.Tone.Blue, new Vector2(210, -345), new Vector2(400, 150), out texts.gameoverPopupPlayAgainText);
+        LocalizedLabel.Attach(texts.gameoverPopupPlayAgainText, TextSlot.PlayAgainText);
+        again.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(GameController.PlayAgainButtonOnClick)));
+        // A watched game is someone's earlier day: another game of today is not what its popup offers.
+        again.SetActive(ReplaySession.Current is null);
+        var watch = MenuParts.RoundButton(over, "WatchButton", MenuArt.Tone.Blue, MenuArt.PlayMark(), new Vector2(-90, -515), 120);
         watch.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(GameController.WatchButtonOnClick)));
+        var sharing = over.AddComponent<GameSharing>();
+        var share = MenuParts.RoundButton(over, "ShareButton", MenuArt.Tone.Orange, MenuArt.ShareMark(), new Vector2(90, -515), 120);
+        share.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(sharing, nameof(GameSharing.ShareButtonOnClick)));
         over.AddComponent<FocusScope>().DefaultButton = keys.okButton;
         over.SetActive(false);
 
@@ -79,7 +103,7 @@ public static partial class GameSceneBuilder
         frame.AddComponent<GeneralAnimScript>();
         // Faded as one with reduced motion; the slides leave it at 1.
         frame.AddComponent<CanvasGroup>();
-        frame.AddComponent<Animator>().Controller = GameSceneClips.Popup(Zuf.Data.PlayerPrefsManager.getReducedMotion() == 1);
+        frame.AddComponent<Animator>().Controller = GameSceneClips.Popup(reducedMotion);
         return frame;
     }
 
@@ -117,11 +141,12 @@ public static partial class GameSceneBuilder
         undo.fadeInSeconds = PlayerPrefsManager.getReducedMotion() == 1 ? GameSceneClips.SlideInSeconds : 0f;
     }
 
-    private static GameObject Page(GameObject pages, string name, TextSlot titleSlot, out Label title)
+    private static GameObject Page(GameObject pages, string name, TextSlot titleSlot, out Label title, Vector2? size = null)
     {
-        var page = MenuParts.Child(pages, name, Vector2.Zero, PageSize);
-        page.AddComponent<Image>().Sprite = MenuArt.Panel(PageSize.X, PageSize.Y);
-        title = LocalizedLabel.Attach(MenuParts.Ribbon(page, name + "Title", new Vector2(0, (PageSize.Y * 0.5f) - 20), 720), titleSlot);
+        var pageSize = size ?? PageSize;
+        var page = MenuParts.Child(pages, name, Vector2.Zero, pageSize);
+        page.AddComponent<Image>().Sprite = MenuArt.Panel(pageSize.X, pageSize.Y);
+        title = LocalizedLabel.Attach(MenuParts.Ribbon(page, name + "Title", new Vector2(0, (pageSize.Y * 0.5f) - 20), 720), titleSlot);
         return page;
     }
 }

@@ -13,7 +13,7 @@ namespace Zuf.Scenes;
 
 /// <summary>
 /// The nickname scene: under the ribbon, the chosen creature pops up in front of turning rays and idles; below
-/// it, its nickname on a name tag and the OK button. There is no way back: the player leaves only with OK.
+/// it, its nickname in large letters with the button that draws another one, and the OK button. There is no way back: the player leaves only with OK.
 /// </summary>
 public static class MyZUFSceneBuilder
 {
@@ -43,9 +43,15 @@ public static class MyZUFSceneBuilder
         reveal.AddComponent<Animator>().Controller = new AnimatorController(MainMenuController.PopState)
             .State(MainMenuController.PopState, MenuClips.IconPop(MainMenuController.PopState));
 
-        var tagSize = new Vector2(780, 210);
-        var tag = MenuParts.Picture(canvas, "NameTag", MenuArt.Panel(tagSize.X, tagSize.Y), new Vector2(0, -330), tagSize);
-        controller.nicknameText = MenuParts.Text(tag, "NicknameText", new Vector2(0, 6), new Vector2(680, 130), 112, MenuArt.Ink);
+        // The nickname is drawn, not typed: large letters with a soft shadow, no box, and beside it the button
+        // that draws another one.
+        var nameBox = new Vector2(700, 150);
+        var name = MenuParts.Child(canvas, "Nickname", new Vector2(-60, -330), nameBox);
+        controller.nicknameShadow = MenuParts.Text(name, "NicknameShadow", new Vector2(6, -8), nameBox, 120, MenuArt.Ink.WithAlpha(0.35f));
+        controller.nicknameText = MenuParts.Text(name, "NicknameText", Vector2.Zero, nameBox, 120, Rgba.White);
+        var reroll = MenuParts.RoundButton(canvas, "RerollButton", MenuArt.Tone.Orange, MenuArt.RerollMark(), new Vector2(400, -330), 140);
+        controller.rerollButton = reroll.GetComponent<Button>()!;
+        controller.rerollButton.OnClick.Add(new ButtonBinding(controller, nameof(MyZUFSceneController.RerollButtonOnClick)));
 
         var ok = MenuParts.Button(canvas, "OkButton", MenuArt.Tone.Green, new Vector2(0, -610), new Vector2(560, 190), out controller.buttonText);
         LocalizedLabel.Attach(controller.buttonText, TextSlot.OKText);

@@ -12,7 +12,7 @@ namespace Zuf.Scenes;
 
 /// <summary>
 /// The scene data of the pre-game scene: the sky, the back button, the day's title, the player's creature idling
-/// on a glow, the play button, and the tutorial (hidden) whose closing button starts the game and whose back
+/// on a glow, the day's figures, the play button, and the tutorial (hidden) whose closing button starts the game and whose back
 /// button (or Escape) closes it again.
 /// </summary>
 public static class PreGameSceneBuilder
@@ -31,8 +31,16 @@ public static class PreGameSceneBuilder
 
         MenuParts.BackButton(canvas);
         controller.titletext = LocalizedLabel.Attach(MenuParts.Ribbon(canvas, "Title", new Vector2(0, 640), 860), TextSlot.DailyChallengeText);
-        MenuParts.Picture(canvas, "Glow", MenuArt.Glow(), new Vector2(0, 60), new Vector2(760, 760));
-        MenuParts.Creature(canvas, "PlayerZUF", GeneralController.myColor, new Vector2(0, 60), 460).AddComponent<ZUFMainMenu>();
+        MenuParts.Picture(canvas, "Glow", MenuArt.Glow(), new Vector2(0, 250), new Vector2(620, 620));
+        MenuParts.Creature(canvas, "PlayerZUF", GeneralController.myColor, new Vector2(0, 250), 380).AddComponent<ZUFMainMenu>();
+
+        // The day so far, and yesterday: what the history knows, read when the scene opens.
+        var panelSize = new Vector2(880, 380);
+        var panel = MenuParts.Picture(canvas, "DayPanel", MenuArt.Panel(panelSize.X, panelSize.Y), new Vector2(0, -170), panelSize);
+        controller.gamesText = Line(panel, "PreGameGamesText", 120, TextSlot.PreGameGamesText, controller.GamesLine);
+        controller.bestText = Line(panel, "PreGameBestText", 40, TextSlot.PreGameBestText, controller.BestLine);
+        controller.placeText = Line(panel, "PreGamePlaceText", -40, TextSlot.SharePlaceText, controller.PlaceLine);
+        controller.yesterdayText = Line(panel, "PreGameYesterdayText", -120, TextSlot.PreGameYesterdayText, controller.YesterdayLine);
 
         var play = MenuParts.Button(canvas, "PlayButton", MenuArt.Tone.Green, new Vector2(0, -520), new Vector2(640, 210), out var caption);
         controller.playtext = LocalizedLabel.Attach(caption, TextSlot.PlayText);
@@ -47,4 +55,7 @@ public static class PreGameSceneBuilder
         back.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(PreGameSceneController.TutorialBackButtonOnClick)));
         PointerHandBuilder.Add(world);
     }
+
+    private static Label Line(GameObject panel, string name, float y, TextSlot slot, Func<string, string> format) =>
+        LocalizedLabel.Attach(MenuParts.Text(panel, name, new Vector2(0, y), new Vector2(780, 70), 52, MenuArt.Ink), slot, format);
 }

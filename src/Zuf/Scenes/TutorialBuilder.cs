@@ -12,7 +12,7 @@ namespace Zuf.Scenes;
 
 /// <summary>
 /// The tutorial as two hidden objects, the same in every scene that shows it: its canvas (a dimmed backdrop that
-/// takes every press, five cards that slide, the page dots and the "I'M READY" button) and its controller. The
+/// takes every press, seven cards that slide, the page dots and the "I'M READY" button) and its controller. The
 /// closing button's destination is the caller's: "Game" in the pre-game scene, anything else closes it.
 /// </summary>
 public static partial class TutorialBuilder
@@ -49,11 +49,15 @@ public static partial class TutorialBuilder
             picture => BombPage(picture, color));
         (controller.title5, controller.text5) = Page(canvas, controller, 5, TextSlot.TutorialChallengeTitle, TextSlot.TutorialChallengeText,
             picture => ChallengePage(picture, color));
+        (controller.title6, controller.text6) = Page(canvas, controller, 6, TextSlot.TutorialEarnBombsTitle, TextSlot.TutorialEarnBombsText,
+            picture => EarnBombsPage(picture, color));
+        (controller.title7, controller.text7) = Page(canvas, controller, 7, TextSlot.GameOverText, TextSlot.TutorialGameEndText,
+            picture => controller.keysText = KeysPage(picture, color, () => world.Pad.Connected));
 
-        var dots = MenuParts.Child(canvas, "Dots", new Vector2(0, -650), new Vector2(400, 60));
+        var dots = MenuParts.Child(canvas, "Dots", new Vector2(0, -650), new Vector2(560, 60));
         for (var i = 0; i < TutorialControllerScript.PageCount; i++)
         {
-            MenuParts.Picture(dots, "Dot" + (i + 1), TutorialArt.DotOff(), new Vector2((i - 2) * 76f, 0), new Vector2(52, 52));
+            MenuParts.Picture(dots, "Dot" + (i + 1), TutorialArt.DotOff(), new Vector2((i - ((TutorialControllerScript.PageCount - 1) * 0.5f)) * 76f, 0), new Vector2(52, 52));
         }
 
         controller.slider = dots.Transform;

@@ -2,7 +2,10 @@ using System.Numerics;
 using Zuf.Art;
 using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
+using Zuf.Data;
+using Zuf.Engine.UI;
 using Zuf.Game;
+using Zuf.Presentation;
 
 namespace Zuf.Scenes;
 
@@ -85,6 +88,57 @@ public static partial class TutorialBuilder
         Creature(picture, "Third", Other(color, 6), new Vector2(220, -180), 130);
     }
 
+    // A line of the player's colour on the board and the bomb it earns rising from it; the hand spends one on the tree.
+    private static void EarnBombsPage(GameObject picture, Utils.Colors color)
+    {
+        var strip = MenuParts.Picture(picture, "Board", TutorialArt.BoardStrip(), new Vector2(0, -170), new Vector2(600, 175));
+        float[] columns = [-205, -70, 65, 200];
+        for (var i = 0; i < columns.Length; i++)
+        {
+            var mine = i < 3;
+            if (mine)
+            {
+                var glow = MenuParts.Picture(strip, "Glow" + (i + 1), MenuArt.Glow(), new Vector2(columns[i], 8), new Vector2(190, 190));
+                Animate(glow, TutorialClips.Pulse());
+            }
+
+            Creature(strip, "Tile" + (i + 1), mine ? color : Other(color, 2), new Vector2(columns[i], 10), 128);
+        }
+
+        // The bomb the line earns, over the line it came from.
+        var bomb = MenuParts.Picture(picture, "Bomb", HudArt.Bomb(color), new Vector2(-120, 140), new Vector2(150, 150));
+        Animate(bomb, TutorialClips.Pulse());
+        MenuParts.Text(picture, "PlusOne", new Vector2(-10, 160), new Vector2(120, 90), 72, Rgba.White).Text = "+1";
+        Plank(picture, "FirstFloor", new Vector2(200, 100));
+        var target = MenuParts.Child(picture, "Target", new Vector2(200, 170), new Vector2(120, 120));
+        Creature(target, "Creature", Other(color, 4), Vector2.Zero, 120);
+        Animate(target, TutorialClips.Blown("Creature"));
+        var burst = MenuParts.Picture(picture, "Burst", CreatureArt.Burst(Other(color, 4)), new Vector2(200, 170), new Vector2(240, 240));
+        Animate(burst, TutorialClips.Burst());
+        TappingHand(picture, new Vector2(240, 130) - Fingertip);
+    }
+
+    // A full column with a creature that finds no room above it, beside the list of keys.
+    private static Label KeysPage(GameObject picture, Utils.Colors color, Func<bool> padConnected)
+    {
+        // A column filled to the top, drawn as a sunken strip with its creatures.
+        MenuParts.Picture(picture, "Column", MenuArt.Well(150, 480), new Vector2(-250, -40), new Vector2(150, 480));
+        for (var row = 0; row < 4; row++)
+        {
+            Creature(picture, "Tile" + (row + 1), Other(color, row + 1), new Vector2(-250, -220 + (row * 116)), 104);
+        }
+
+        Creature(picture, "Stuck", color, new Vector2(-250, 250), 104);
+        var cross = MenuParts.Picture(picture, "Cross", AdArt.Cross(), new Vector2(-250, 250), new Vector2(90, 90));
+        cross.GetComponent<Image>()!.Color = Rgba.FromHex("E03131");
+        Animate(cross, TutorialClips.Pulse());
+        MenuParts.Picture(picture, "KeysCard", MenuArt.Panel(480, 560), new Vector2(135, 0), new Vector2(480, 560));
+        var keys = MenuParts.Text(picture, "KeysText", new Vector2(135, -4), new Vector2(420, 480), 46, MenuArt.Ink, TextAlign.Left);
+        keys.Wrap = true;
+        return LocalizedLabel.Attach(keys, TextSlot.TutorialKeysText,
+            text => padConnected() ? text + "\n" + LanguageScript.TutorialPadText : text);
+    }
+
     private static void TappingHand(GameObject picture, Vector2 position)
     {
         var ring = MenuParts.Picture(picture, "Ring", HandArt.Ring(), position + Fingertip, new Vector2(120, 120));
@@ -96,7 +150,7 @@ public static partial class TutorialBuilder
     private static void Plank(GameObject parent, string name, Vector2 position) =>
         MenuParts.Picture(parent, name, SceneryArt.Plank(), position, new Vector2(220, 80));
 
-    private static void Creature(GameObject parent, string name, Utils.Colors color, Vector2 position, float height) =>
+    private static GameObject Creature(GameObject parent, string name, Utils.Colors color, Vector2 position, float height) =>
         MenuParts.Creature(parent, name, color, position, height);
 
     // Another colour than the player's, picked by a step through the seven so pages differ.

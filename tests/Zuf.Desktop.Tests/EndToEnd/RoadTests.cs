@@ -34,7 +34,8 @@ public sealed class RoadTests
             PressUntil(game, () => keys.Key("Return"), "02 GameScene"); // the tutorial's "I'M READY"
 
             await road.PlayUntilScoredAsync(() => keys.Key("Left"));
-            // The game-over popup comes two seconds after the end; without an ad network no interstitial follows.
+            // The game-over popup comes three seconds after the end (a second of the board, two of the message); without an
+            // ad network no interstitial follows.
             road.CloseGameOver(game, () => keys.Key("Escape"), () => keys.Key("Return"));
             // The day's results: the focus starts on play, the results button is next.
             Thread.Sleep(SceneFade);

@@ -37,7 +37,7 @@ public sealed class AdOverlayTextTests : IDisposable
 
         GeneralController.submitScore = 0;
         c.GameOver();
-        scene.Host.Step(3f);
+        scene.Host.Step(Zuf.Presentation.GameSceneAnimations.BoardPauseSeconds + 3f);
         Assert.True(overlay.IsShowing);
 
         Assert.Equal(

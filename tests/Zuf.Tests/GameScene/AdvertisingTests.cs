@@ -199,7 +199,7 @@ public class AdvertisingTests
         GeneralController.submitScore = 0;
         var overlay = scene.AdManager.overlay!;
         c.GameOver();
-        scene.Host.Step(2.85f);
+        scene.Host.Step(GameSceneAnimations.BoardPauseSeconds + 2.85f);
         Assert.False(overlay.IsShowing);
         scene.Host.Step(0.1f);
         Assert.True(overlay.IsShowing);

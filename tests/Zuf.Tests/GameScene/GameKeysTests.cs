@@ -85,7 +85,7 @@ public class GameKeysTests
         c.GameOver();
         scene.Host.TapKey(Key.Escape);
         Assert.False(scene.Animations.PopupShown);
-        scene.Host.Step(2.5f);
+        scene.Host.Step(Zuf.Presentation.GameSceneAnimations.BoardPauseSeconds + 2.5f);
         Assert.True(scene.Animations.PopupShown);
         var ok = scene.World.Find("OKButton")!.GetComponent<Button>()!;
 

@@ -37,6 +37,7 @@ public sealed class GameSceneLegibilityTests : IDisposable
         texts.SetTexts();
         Assert.Equal(LanguageScript.PauseText, texts.pausePopupTitle!.Text);
         texts.SetGameOverTexts(99_999, "99999");
+        texts.SetGameOverPlace(99_999, 99_999);
         scene.Score.AddScore(99_999);
         scene.Host.Step(1f);
 
@@ -61,6 +62,11 @@ public sealed class GameSceneLegibilityTests : IDisposable
 
         var labels = scene.World.Roots.SelectMany(root => root.GetComponentsInChildren<Label>(includeInactive: true)).ToList();
         Assert.Contains(texts.pausePopupHomeText, labels);
+        // The game over's own: the burst's words, "of N" under the place, play again.
+        Assert.Contains(texts.gameoverPopupPlayAgainText, labels);
+        Assert.Contains(texts.gameoverPopupPlaceCountText, labels);
+        Assert.Equal(LanguageScript.PlaceOfText.Replace("%@", "99999", StringComparison.Ordinal), texts.gameoverPopupPlaceCountText!.Text);
+        Assert.Contains(texts.gameoverPopupNewBest!.GetComponentsInChildren<Label>(includeInactive: true).Single(), labels);
         Assert.Contains(scene.AdManager.overlay!.taglineText, labels);
         foreach (var label in labels)
         {

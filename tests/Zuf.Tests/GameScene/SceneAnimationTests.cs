@@ -89,7 +89,7 @@ public class SceneAnimationTests
     }
 
     [Fact]
-    public void The_game_over_message_shows_at_once_and_the_game_over_popup_slides_in_two_seconds_later_with_the_slide_sound()
+    public void The_game_over_message_follows_a_second_of_the_final_board_and_the_popup_two_seconds_later_with_the_slide_sound()
     {
         using var scene = new GameSceneFixture();
         GeneralController.submitScore = 0;
@@ -100,13 +100,18 @@ public class SceneAnimationTests
 
         scene.Controller.GameOver();
 
-        Assert.True(a.cheerUpPanel!.ActiveSelf);
+        // The final board alone first: no message, no popup.
+        Assert.False(a.cheerUpPanel!.ActiveSelf);
+        scene.Host.Step(0.95f);
+        Assert.False(a.cheerUpPanel.ActiveSelf);
+        scene.Host.Step(0.1f);
+        Assert.True(a.cheerUpPanel.ActiveSelf);
         Assert.Equal(LanguageScript.GameOverText, a.cheerUpPanelText!.Text);
         Assert.Equal(0, a.starParticleSystem!.AliveCount);
         Assert.Equal(GameController.AdminErrorText, scene.Controller.textHandler!.gameoverPopupInfoLabel!.Text);
-        scene.Host.Step(1.95f);
+        scene.Host.Step(1.85f);
         Assert.False(popup.IsInState(GameSceneAnimations.PopUpSlideIn));
-        scene.Host.Step(0.1f);
+        scene.Host.Step(0.2f);
         Assert.True(popup.IsInState(GameSceneAnimations.PopUpSlideIn));
         Assert.True(sounds[SoundManager.SlideEffect].IsPlaying);
         var pages = a.popup.Transform.Find("Popup")!;

@@ -45,7 +45,7 @@ public sealed class GameSharingTests : IDisposable
         scene.Score.score = 5;
         scene.Controller.GameOver();
         var game = Assert.Single(PlatformServices.History.Games);
-        scene.Host.Step(2.5f);
+        scene.Host.Step(GameSceneAnimations.BoardPauseSeconds + 2.5f);
 
         var button = scene.World.Find("ShareButton")!.GetComponent<Button>()!;
         button.Click();

@@ -32,15 +32,16 @@ public sealed class LabelsFollowLanguageTests : IDisposable
     public static TheoryData<string, string[], string[], string[]> Scenes => new()
     {
         { SceneNames.MainMenu, [], ["DailyChallengeText", "LastScoreText", "BestScoreText", "PlayText", "ResultsText"], ["TimeLeftText", "RankingText"] },
-        { SceneNames.PreGame, [], ["DailyChallengeText", "PlayText"], [] },
+        // No game yet today nor yesterday: the figures say so.
+        { SceneNames.PreGame, [], ["DailyChallengeText", "PlayText", "PreGameNoPlaceText", "PreGameNoYesterdayText"], ["PreGameGamesText", "PreGameBestText"] },
         // The tutorial's fifth title reads as the main menu's title in English.
-        { SceneNames.PreGame, ["PlayButton"], ["DailyChallengeText", "PlayText", "HowToPlayTitle", "TutorialPressRightText", "TutorialPressLeftText", "TutorialEarnPointsTitle", "TutorailEarnPointsText", "TutorialUseBombsTitle", "TutorialUseBombsText", "TutorialChallengeText", "ImReadyText"], [] },
+        { SceneNames.PreGame, ["PlayButton"], ["DailyChallengeText", "PlayText", "PreGameNoPlaceText", "PreGameNoYesterdayText", "HowToPlayTitle", "TutorialPressRightText", "TutorialPressLeftText", "TutorialEarnPointsTitle", "TutorailEarnPointsText", "TutorialUseBombsTitle", "TutorialUseBombsText", "TutorialChallengeText", "TutorialEarnBombsTitle", "TutorialEarnBombsText", "GameOverText", "TutorialGameEndText", "TutorialKeysText", "ImReadyText"], [] },
         { SceneNames.SelectZUF, [], ["SelectYourZUFText", "ShapesText"], [] },
         { SceneNames.SelectZUF, ["Blue"], ["SelectYourZUFText", "ShapesText", "SelectText", "ColorBlueText"], [] },
         { SceneNames.MyZUF, [], ["HereIsYourZUFText", "OKText"], [] },
         { SceneNames.Settings, [], ["SettingsText", "SoundFXText", "MusicText", "ShapesText", "ReducedMotionText", "LanguageText", "HowToPlayTitle", "DeveloperText"], [] },
         { SceneNames.Settings, ["TutorialButton"],
-            ["SettingsText", "SoundFXText", "MusicText", "ShapesText", "ReducedMotionText", "LanguageText", "DeveloperText", "DailyChallengeText", "HowToPlayTitle", "TutorialPressRightText", "TutorialPressLeftText", "TutorialEarnPointsTitle", "TutorailEarnPointsText", "TutorialUseBombsTitle", "TutorialUseBombsText", "TutorialChallengeText", "ImReadyText"], [] },
+            ["SettingsText", "SoundFXText", "MusicText", "ShapesText", "ReducedMotionText", "LanguageText", "DeveloperText", "DailyChallengeText", "HowToPlayTitle", "TutorialPressRightText", "TutorialPressLeftText", "TutorialEarnPointsTitle", "TutorailEarnPointsText", "TutorialUseBombsTitle", "TutorialUseBombsText", "TutorialChallengeText", "TutorialEarnBombsTitle", "TutorialEarnBombsText", "GameOverText", "TutorialGameEndText", "TutorialKeysText", "ImReadyText"], [] },
         // Offline: the loading panel says the server cannot be reached.
         { SceneNames.LeaderBoard, [], ["DailtResultsText", "ResultsTimeText", "ServerRetryText"], ["PlayerCountText"] },
         { SceneNames.Champs, [], ["ChampsTitleText", "ServerRetryText"], ["ChampsWeekText"] },

@@ -44,6 +44,16 @@ public sealed class MenuLegibilityTests : IDisposable
         PlayerPrefsManager.SetTodaysRanking("99999|99999");
         PlayerPrefsManager.SetNickname("STRAEAUGH");
         Zuf.Data.GeneralController.adminMode = true;
+        // The pre-game figures at their longest: today's and yesterday's best with their places.
+        var now = Zuf.Platform.PlatformServices.Dates.Now;
+        foreach (var day in new[] { DateOnly.FromDateTime(now), DateOnly.FromDateTime(now).AddDays(-1) })
+        {
+            Zuf.Platform.PlatformServices.History.Add(new Zuf.History.GameRecord(Zuf.History.GameRecord.SeedOfDay(day), "L", Utils.Colors.Blue, 7,
+                999_999, now, 99_999, 99_999));
+        }
+
+        // The tutorial's keys with the gamepad's line.
+        menus.World.Pad.Connect();
         menus.Open(scene);
         menus.Host.Step(1.5f);
         // The tutorial fills its pages when it first opens, and the panel when an administrator opens it.
@@ -79,6 +89,12 @@ public sealed class MenuLegibilityTests : IDisposable
         if (scene is SceneNames.PreGame or SceneNames.Settings)
         {
             Assert.Contains(labels, label => label.Text == Zuf.Game.GameUtils.BreakMarks(LanguageScript.TutorialChallengeText));
+            Assert.Contains(labels, label => label.Text == LanguageScript.TutorialKeysText + "\n" + LanguageScript.TutorialPadText);
+            Assert.Contains(labels, label => label.Text == LanguageScript.TutorialEarnBombsText);
+        }
+        if (scene == SceneNames.PreGame)
+        {
+            Assert.Contains(labels, label => label.Text.Contains("99999", StringComparison.Ordinal) && label.GameObject.Name == "PreGameYesterdayText");
         }
         if (scene == SceneNames.Settings)
         {

@@ -39,6 +39,44 @@ public sealed class MyZUFTests : IDisposable
     }
 
     [Fact]
+    public void Each_reroll_draws_another_nickname_by_the_same_rule_and_ok_stores_and_registers_the_one_shown()
+    {
+        menus.OpenSettled(SceneNames.MyZUF);
+        var prefixes = NickGenerator.prefixes.Split('\n')[..NickGenerator.PrefixDraws];
+        var suffixes = NickGenerator.suffixes.Split('\n')[..NickGenerator.SuffixDraws];
+        var drawable = prefixes.SelectMany(p => suffixes.Select(s => p + s)).ToHashSet();
+        var shown = new List<string> { Controller.randomNick };
+
+        for (var i = 0; i < 12; i++)
+        {
+            menus.Tap("RerollButton");
+            menus.Host.StepFrames(1);
+            var nick = Controller.randomNick;
+            Assert.NotEqual(shown[^1], nick);
+            Assert.Contains(nick, drawable);
+            Assert.Equal((nick, nick), (Controller.nicknameText!.Text, Controller.nicknameShadow!.Text));
+            shown.Add(nick);
+        }
+
+        Assert.True(shown.Distinct().Count() > 6, string.Join(", ", shown));
+        // Nothing is stored until OK.
+        Assert.Equal(string.Empty, PlayerPrefsManager.GetNickname());
+        Assert.Equal(12, menus.Sounds.Count(s => s == SoundManager.Click));
+
+        // By keys: Tab from OK to the reroll, Enter draws again; OK takes the last one drawn.
+        menus.Host.TapKey(Key.Tab);
+        Assert.Same(Controller.rerollButton, menus.World.Focus.Focused);
+        menus.Host.TapKey(Key.Enter);
+        menus.Host.StepFrames(1);
+        Assert.NotEqual(shown[^1], Controller.randomNick);
+        var last = Controller.randomNick;
+        menus.Tap("OkButton");
+        menus.Host.StepFrames(1);
+        Assert.Equal(last, PlayerPrefsManager.GetNickname());
+        Assert.Contains($"{GameServer.RegistrationPath}?nick={last}&team=purple&udid=", Assert.Single(menus.Requests));
+    }
+
+    [Fact]
     public void Ok_stores_the_identity_registers_it_and_opens_the_main_menu_even_offline()
     {
         menus.OpenSettled(SceneNames.MyZUF);

@@ -32,8 +32,9 @@ public sealed class TutorialTests : IDisposable
         { 2, 100f, 2, 0 },
         { 2, 300f, 1, 1 },
         { 2, -109f, 3, 1 },
-        { 4, -300f, 4, 0 },
-        { 4, 300f, 3, 1 },
+        { 4, -300f, 5, 1 },
+        { 6, -300f, 6, 0 },
+        { 6, 300f, 5, 1 },
     };
 
     [Theory]
@@ -62,17 +63,17 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void Five_swipes_to_the_left_end_on_page_five_with_its_dot_lit_and_the_fifth_turns_nothing()
+    public void Seven_swipes_to_the_left_end_on_the_last_page_with_its_dot_lit_and_the_seventh_turns_nothing()
     {
         OpenTutorial();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 7; i++)
         {
             Swipe(-400f);
         }
 
-        Assert.Equal(4, Tutorial.pageNo);
-        Assert.Equal(4, SlideSounds);
-        AssertDots(4);
+        Assert.Equal(6, Tutorial.pageNo);
+        Assert.Equal(6, SlideSounds);
+        AssertDots(6);
     }
 
     [Fact]
@@ -143,7 +144,28 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(LanguageScript.TutorailEarnPointsText, Tutorial.text3!.Text);
         Assert.Equal(LanguageScript.TutorialUseBombsTitle, Tutorial.title4!.Text);
         Assert.Equal(LanguageScript.TutorialChallengeText, Tutorial.text5!.Text);
+        Assert.Equal(LanguageScript.TutorialEarnBombsTitle, Tutorial.title6!.Text);
+        Assert.Equal(LanguageScript.TutorialEarnBombsText, Tutorial.text6!.Text);
+        Assert.Equal(LanguageScript.GameOverText, Tutorial.title7!.Text);
+        Assert.Equal(LanguageScript.TutorialGameEndText, Tutorial.text7!.Text);
+        Assert.Equal(LanguageScript.TutorialKeysText, Tutorial.keysText!.Text);
         Assert.Equal("I'M READY", Tutorial.buttontext!.Text);
+    }
+
+    [Fact]
+    public void The_keys_page_adds_the_gamepad_s_line_while_a_pad_is_connected_and_drops_it_when_the_pad_goes()
+    {
+        OpenTutorial();
+        var keys = Tutorial.keysText!;
+        Assert.Equal(LanguageScript.TutorialKeysText, keys.Text);
+
+        menus.World.Pad.Connect();
+        menus.Host.StepFrames(2);
+        Assert.Equal(LanguageScript.TutorialKeysText + "\n" + LanguageScript.TutorialPadText, keys.Text);
+
+        menus.World.Pad.Disconnect();
+        menus.Host.StepFrames(2);
+        Assert.Equal(LanguageScript.TutorialKeysText, keys.Text);
     }
 
     [Fact]

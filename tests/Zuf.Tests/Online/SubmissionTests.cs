@@ -34,6 +34,8 @@ public class SubmissionTests
 
         Assert.Equal(mine.Score, scene.Controller.scoreHolder!.GetScore());
         Assert.Equal(("3", "3|50"), (scene.Rank.Text, PlayerPrefsManager.GetTodaysRanking()));
+        // Under the place, of how many players.
+        Assert.Equal("of 50", scene.Controller.textHandler!.gameoverPopupPlaceCountText!.Text);
         Assert.True(scene.InfoLine.ActiveSelf);
         Assert.Equal(LanguageScript.SubmitOKText, scene.Info.Text);
         Assert.Contains(game.Log, l => l.Line == "OK");

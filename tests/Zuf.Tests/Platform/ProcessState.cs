@@ -33,8 +33,8 @@ internal sealed class ProcessState
     public static ProcessState Capture() =>
         new(Fields().Select(f => (f, f.GetValue(null))).ToArray());
 
-    /// <summary>Writes every value back; the preferences become a fresh store in memory, as at launch, since the
-    /// launch store itself may have been written to.</summary>
+    /// <summary>Writes every value back; the preferences and the game history become fresh ones in memory, as at
+    /// launch, since the launch ones themselves may have been written to.</summary>
     public void Restore()
     {
         foreach (var (field, value) in values)
@@ -42,6 +42,7 @@ internal sealed class ProcessState
             field.SetValue(null, value);
         }
         PlatformServices.Preferences = new MemoryPreferenceStore();
+        PlatformServices.History = Zuf.History.GameHistory.InMemory();
     }
 
     private static IEnumerable<FieldInfo> Fields() =>

@@ -55,6 +55,12 @@ public sealed partial class GameController : Component
     public bool shouldSpawn;
     public bool ZUFsInBoard;
     public bool gameOver;
+
+    /// <summary>The board column whose fullness ended the game; -1 while none did (a game left, or going on).</summary>
+    public int fullColumn = -1;
+
+    /// <summary>True when this game beat the day's best of an earlier game of the same day.</summary>
+    public bool newBest;
     /// <summary>The game-over popup's rank and information line as the scene data gives them; only
     /// <see cref="TextHandler"/> writes them.</summary>
     public Label? rankingText;

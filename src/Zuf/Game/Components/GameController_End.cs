@@ -28,6 +28,8 @@ public sealed partial class GameController
 
         textHandler?.HideGameOverInfo();
         var score = scoreHolder?.GetScore() ?? 0;
+        // Only a later game of the day can beat the day's best: the first one sets it.
+        newBest = PlatformServices.History.BestOfDay(Zuf.History.GameRecord.DayOfSeed(gameSeed)) is { } best && score > best.Score;
         // Kept before it is sent: the day's place, once read, is written beside this record.
         KeepInHistory(score);
         if (GeneralController.submitScore == 1)
@@ -55,9 +57,18 @@ public sealed partial class GameController
         PlayerPrefsManager.setLastscore(score);
         PlayerPrefsManager.SetLastGame(gameSeed, moves, GeneralController.myColor, difficulty);
         textHandler?.SetGameOverTexts(score, "-");
+        textHandler?.ShowNewBest(newBest);
         canTouch = false;
         gameOver = true;
         gameAnimator?.GameOver();
+    }
+
+    /// <summary>The game-over popup's play-again button: another game of the day, by the road every game takes
+    /// (the pre-game screen, and the tutorial there while it has not been read).</summary>
+    public void PlayAgainButtonOnClick()
+    {
+        soundManager?.PlayClick();
+        GameUtils.LoadScene(World!, SceneNames.PreGame);
     }
 
     /// <summary>The moment the game ended by the device's clock; its place is found by it later.</summary>
@@ -116,7 +127,8 @@ public sealed partial class GameController
     /// <summary>The interstitial a little after the game-over popup has started to slide in.</summary>
     public IEnumerator gameoverInterstitial()
     {
-        yield return new WaitForSeconds(2.9f);
+        // As long after the popup has started to come in as before the board's pause was added.
+        yield return new WaitForSeconds(GameSceneAnimations.BoardPauseSeconds + 2.9f);
         adManager?.ShowInterstitial();
     }
 

@@ -52,6 +52,7 @@ public sealed partial class GameController
                 }
                 else
                 {
+                    fullColumn = column;
                     GameOver();
                 }
 
