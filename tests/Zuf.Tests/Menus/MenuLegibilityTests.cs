@@ -43,6 +43,8 @@ public sealed class MenuLegibilityTests : IDisposable
         PlayerPrefsManager.setHighscore(999_999);
         PlayerPrefsManager.SetTodaysRanking("99999|99999");
         PlayerPrefsManager.SetNickname("STRAEAUGH");
+        // A last game, so the main menu shows its watch button.
+        PlayerPrefsManager.SetLastGame(Utils.GetSpecificSeed(new DateTime(2024, 9, 24)), "LLR", Utils.Colors.Red, 7);
         Zuf.Data.GeneralController.adminMode = true;
         menus.Open(scene);
         menus.Host.Step(1.5f);
