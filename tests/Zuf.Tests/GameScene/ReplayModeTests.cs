@@ -265,6 +265,13 @@ public sealed class ReplayModeTests
         var texts = watching.Controller.textHandler!;
         Assert.Equal(game.RowScore.ToString(), texts.gameoverPopupScoreText!.Text);
         Assert.Equal((game.RowScore + 5).ToString(), texts.gameoverPopupHighscoreText!.Text);
+        // Once the popup shows: its caption names the row's score, not a best score of one's own.
+        Assert.True(texts.gameoverPopupBestLabel!.GameObject.ActiveInHierarchy);
+        Assert.Equal(LanguageScript.ReplayRowScoreText, texts.gameoverPopupBestLabel.Text);
+        // Nothing of one's own to share or to watch again.
+        var buttons = watching.Scene.World.Roots.SelectMany(root => root.GetComponentsInChildren<Zuf.Engine.UI.Button>(includeInactive: true)).ToList();
+        Assert.False(buttons.Single(b => b.GameObject.Name == "ShareButton").GameObject.ActiveSelf);
+        Assert.False(buttons.Single(b => b.GameObject.Name == "WatchButton").GameObject.ActiveSelf);
         Assert.Equal(0, PlayerPrefsManager.getHighscore());
         Assert.Equal(0, PlayerPrefsManager.getLastscore());
     }
