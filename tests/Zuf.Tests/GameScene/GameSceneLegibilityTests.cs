@@ -95,7 +95,7 @@ public sealed class GameSceneLegibilityTests : IDisposable
             [driver.stepText!] = [LanguageScript.ReplayStepText],
             [driver.restartText!] = [LanguageScript.ReplayRestartText],
             [driver.leaveText!] = [LanguageScript.ReplayLeaveText],
-            [driver.speedText!] = [.. ReplayDriver.Speeds.Select(speed => speed.ToString(CultureInfo.InvariantCulture) + "×")],
+            [driver.speedText!] = ReplayDriver.SpeedTexts,
             [texts.gameoverPopupBestLabel!] = [LanguageScript.ReplayRowScoreText],
             [texts.gameoverPopupInfoLabel!] =
                 [LanguageScript.ReplayScoresText.Replace("%@", "99999", StringComparison.Ordinal).Replace("@%", "99999", StringComparison.Ordinal)],

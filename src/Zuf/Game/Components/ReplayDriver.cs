@@ -20,6 +20,9 @@ public sealed class ReplayDriver : Component
     /// <summary>The speeds, slowest first.</summary>
     public static readonly int[] Speeds = [1, 2, 4];
 
+    /// <summary>The speed button's captions, one for each speed.</summary>
+    public static readonly string[] SpeedTexts = [.. Speeds.Select(speed => speed.ToString(CultureInfo.InvariantCulture) + "×")];
+
     public Label? ribbonText;
     public Label? speedText;
     public Label? pauseText;
@@ -241,7 +244,7 @@ public sealed class ReplayDriver : Component
     {
         if (speedText is not null)
         {
-            speedText.Text = Speed.ToString(CultureInfo.InvariantCulture) + "×";
+            speedText.Text = SpeedTexts[speedIndex];
         }
 
         if (pauseText is not null)
