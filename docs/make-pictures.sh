@@ -253,6 +253,23 @@ stats_folder() {
 if want statistics; then shot statistics "$(stats_folder 11 en-US)" --scene "01d StatisticsScene" --frames 120; fi
 if want statistics-de; then shot statistics-de "$(stats_folder 7 de-DE)" --scene "01d StatisticsScene" --frames 120; fi
 if want statistics-ja; then shot statistics-ja "$(stats_folder 5 ja-JP)" --scene "01d StatisticsScene" --frames 120; fi
+# A replay of one's own last game, opened with the main menu's watch button (Tab from PLAY to RESULTS to it, Enter)
+# and played at 4x (Up twice): a game of 2026-12-20 with twelve moves that make lines, kept as the last game.
+replay_seed=1797724800
+replay_moves="LLRLRRLLLRLLRLLRLRLRRLLRRRLRLRLLLLLLLLRLRRLRLLRLLRRRRLRLLRRRLLLLLRRLRRRLLRLRRLRRLLLLLLLLLLL"
+replay_keys="90:Tab,110:Tab,130:Enter,230:Up,250:Up"
+watching() {
+  local dir score
+  dir="$(folder 11 en-US Orange 1)"
+  score="$(zuf replay --seed "$replay_seed" --moves "$replay_moves" --team orange | sed -n 's/.*"score":\([0-9]*\).*"gameOver":true.*/\1/p')"
+  [ -n "$score" ] && [ "$score" -gt 0 ] || { echo "make-pictures: the replayed game does not end with a score" >&2; exit 1; }
+  # The last score is the game's, so the end shows the replayed score beside the same one.
+  sed -i "s/\"Lastscore\": 1240,/\"Lastscore\": $score,\n  \"lastgameseed\": \"$replay_seed\",\n  \"lastgamemoves\": \"$replay_moves\",\n  \"lastgameteam\": \"Orange\",\n  \"lastgamecolors\": 7,/" \
+    "$dir/zuf/prefs.json"
+  echo "$dir"
+}
+if want replay; then shot replay "$(watching)" --scene "01 MainMenu" --keys "$replay_keys" --frames 2600; fi
+if want replay-end; then shot replay-end "$(watching)" --scene "01 MainMenu" --keys "$replay_keys" --frames 7600; fi
 
 if want mainmenu-de; then shot mainmenu-de "$(folder 7 de-DE Green 1)" --scene "01 MainMenu" --frames 120; fi
 if want select-ru; then shot select-ru "$(folder 2 ru-RU Orange 1)" --scene "03 SelectZUFScene" --keys 20:Left --frames 60; fi

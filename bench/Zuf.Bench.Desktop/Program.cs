@@ -18,8 +18,11 @@ var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) 
 var count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : AnimatedScene.DefaultCount;
 var rounds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
 var warmup = Math.Max(frames / 5, 120);
-// "stage" as the fourth argument: the game in play only, with the frames that allocated listed.
+// "stage" as the fourth argument: the game in play only, with the frames that allocated listed; "replay": the replay
+// at 4x only, the same way.
 var stageOnly = args.Length > 3 && args[3] == "stage";
+var replayOnly = args.Length > 3 && args[3] == "replay";
+var listAllocations = stageOnly || replayOnly;
 
 var options = new DesktopOptions { Title = "ZUF desktop benchmark", TargetFps = 0, Audio = false, Seed = 1 };
 using var session = DesktopSession.Open(options, (level, line) => Console.Error.WriteLine($"{level}: {line}"), out var error);
@@ -40,40 +43,43 @@ ZufScenes.RegisterAll(session.World);
 SplashSceneBuilder.CreateProcessObjects(session.World);
 var sceneLines = new List<string>();
 string[] scenes = [SplashSceneBuilder.SceneName, GameSceneBuilder.SceneName, SceneNames.MainMenu, SceneNames.SelectZUF, SceneNames.MyZUF, SceneNames.PreGame, SceneNames.Settings];
-foreach (var scene in scenes.Where(s => !stageOnly && session.World.Scenes.Contains(s)))
+foreach (var scene in scenes.Where(s => !listAllocations && session.World.Scenes.Contains(s)))
 {
     session.World.Scenes.Load(scene);
     var m = TakeTurnsWithBareLoop(session.Frame);
     sceneLines.Add(Line($"'{scene}' in the window", m));
 }
-// The game scene in play with the pause popup open, ropes, rocks and stars kept in motion, against the bare loop.
-var stage = GameSceneStage.Prepare(session, 14);
-var stageFrame = 0;
-// Its warm-up spans a full cycle of the stirring, so what a rope's or a rock's first cycle makes once per run
-// (an event's receivers looked up, a state's first entry) is behind it, and what is timed is play as it goes on.
-var played = TakeTurnsWithBareLoop(() =>
+if (!replayOnly)
 {
-    GameSceneStage.Stir(stage, stageFrame++);
-    session.Frame();
-}, Math.Max(warmup, GameSceneStage.Cycle));
-var creatures = stage.gameController!.upperZUFs.Count;
-sceneLines.Add(Line($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures)", played));
+    // The game scene in play with the pause popup open, ropes, rocks and stars kept in motion, against the bare loop.
+    var stage = GameSceneStage.Prepare(session, 14);
+    var stageFrame = 0;
+    // Its warm-up spans a full cycle of the stirring, so what a rope's or a rock's first cycle makes once per run
+    // (an event's receivers looked up, a state's first entry) is behind it, and what is timed is play as it goes on.
+    var played = TakeTurnsWithBareLoop(() =>
+    {
+        GameSceneStage.Stir(stage, stageFrame++);
+        session.Frame();
+    }, Math.Max(warmup, GameSceneStage.Cycle));
+    var creatures = stage.gameController!.upperZUFs.Count;
+    sceneLines.Add(Line($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures)", played));
 
-// The same game with the colour shapes on (a preference store of the run's own, the player's file untouched).
-var keptPreferences = Zuf.Platform.PlatformServices.Preferences;
-var difficulty = Zuf.Data.PlayerPrefsManager.getDifficulty();
-Zuf.Platform.PlatformServices.Preferences = new Zuf.Platform.MemoryPreferenceStore();
-Zuf.Data.PlayerPrefsManager.setDifficulty(difficulty);
-Zuf.Data.PlayerPrefsManager.setShapes(1);
-var shapedStage = GameSceneStage.Prepare(session, 14);
-var shapedFrame = 0;
-var shaped = TakeTurnsWithBareLoop(() =>
-{
-    GameSceneStage.Stir(shapedStage, shapedFrame++);
-    session.Frame();
-});
-Zuf.Platform.PlatformServices.Preferences = keptPreferences;
-sceneLines.Add(Line("the same with the colour shapes on", shaped));
+    // The same game with the colour shapes on (a preference store of the run's own, the player's file untouched).
+    var keptPreferences = Zuf.Platform.PlatformServices.Preferences;
+    var difficulty = Zuf.Data.PlayerPrefsManager.getDifficulty();
+    Zuf.Platform.PlatformServices.Preferences = new Zuf.Platform.MemoryPreferenceStore();
+    Zuf.Data.PlayerPrefsManager.setDifficulty(difficulty);
+    Zuf.Data.PlayerPrefsManager.setShapes(1);
+    var shapedStage = GameSceneStage.Prepare(session, 14);
+    var shapedFrame = 0;
+    var shaped = TakeTurnsWithBareLoop(() =>
+    {
+        GameSceneStage.Stir(shapedStage, shapedFrame++);
+        session.Frame();
+    });
+    Zuf.Platform.PlatformServices.Preferences = keptPreferences;
+    sceneLines.Add(Line("the same with the colour shapes on", shaped));
+}
 
 // A replay at 4x: the moves of a long game played by the scene itself, creatures, chains and sounds as in play.
 var replayGame = LongGame();
@@ -137,7 +143,7 @@ Measured TakeTurnsWithBareLoop(Action frame, int warmFrames = 0)
             if (frameBytes != 0)
             {
                 allocating++;
-                if (stageOnly)
+                if (listAllocations)
                 {
                     Console.WriteLine(FormattableString.Invariant($"round {round + 1}, frame {i}: {frameBytes} bytes"));
                 }

@@ -23,7 +23,9 @@ warm.Play(moves[..40]);
 
 var sceneClock = Stopwatch.StartNew();
 var scene = new ScenePlayer(1);
+var tappedBefore = GC.GetAllocatedBytesForCurrentThread();
 scene.Play(moves);
+var tappedBytes = GC.GetAllocatedBytesForCurrentThread() - tappedBefore;
 sceneClock.Stop();
 if (scene.Score.GetScore() != expected.Score || scene.Controller.moves != moves[..scene.Controller.moves.Length])
 {
@@ -56,6 +58,34 @@ Console.WriteLine($"model replay of {moves.Length} moves: {modelMicros:F1} us");
 Console.WriteLine($"scene play of the same game: {sceneMillis:F0} ms wall, {scene.Host.Now:F0} s of game time, {scene.Host.FramesRun} frames");
 Console.WriteLine($"model / scene: {sceneMillis * 1000 / modelMicros:F0} times faster");
 Console.WriteLine($"headless game scene, that game (a full board): {scene.Host.Now / sceneClock.Elapsed.TotalSeconds:F0} game seconds per wall second");
+
+// The same game watched in replay mode at the highest speed, after a short replay as warm-up: what it allocates
+// from its first frame on beside the game tapped, so any garbage of the replay's own (a ribbon text made per move)
+// shows as the difference.
+var watchedGame = new Zuf.Game.Components.ReplayGame(seed, moves, Color, "BENCH", expected.Score, RulesVersion.Current);
+new ReplayWatcher(1, watchedGame with { Moves = moves[..40] }).WatchToEnd();
+var watcher = new ReplayWatcher(1, watchedGame);
+var watchedBefore = GC.GetAllocatedBytesForCurrentThread();
+watcher.WatchToEnd();
+var watchedBytes = GC.GetAllocatedBytesForCurrentThread() - watchedBefore;
+ScenePlayer.SetColor(Color);
+if (!watcher.Driver.Finished || watcher.Driver.Played != moves.Length)
+{
+    Console.WriteLine($"the replay did not end: {watcher.Driver.Played} of {moves.Length} moves");
+    return 1;
+}
+
+var tappedPerMove = (double)tappedBytes / moves.Length;
+var watchedPerMove = (double)watchedBytes / moves.Length;
+Console.WriteLine($"allocated per move: the game tapped {tappedPerMove:F0} bytes ({scene.Host.FramesRun} frames), watched at " +
+    $"{watcher.Driver.Speed}x {watchedPerMove:F0} bytes ({watcher.Host.FramesRun} frames); the replay's own: {watchedPerMove - tappedPerMove:F0} bytes per move");
+// The replay's frames make no text of their own: what a move allocates is the game's (creatures, effects), so the two
+// agree but for the animations' timing.
+if (watchedPerMove > tappedPerMove + 128)
+{
+    Console.WriteLine("the replay allocates more per move than the game it shows");
+    return 1;
+}
 
 // The headless host running the game scene: game seconds per wall second.
 var run = new ScenePlayer(2);

@@ -92,7 +92,17 @@ public sealed class TextHandler : Component
         var rowText = row.ToString(CultureInfo.InvariantCulture);
         gameoverPopupScoreText?.Text = replayedText;
         gameoverPopupHighscoreText?.Text = rowText;
-        gameoverPopupBestLabel?.Text = LanguageScript.ReplayRowScoreText;
+        // Its slot changes, not only its text, or the popup's first showing would write the best score's caption back.
+        if (gameoverPopupBestLabel?.GameObject.GetComponent<LocalizedLabel>() is { } caption)
+        {
+            caption.slot = TextSlot.ReplayRowScoreText;
+            caption.Refresh();
+        }
+        else
+        {
+            gameoverPopupBestLabel?.Text = LanguageScript.ReplayRowScoreText;
+        }
+
         SetGameOverRank("-");
         ShowGameOverInfo(LanguageScript.ReplayScoresText.Replace("%@", replayedText, StringComparison.Ordinal)
             .Replace("@%", rowText, StringComparison.Ordinal));

@@ -30,8 +30,9 @@ public static partial class GameSceneBuilder
         undo.undoButton?.GameObject.SetActive(false);
         if (keys.okButton is { } ok)
         {
-            // A replay's end offers no second replay: OK leaves.
+            // A replay's end offers no second replay and no game of one's own to share: OK leaves.
             ok.GameObject.Transform.Parent?.Find("WatchButton")?.GameObject.SetActive(false);
+            ok.GameObject.Transform.Parent?.Find("ShareButton")?.GameObject.SetActive(false);
             ok.OnClick.Clear();
             ok.OnClick.Add(new ButtonBinding(driver, nameof(ReplayDriver.LeaveButtonOnClick)));
         }

@@ -54,6 +54,8 @@ public static class MainMenuSceneBuilder
         // Beside the results: one's last finished game, shown once there is one.
         var watch = MenuParts.RoundButton(canvas, "WatchButton", MenuArt.Tone.Blue, MenuArt.PlayMark(), new Vector2(400, -650), 130);
         watch.GetComponent<Button>()!.OnClick.Add(new ButtonBinding(controller, nameof(MainMenuController.WatchButtonOnClick)));
+        // Named under the button, so a round play mark beside the results is not taken for a second play button.
+        LocalizedLabel.Attach(MenuParts.Text(watch, "WatchText", new Vector2(0, -95), new Vector2(240, 46), 36, MenuArt.Ink), TextSlot.WatchText);
         watch.SetActive(Zuf.Game.Components.ReplaySession.LastGame() is not null);
         var champs = Icon(canvas, "ChampsHolder", new Vector2(-420, 840),
             icon => MenuParts.RoundButton(icon, "ChampsButton", MenuArt.Tone.Purple, MenuArt.Trophy(), Vector2.Zero, 150));

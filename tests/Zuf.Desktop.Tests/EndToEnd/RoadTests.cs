@@ -1,6 +1,7 @@
 using Microsoft.Extensions.DependencyInjection;
 using System.Text.Json;
 using Zuf.Game;
+using Zuf.Game.Components;
 using Zuf.Server;
 using Zuf.Server.Storage;
 
@@ -17,6 +18,9 @@ public sealed class RoadTests
 
     /// <summary>Longer than a scene's fade-in, during which taps are held back.</summary>
     private static readonly TimeSpan SceneFade = TimeSpan.FromSeconds(2);
+
+    /// <summary>Between keys that must land in frames of their own: two presses in one frame count as one.</summary>
+    private static readonly TimeSpan KeyGap = TimeSpan.FromMilliseconds(250);
 
     [SkippableFact]
     public async Task A_new_player_reaches_a_ranked_score_with_the_keyboard_alone_and_comes_back_as_the_same_player()
@@ -40,6 +44,7 @@ public sealed class RoadTests
             // The day's results: the focus starts on play, the results button is next.
             Thread.Sleep(SceneFade);
             PressUntil(game, () => { keys.Key("Tab"); keys.Key("Return"); }, "01b LeaderBoardScene", () => keys.Key("Escape"));
+            WatchAnEarlierDaysGame(road, game, keys);
             PressUntil(game, () => keys.Key("Escape"), "01 MainMenu");
             Assert.Equal(0, game.Stop(SceneWait)); // SIGTERM ends it as the close button does
         }
@@ -114,6 +119,44 @@ public sealed class RoadTests
         Assert.True(ShareCommandTests.Ink(PngPicture.Read(File.ReadAllBytes(card)), Zuf.Art.ShareCard.NicknameArea, Zuf.Art.ShareCard.HeaderInk) > 100);
         Assert.Equal(0, game.Stop(SceneWait));
         await road.AssertOneVerifiedRowAsync(road.StoredIdentity());
+    }
+
+    /// <summary>
+    /// From today's results, two days back (a day closed to submissions): the day's one row opens its game, which plays
+    /// by itself at the highest speed to its end, where the banner shows the replayed score beside the row's; Escape
+    /// returns to the board.
+    /// </summary>
+    private static void WatchAnEarlierDaysGame(Road road, GameProcess game, XInput keys)
+    {
+        keys.Key("Left");
+        Thread.Sleep(SceneFade);
+        keys.Key("Left");
+        Thread.Sleep(SceneFade);
+        // The focus starts on the back button; the arrows and the day's one row follow it, and round again.
+        var tabs = 3;
+        PressUntil(game, () =>
+        {
+            for (var i = 0; i < tabs; i++)
+            {
+                keys.Key("Tab");
+                Thread.Sleep(KeyGap);
+            }
+
+            keys.Key("Return");
+            tabs = 4;
+        }, "02 GameScene");
+        var watched = road.ClosedDayGame;
+        var opened = $"replay: {watched.Nick}, day {watched.Day:yyyy-MM-dd}, {watched.Moves.Length} moves";
+        game.WaitFor(l => l == opened, SceneWait, "the replay of the closed day's row");
+        for (var i = 0; i < ReplayDriver.Speeds.Length; i++)
+        {
+            keys.Key("Up");
+            Thread.Sleep(KeyGap);
+        }
+
+        var over = game.WaitFor(l => l.StartsWith("replay: game over", StringComparison.Ordinal), TimeSpan.FromMinutes(3), "the replay's end");
+        Assert.Equal($"replay: game over, the banner shows {watched.Score} replayed beside {watched.Score} listed", over);
+        PressUntil(game, () => keys.Key("Escape"), "01b LeaderBoardScene");
     }
 
     /// <summary>Presses as a player would until the scene starts: again when nothing happened for a while (a key or
@@ -194,7 +237,55 @@ public sealed class RoadTests
             Skip.If(display == null, reason);
             var folder = Directory.CreateTempSubdirectory("zuf-road-");
             var server = await RunningServer.StartAsync(new ServerSettings { SqlitePath = Path.Combine(folder.FullName, "server.db") });
-            return new Road(display!, folder, server);
+            var road = new Road(display!, folder, server);
+            await road.KeepClosedDayGameAsync();
+            return road;
+        }
+
+        /// <summary>The ranked game of another player kept for a day two days back, which takes no more submissions.</summary>
+        public (string Nick, DateTime Day, string Moves, int Score) ClosedDayGame { get; private set; }
+
+        private async Task KeepClosedDayGameAsync()
+        {
+            var store = Server.Services.GetRequiredService<IGameStore>();
+            var day = DateTime.Now.Date.AddDays(-2);
+            var seed = Utils.GetSpecificSeed(day);
+            // The first colour whose short game scores on that day's creatures.
+            var (color, moves, score) = Enum.GetValues<Utils.Colors>().Select(c => (c, ScoringGame(seed, c))).Select(g => (g.c, g.Item2.Moves, g.Item2.Score))
+                .First(g => g.Score > 0);
+            var account = await store.RegisterAsync(new Account("road-watched-user", "road-watched-device", "WATCHED", color.ToString(),
+                DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), 0));
+            Assert.True(await store.SaveBestAsync(new ScoreRecord(account.UserId, seed, score, moves, RulesVersion.Current,
+                DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), account.Team)));
+            ClosedDayGame = (account.Nick, day, moves, score);
+        }
+
+        /// <summary>A short game that scores: moves chosen by a one-move look ahead for lines, then every creature
+        /// to the left until a column is full.</summary>
+        private static (string Moves, int Score) ScoringGame(long seed, Utils.Colors color)
+        {
+            var rules = new GameRules();
+            var trial = new GameRules();
+            Assert.Null(rules.Start(seed, color, 7));
+            var moves = new System.Text.StringBuilder();
+            while (!rules.GameOver)
+            {
+                var move = 'L';
+                if (moves.Length < 30)
+                {
+                    trial.CopyFrom(rules);
+                    trial.Apply('R');
+                    var right = trial.GameOver ? -1 : trial.Score;
+                    trial.CopyFrom(rules);
+                    trial.Apply('L');
+                    move = right > (trial.GameOver ? -1 : trial.Score) ? 'R' : 'L';
+                }
+
+                Assert.Null(rules.Apply(move));
+                moves.Append(move);
+            }
+
+            return (moves.ToString(), rules.Score);
         }
 
         /// <summary>The program as a player gets it (no ad network), or with the stand-in network filling every ad.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zuf.Data;
 using Zuf.Engine.UI;
+using Zuf.Game;
 using Zuf.Game.Components;
 
 namespace Zuf.Tests.GameScene;
@@ -68,6 +69,51 @@ public sealed class GameSceneLegibilityTests : IDisposable
         Assert.Equal(LanguageScript.PlaceOfText.Replace("%@", "99999", StringComparison.Ordinal), texts.gameoverPopupPlaceCountText!.Text);
         Assert.Contains(texts.gameoverPopupNewBest!.GetComponentsInChildren<Label>(includeInactive: true).Single(), labels);
         Assert.Contains(scene.AdManager.overlay!.taglineText, labels);
+        AssertFit(scene, labels, variants);
+    }
+
+    /// <summary>The longest game a server keeps, by a player with the longest generated nickname.</summary>
+    private static ReplayGame LongestGame(int rulesVersion = 0) =>
+        new(Utils.GetSpecificSeed(new DateTime(2024, 3, 12)), new string('L', Zuf.Server.Endpoints.Limits.Moves), Utils.Colors.Blue,
+            "STRAEAUGH", 99_999, rulesVersion == 0 ? RulesVersion.Current : rulesVersion);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_label_of_the_replay_mode_fits_at_a_readable_size(int language)
+    {
+        using var scene = new GameSceneFixture(replay: LongestGame());
+        LanguageScript.ChangeLanguage(language.ToString(CultureInfo.InvariantCulture));
+        var driver = scene.Controller.GameObject.GetComponent<ReplayDriver>()!;
+        var texts = scene.Controller.textHandler!;
+        texts.SetTexts();
+        texts.SetReplayOverTexts(99_999, 99_999);
+        scene.Host.Step(1f);
+
+        var ribbon = ReplayDriver.RibbonLines(LongestGame(), null);
+        var variants = new Dictionary<Label, string[]>
+        {
+            [driver.ribbonText!] =
+            [
+                ribbon[0], ribbon[^1], ReplayDriver.RibbonLines(LongestGame(RulesVersion.Current + 1), "other rules")[0],
+                ReplayDriver.RibbonLines(LongestGame(), "refused")[0],
+            ],
+            [driver.pauseText!] = [LanguageScript.ReplayPauseText, LanguageScript.ReplayResumeText],
+            [driver.stepText!] = [LanguageScript.ReplayStepText],
+            [driver.restartText!] = [LanguageScript.ReplayRestartText],
+            [driver.leaveText!] = [LanguageScript.ReplayLeaveText],
+            [driver.speedText!] = ReplayDriver.SpeedTexts,
+            [texts.gameoverPopupBestLabel!] = [LanguageScript.ReplayRowScoreText],
+            [texts.gameoverPopupInfoLabel!] =
+                [LanguageScript.ReplayScoresText.Replace("%@", "99999", StringComparison.Ordinal).Replace("@%", "99999", StringComparison.Ordinal)],
+        };
+
+        var labels = scene.World.Roots.SelectMany(root => root.GetComponentsInChildren<Label>(includeInactive: true)).ToList();
+        Assert.All(variants.Keys, label => Assert.Contains(label, labels));
+        AssertFit(scene, labels, variants);
+    }
+
+    private static void AssertFit(GameSceneFixture scene, List<Label> labels, Dictionary<Label, string[]> variants)
+    {
         foreach (var label in labels)
         {
             foreach (var text in variants.TryGetValue(label, out var all) ? all : [label.Text])

@@ -210,6 +210,26 @@ public sealed class ReplayModeTests
         AssertEndsAsTheModel(watching, $"restarted game, moves \"{game.Moves}\"");
     }
 
+    [Fact]
+    public void The_ribbon_follows_the_moves_from_the_first_to_the_last_and_again_after_a_restart()
+    {
+        var (game, _, _) = RandomGame(3, 30);
+        using var watching = new Watching(game);
+        var host = watching.Scene.Host;
+        string Ribbon(int played) => $"{game.Nick}\n{game.Day:yyyy-MM-dd}\nMove {played} of {game.Moves.Length}";
+        Assert.Equal(Ribbon(0), watching.Driver.ribbonText!.Text);
+        host.TapKey(Key.Up);
+        host.TapKey(Key.Up);
+        Assert.True(watching.Scene.StepUntil(() => watching.Driver.Played == 2, 30));
+        Assert.Equal(Ribbon(2), watching.Driver.ribbonText!.Text);
+        Assert.True(watching.RunToEnd());
+        Assert.Equal(Ribbon(game.Moves.Length), watching.Driver.ribbonText!.Text);
+
+        host.TapKey(Key.R);
+        host.StepFrames(1);
+        Assert.Equal(Ribbon(0), watching.Driver.ribbonText!.Text);
+    }
+
     public static TheoryData<string, int, string> Unplayable => new()
     {
         { "LRLRRL", RulesVersion.Current + 1, nameof(LanguageScript.ReplayOtherRulesText) },
@@ -245,6 +265,13 @@ public sealed class ReplayModeTests
         var texts = watching.Controller.textHandler!;
         Assert.Equal(game.RowScore.ToString(), texts.gameoverPopupScoreText!.Text);
         Assert.Equal((game.RowScore + 5).ToString(), texts.gameoverPopupHighscoreText!.Text);
+        // Once the popup shows: its caption names the row's score, not a best score of one's own.
+        Assert.True(texts.gameoverPopupBestLabel!.GameObject.ActiveInHierarchy);
+        Assert.Equal(LanguageScript.ReplayRowScoreText, texts.gameoverPopupBestLabel.Text);
+        // Nothing of one's own to share or to watch again.
+        var buttons = watching.Scene.World.Roots.SelectMany(root => root.GetComponentsInChildren<Zuf.Engine.UI.Button>(includeInactive: true)).ToList();
+        Assert.False(buttons.Single(b => b.GameObject.Name == "ShareButton").GameObject.ActiveSelf);
+        Assert.False(buttons.Single(b => b.GameObject.Name == "WatchButton").GameObject.ActiveSelf);
         Assert.Equal(0, PlayerPrefsManager.getHighscore());
         Assert.Equal(0, PlayerPrefsManager.getLastscore());
     }

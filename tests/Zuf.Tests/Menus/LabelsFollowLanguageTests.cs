@@ -31,7 +31,7 @@ public sealed class LabelsFollowLanguageTests : IDisposable
     /// (object name, slot) whose filled text must change too.</summary>
     public static TheoryData<string, string[], string[], string[]> Scenes => new()
     {
-        { SceneNames.MainMenu, [], ["DailyChallengeText", "LastScoreText", "BestScoreText", "PlayText", "ResultsText"], ["TimeLeftText", "RankingText"] },
+        { SceneNames.MainMenu, [], ["DailyChallengeText", "LastScoreText", "BestScoreText", "PlayText", "ResultsText", "WatchText"], ["TimeLeftText", "RankingText"] },
         // No game yet today nor yesterday: the figures say so.
         { SceneNames.PreGame, [], ["DailyChallengeText", "PlayText", "PreGameNoPlaceText", "PreGameNoYesterdayText"], ["PreGameGamesText", "PreGameBestText"] },
         // The tutorial's fifth title reads as the main menu's title in English.
@@ -57,6 +57,8 @@ public sealed class LabelsFollowLanguageTests : IDisposable
     {
         PlayerPrefsManager.setTutorialPlayed(0);
         PlayerPrefsManager.SetTodaysRanking("3|120");
+        // A last game, so the main menu shows its watch button.
+        PlayerPrefsManager.SetLastGame(Utils.GetSpecificSeed(new DateTime(2024, 9, 24)), "LLR", Utils.Colors.Red, 7);
         menus.OpenSettled(scene);
         foreach (var tap in taps)
         {

@@ -43,6 +43,8 @@ public sealed class MenuLegibilityTests : IDisposable
         PlayerPrefsManager.setHighscore(999_999);
         PlayerPrefsManager.SetTodaysRanking("99999|99999");
         PlayerPrefsManager.SetNickname("STRAEAUGH");
+        // A last game, so the main menu shows its watch button.
+        PlayerPrefsManager.SetLastGame(Utils.GetSpecificSeed(new DateTime(2024, 9, 24)), "LLR", Utils.Colors.Red, 7);
         Zuf.Data.GeneralController.adminMode = true;
         // The pre-game figures at their longest: today's and yesterday's best with their places.
         var now = Zuf.Platform.PlatformServices.Dates.Now;

@@ -87,7 +87,10 @@ public sealed partial class GameController
 
         var score = scoreHolder?.GetScore() ?? 0;
         soundManager?.PlayGameOver();
-        textHandler?.SetReplayOverTexts(score, ReplaySession.Current?.RowScore ?? score);
+        var row = ReplaySession.Current?.RowScore ?? score;
+        textHandler?.SetReplayOverTexts(score, row);
+        // What the banner shows, for whoever follows the game by its log.
+        World!.Log.Info($"replay: game over, the banner shows {textHandler?.gameoverPopupScoreText?.Text} replayed beside {textHandler?.gameoverPopupHighscoreText?.Text} listed");
         canTouch = false;
         gameOver = true;
         gameAnimator?.GameOver();

@@ -20,6 +20,9 @@ public sealed class ReplayDriver : Component
     /// <summary>The speeds, slowest first.</summary>
     public static readonly int[] Speeds = [1, 2, 4];
 
+    /// <summary>The speed button's captions, one for each speed.</summary>
+    public static readonly string[] SpeedTexts = [.. Speeds.Select(speed => speed.ToString(CultureInfo.InvariantCulture) + "×")];
+
     public Label? ribbonText;
     public Label? speedText;
     public Label? pauseText;
@@ -33,6 +36,7 @@ public sealed class ReplayDriver : Component
     private float waited;
     private bool stepPending;
     private int shownMove = -1;
+    private string[]? ribbonLines;
     private bool ended;
 
     /// <summary>The moves played so far.</summary>
@@ -202,7 +206,7 @@ public sealed class ReplayDriver : Component
         }
     }
 
-    // Written when the move changes, not every frame.
+    // Written when the move changes, not every frame, from texts made with the scene, so the frame loop allocates none.
     private void ShowRibbon()
     {
         if (ribbonText is null || game is null || shownMove == Played && Fault is null)
@@ -211,19 +215,36 @@ public sealed class ReplayDriver : Component
         }
 
         shownMove = Played;
+        ribbonLines ??= RibbonLines(game, Fault);
+        ribbonText.Text = ribbonLines[Math.Min(Played, ribbonLines.Length - 1)];
+    }
+
+    /// <summary>The ribbon's text before each move and after the last (one text when the game is not played).</summary>
+    internal static string[] RibbonLines(ReplayGame game, string? fault)
+    {
         var day = game.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        var line = Fault is null
-            ? LanguageScript.ReplayMoveText.Replace("%@", Played.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-                .Replace("@%", game.Moves.Length.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            : game.RulesVersion != RulesVersion.Current ? LanguageScript.ReplayOtherRulesText : LanguageScript.ReplayRefusedText;
-        ribbonText.Text = game.Nick.Length == 0 ? $"{day}\n{line}" : $"{game.Nick}\n{day}\n{line}";
+        var head = game.Nick.Length == 0 ? day + "\n" : game.Nick + "\n" + day + "\n";
+        if (fault is not null)
+        {
+            return [head + (game.RulesVersion != RulesVersion.Current ? LanguageScript.ReplayOtherRulesText : LanguageScript.ReplayRefusedText)];
+        }
+
+        var total = game.Moves.Length.ToString(CultureInfo.InvariantCulture);
+        var template = LanguageScript.ReplayMoveText.Replace("@%", total, StringComparison.Ordinal);
+        var lines = new string[game.Moves.Length + 1];
+        for (var played = 0; played < lines.Length; played++)
+        {
+            lines[played] = head + template.Replace("%@", played.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        }
+
+        return lines;
     }
 
     private void ShowControls()
     {
         if (speedText is not null)
         {
-            speedText.Text = Speed.ToString(CultureInfo.InvariantCulture) + "×";
+            speedText.Text = SpeedTexts[speedIndex];
         }
 
         if (pauseText is not null)
