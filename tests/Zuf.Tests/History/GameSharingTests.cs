@@ -73,7 +73,7 @@ public sealed class GameSharingTests : IDisposable
         scene.TapLeft();
         Assert.True(scene.WaitForTouch());
         scene.Controller.GameOver();
-        scene.Host.Step(2.5f);
+        scene.Host.Step(GameSceneAnimations.BoardPauseSeconds + 2.5f);
 
         scene.World.Find("ShareButton")!.GetComponent<Button>()!.Click();
         var sharing = scene.World.Find("GameOverPopup")!.GetComponent<GameSharing>()!;
