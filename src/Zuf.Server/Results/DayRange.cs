@@ -114,17 +114,18 @@ public static class DayRange
         return length;
     }
 
-    // One gzip stream of one block of fixed codes: the head and the first row encoded here (that
-    // row's own bits reach back to the row before it, which is not sent), the other rows copied
-    // from their blocks' bits, and the CRC joined from the blocks' own.
+    // One gzip stream of one block of fixed codes: the head and the first rows encoded here (their
+    // own bits reach back to rows before them, which are not sent), the other rows copied from
+    // their blocks' bits, and the CRC joined from the blocks' own.
     private static int Packed(DayAnswer answer, int first, int end, ReadOnlySpan<byte> head, int plainLength, byte[] into)
     {
         var output = new FixedDeflate.BitWriter(into);
         output.Bytes(DeflatePiece.Header);
         // The last block, of fixed codes.
         output.Bits(0b011, 3);
-        var firstRow = first < end ? answer.RowAt(first) : default;
-        var opening = first < end ? firstRow.Block.RowJson(firstRow.Row) : default;
+        var (firstBlock, firstRow) = first < end ? answer.RowAt(first) : default;
+        var encoded = first < end ? Math.Min(RowBits.Reach, Math.Min(firstBlock.Rows.Length - firstRow, end - first)) : 0;
+        var opening = encoded > 0 ? firstBlock.RowsJson(firstRow, firstRow + encoded) : default;
         var text = ArrayPool<byte>.Shared.Rent(head.Length + opening.Length);
         uint crc;
         try
@@ -143,7 +144,7 @@ public static class DayRange
         {
             var (block, row) = answer.RowAt(at);
             var upTo = Math.Min(block.Rows.Length, row + (end - at));
-            if (at == first) block.RowBits.Copy(ref output, row + 1, upTo, ref crc);
+            if (at == first) block.RowBits.Copy(ref output, row + encoded, upTo, ref crc);
             else
             {
                 output.Literal((byte)',');

@@ -4,12 +4,19 @@ namespace Zuf.Server.Results;
 
 /// <summary>
 /// A block's rows as fixed-code deflate bits, made once with the block: each row with the comma
-/// before it (the first row without), its matches reaching back no further than the row before it.
-/// So the bits of rows r + 1 to s, after the stream has just given row r, are a copy; and a CRC
-/// kept at each row's end gives the CRC of any run of rows without reading them.
+/// before it (the first row without), its matches reaching back no further than <see cref="Reach"/>
+/// rows before it. So the bits of rows r + Reach to s, after the stream has just given rows r to
+/// r + Reach - 1, are a copy; and a CRC kept at each row's end gives the CRC of any run of rows
+/// without reading them.
 /// </summary>
 public sealed class RowBits
 {
+    /// <summary>
+    /// Rows before a row that its matches reach back into: the first this many rows of a range are encoded for it.
+    /// Reaching back 3 or 8 rows made ranges of 50 rows 4 and 7 % smaller and 65 and 110 % slower to write.
+    /// </summary>
+    public const int Reach = 1;
+
     // 8 bytes beyond the last bit, so a copy reads whole words.
     private readonly byte[] bits;
     private readonly long[] starts;
@@ -43,8 +50,9 @@ public sealed class RowBits
             {
                 starts[i] = output.BitLength;
                 var from = i == 0 ? 0 : rowEnds[i - 1];
-                // The row before, without its own comma: what precedes this row wherever it is sent.
-                var window = i < 2 ? 0 : rowEnds[i - 2] + 1;
+                // The rows before, back to the first one's own object (without its comma): what precedes this row
+                // wherever it is sent after them.
+                var window = i <= Reach ? 0 : rowEnds[i - Reach - 1] + 1;
                 matcher.Encode(json, from, rowEnds[i], window, ref output);
                 crc = Crc32.Append(crc, json[from..rowEnds[i]]);
                 crcs[i] = crc;
@@ -64,7 +72,8 @@ public sealed class RowBits
     /// <summary>
     /// Writes rows <paramref name="first"/> to <paramref name="end"/> (excluded), with the commas
     /// before all but row 0, and carries <paramref name="crc"/> over their bytes. Unless
-    /// <paramref name="first"/> is 0, the stream must have just given row <c>first - 1</c>.
+    /// <paramref name="first"/> is 0, the stream must have just given the <see cref="Reach"/> rows before it
+    /// (or all rows before it, when fewer).
     /// </summary>
     internal void Copy(ref FixedDeflate.BitWriter output, int first, int end, ref uint crc)
     {
