@@ -7,6 +7,7 @@ using Zuf.Engine.Graphics;
 using Zuf.Engine.Hosting;
 using Zuf.Game;
 using Zuf.Menus;
+using Zuf.Scenes;
 
 namespace Zuf.Desktop;
 
@@ -143,12 +144,14 @@ public sealed class DesktopHost : GameHost
         }
         FirstPicture ??= System.Diagnostics.Stopwatch.GetElapsedTime(windowOpened);
 
-        // Behind the picture just shown: the letters of the scene's labels and language, and the textures of
-        // sprites not drawn yet, a few milliseconds a frame.
+        // Behind the picture just shown: the letters of the scene's labels and language, the pictures of the screens
+        // it leads to, and the textures of sprites not drawn yet, a few milliseconds a frame.
         if (fontsDue)
         {
             fontsDue = false;
             fonts.For(culture).Refresh();
+            // The pictures of the screens this one leads to, made while it is looked at, after its own.
+            renderer.PrepareAhead(ZufScenes.ArtAhead(World.Scenes.ActiveScene ?? ""));
         }
         renderer.PrepareMore(PreparationBudget);
     }

@@ -117,6 +117,16 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>Starts the pictures of screens not shown yet, made only when those of the screen shown are done.</summary>
+    public void PrepareAhead(IEnumerable<Sprite> sprites)
+    {
+        ArgumentNullException.ThrowIfNull(sprites);
+        foreach (var sprite in sprites)
+        {
+            textures.PrepareAhead(sprite);
+        }
+    }
+
     /// <summary>Between frames: textures of prepared sprites that are ready, within <paramref name="budget"/>.</summary>
     public void PrepareMore(TimeSpan budget) => textures.UploadReady(budget);
 

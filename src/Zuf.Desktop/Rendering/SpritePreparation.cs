@@ -18,12 +18,23 @@ internal sealed class SpritePreparation : IDisposable
     private readonly object gate = new();
     private readonly Queue<Sprite> previews = new();
     private readonly Queue<Sprite> fulls = new();
+    // Sprites of screens not shown yet: their full pictures only, once nothing shown waits.
+    private readonly Queue<Sprite> aheads = new();
     private readonly HashSet<Sprite> asked = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, TexturePixels> previewPictures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, TexturePixels> fullPictures = new(ReferenceEqualityComparer.Instance);
+    // Sprites whose quick picture is being made or made, by the worker or by a thread that would otherwise wait.
+    private readonly HashSet<Sprite> previewsBegun = new(ReferenceEqualityComparer.Instance);
+    private readonly Func<Sprite, float, RgbaImage> rasterize;
     private Thread? worker;
     private bool stopping;
     private volatile int unfinished;
+
+    /// <param name="rasterize">Makes a sprite's picture at a scale; the engine's rasteriser unless a test gives another.</param>
+    public SpritePreparation(Func<Sprite, float, RgbaImage>? rasterize = null)
+    {
+        this.rasterize = rasterize ?? ((sprite, scale) => SpriteRasterizer.Rasterize(sprite, scale: scale));
+    }
 
     /// <summary>Sprites asked for whose full picture has not been taken yet.</summary>
     public int Unfinished => unfinished;
@@ -40,12 +51,36 @@ internal sealed class SpritePreparation : IDisposable
             previews.Enqueue(sprite);
             fulls.Enqueue(sprite);
             unfinished++;
-            if (worker == null)
+            StartWorkerLocked();
+        }
+    }
+
+    private void StartWorkerLocked()
+    {
+        if (worker == null)
+        {
+            worker = new Thread(Work) { IsBackground = true, Name = "sprite preparation" };
+            worker.Start();
+        }
+        Monitor.PulseAll(gate);
+    }
+
+    /// <summary>
+    /// Asks for the full picture of a sprite of a screen not shown yet, made when every sprite asked for otherwise
+    /// is done; a sprite already asked for changes nothing. Drawn before its picture is ready, it waits as an asked
+    /// one does.
+    /// </summary>
+    public void AskAhead(Sprite sprite)
+    {
+        lock (gate)
+        {
+            if (stopping || !asked.Add(sprite))
             {
-                worker = new Thread(Work) { IsBackground = true, Name = "sprite preparation" };
-                worker.Start();
+                return;
             }
-            Monitor.PulseAll(gate);
+            aheads.Enqueue(sprite);
+            unfinished++;
+            StartWorkerLocked();
         }
     }
 
@@ -58,8 +93,9 @@ internal sealed class SpritePreparation : IDisposable
     }
 
     /// <summary>The best picture of an asked-for sprite, waiting for the quick one if neither is ready; full tells
-    /// which it is. A full picture is taken for good; a quick one stays until the full one replaces it. Null when
-    /// the worker could not make it.</summary>
+    /// which it is. A full picture is taken for good; a quick one stays until the full one replaces it. A quick
+    /// picture the worker has not begun is made here at once, beside the worker, rather than after the sprites
+    /// asked before it (a scene's hidden ones among them). Null when it could not be made.</summary>
     public TexturePixels? Wait(Sprite sprite, out bool full)
     {
         lock (gate)
@@ -82,9 +118,15 @@ internal sealed class SpritePreparation : IDisposable
                     full = true;
                     return null;
                 }
+                if (previewsBegun.Add(sprite))
+                {
+                    break;
+                }
                 Monitor.Wait(gate);
             }
         }
+        full = false;
+        return Quick(sprite);
     }
 
     /// <summary>Any full picture that is ready, for the window's thread to turn into a texture between frames.</summary>
@@ -118,11 +160,27 @@ internal sealed class SpritePreparation : IDisposable
             stopping = true;
             previews.Clear();
             fulls.Clear();
+            aheads.Clear();
             running = worker;
             Monitor.PulseAll(gate);
         }
         running?.Join(); // nothing may still be rasterising when the window closes
     }
+
+    private TexturePixels? Picture(Sprite sprite, float scale)
+    {
+        try
+        {
+            return TexturePixels.From(rasterize(sprite, scale));
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or OverflowException or OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
+    // A quick picture made on the caller's thread; without one the caller makes the sprite and meets the fault.
+    private TexturePixels? Quick(Sprite sprite) => Picture(sprite, PreviewScale);
 
     private TexturePixels? TakeFullLocked(Sprite sprite)
     {
@@ -143,7 +201,7 @@ internal sealed class SpritePreparation : IDisposable
             bool full;
             lock (gate)
             {
-                while (previews.Count == 0 && fulls.Count == 0 && !stopping)
+                while (previews.Count == 0 && fulls.Count == 0 && aheads.Count == 0 && !stopping)
                 {
                     Monitor.Wait(gate);
                 }
@@ -152,21 +210,14 @@ internal sealed class SpritePreparation : IDisposable
                     return;
                 }
                 full = previews.Count == 0;
-                sprite = full ? fulls.Dequeue() : previews.Dequeue();
-                if (!full && fullPictures.ContainsKey(sprite))
+                sprite = !full ? previews.Dequeue() : fulls.Count > 0 ? fulls.Dequeue() : aheads.Dequeue();
+                if (!full && (fullPictures.ContainsKey(sprite) || !previewsBegun.Add(sprite)))
                 {
                     continue;
                 }
             }
-            TexturePixels? picture = null;
-            try
-            {
-                picture = TexturePixels.From(SpriteRasterizer.Rasterize(sprite, scale: full ? 1f : PreviewScale));
-            }
-            catch (Exception e) when (e is ArgumentException or InvalidOperationException or OverflowException or OutOfMemoryException)
-            {
-                // Left to the window's thread, which rasterises it when drawn and reports the fault there.
-            }
+            // Left to the window's thread when it fails, which rasterises it when drawn and reports the fault there.
+            var picture = full ? Picture(sprite, 1f) : Picture(sprite, PreviewScale);
             lock (gate)
             {
                 if (picture != null)

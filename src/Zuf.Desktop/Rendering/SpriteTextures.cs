@@ -36,6 +36,16 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
+    /// <summary>Starts the full picture of a sprite of a screen not shown yet, behind every sprite prepared otherwise.</summary>
+    public void PrepareAhead(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (!textures.ContainsKey(sprite))
+        {
+            preparation.AskAhead(sprite);
+        }
+    }
+
     /// <summary>Makes the full textures of prepared sprites whose pictures are ready, until
     /// <paramref name="budget"/> has been spent (at least one), so no frame waits for sprites it does not draw.</summary>
     public void UploadReady(TimeSpan budget)

@@ -6,19 +6,21 @@ namespace Zuf.Server.Results;
 
 /// <summary>
 /// A run of consecutive rows of a day's answer, written once as JSON (the rows' objects joined
-/// by commas) and compressed once as a deflate piece of the answer's one gzip stream. Never changed: a change to the
+/// by commas), compressed once as a deflate piece of the answer's one gzip stream and once row by
+/// row for ranges of it (<see cref="RowBits"/>). Never changed: a change to the
 /// day makes new blocks for the rows it touches and shares the rest.
 /// </summary>
 public sealed class AnswerBlock
 {
     private readonly int[] rowEnds;
 
-    private AnswerBlock(DayResult[] rows, byte[] json, int[] rowEnds, DeflatePiece packed)
+    private AnswerBlock(DayResult[] rows, byte[] json, int[] rowEnds, DeflatePiece packed, RowBits rowBits)
     {
         Rows = rows;
         Json = json;
         this.rowEnds = rowEnds;
         Packed = packed;
+        RowBits = rowBits;
     }
 
     /// <summary>The rows, in place order.</summary>
@@ -28,6 +30,9 @@ public sealed class AnswerBlock
 
     /// <summary><see cref="Json"/> compressed, with its CRC, to be joined with the answer's other pieces.</summary>
     public DeflatePiece Packed { get; }
+
+    /// <summary>The rows as bits a range of them is copied from.</summary>
+    public RowBits RowBits { get; }
 
     public DayResult First => Rows[0];
 
@@ -64,7 +69,7 @@ public sealed class AnswerBlock
             }
         }
         var json = buffer.WrittenSpan.ToArray();
-        return new AnswerBlock(rows, json, ends, DeflatePiece.Compress(json));
+        return new AnswerBlock(rows, json, ends, DeflatePiece.Compress(json), RowBits.Encode(json, ends));
     }
 
     /// <summary>A row's object alone, without the comma before it.</summary>

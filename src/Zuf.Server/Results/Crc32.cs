@@ -16,6 +16,10 @@ public static class Crc32
     // x^(2^k) modulo the polynomial, for k = 0 to 31: multiplying by x^(8n) takes a few of them.
     private static readonly uint[] PowersOfTwo = MakePowers();
 
+    // x^(8n) and x^(8 * 256n) for n = 0 to 255.
+    private static readonly uint[] LowShifts = [.. Enumerable.Range(0, 256).Select(n => ShiftByPowers(n))];
+    private static readonly uint[] HighShifts = [.. Enumerable.Range(0, 256).Select(n => ShiftByPowers(256L * n))];
+
     /// <summary>The CRC-32 of <paramref name="bytes"/> following the text whose CRC is <paramref name="crc"/>.</summary>
     public static uint Append(uint crc, ReadOnlySpan<byte> bytes)
     {
@@ -38,6 +42,13 @@ public static class Crc32
 
     /// <summary>What <see cref="Join(uint, uint, uint)"/> needs of a second text of <paramref name="length"/> bytes.</summary>
     public static uint ShiftFor(long length)
+    {
+        // Lengths of the rows sent in a range: two tables and one product.
+        if ((ulong)length < 1 << 16) return Multiply(HighShifts[length >> 8], LowShifts[length & 0xFF]);
+        return ShiftByPowers(length);
+    }
+
+    private static uint ShiftByPowers(long length)
     {
         // x^(8 * length): bit k of the bit count picks x^(2^k).
         var product = 1u << 31;

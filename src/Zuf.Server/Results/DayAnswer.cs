@@ -23,8 +23,11 @@ public sealed class DayAnswer
     private static readonly DeflatePiece OpenGzip = DeflatePiece.Compress(Open), CommaGzip = DeflatePiece.Compress(Comma),
         CloseGzip = DeflatePiece.Compress(Close);
 
-    // The answer's own gzip ending: the last deflate block and the trailer.
-    private readonly byte[] gzipEnd;
+    // The whole answer's gzip ending (the last deflate block and the trailer) and lengths, made when
+    // the whole answer is first asked for: a reader of ranges alone never waits for them.
+    private sealed record Whole(byte[] GzipEnd, long JsonLength, long GzipLength);
+
+    private Whole? whole;
 
     // Each block's first row's index in the day, and the day's last row's index plus 1.
     private readonly int[] starts;
@@ -39,17 +42,28 @@ public sealed class DayAnswer
         this.rowOf = rowOf ?? (_ => null);
         starts = new int[blocks.Count + 1];
         for (var i = 0; i < blocks.Count; i++) starts[i + 1] = starts[i] + blocks[i].Rows.Length;
+    }
+
+    private Whole Totals => whole ?? MakeTotals();
+
+    private Whole MakeTotals()
+    {
         var crc = 0u;
         var length = 0L;
-        for (var i = 0; i < PieceCount && count > 0; i++)
+        for (var i = 0; i < PieceCount && Count > 0; i++)
         {
             var piece = Packed(i);
             crc = Crc32.Join(crc, piece.Crc, piece.Shift);
             length += piece.Length;
         }
-        gzipEnd = [.. DeflatePiece.End, .. DeflatePiece.Trailer(crc, length)];
-        JsonLength = Pieces(gzip: false).Sum(p => (long)p.Length);
-        GzipLength = Pieces(gzip: true).Sum(p => (long)p.Length);
+        // Made from the gzip ending already known, as Piece gives it.
+        var made = new Whole([.. DeflatePiece.End, .. DeflatePiece.Trailer(crc, length)], 0, 0);
+        var jsonLength = 0L;
+        var gzipLength = 0L;
+        for (var i = 0; i < PieceCountAs(false); i++) jsonLength += Piece(i, false, made).Length;
+        for (var i = 0; i < PieceCountAs(true); i++) gzipLength += Piece(i, true, made).Length;
+        // Two readers may make it at once; either's is the same.
+        return whole = made with { JsonLength = jsonLength, GzipLength = gzipLength };
     }
 
     /// <summary>The day's version this answer shows.</summary>
@@ -60,12 +74,12 @@ public sealed class DayAnswer
     /// <summary>Rows, that is players of the day.</summary>
     public int Count { get; }
 
-    public long JsonLength { get; }
+    public long JsonLength => Totals.JsonLength;
 
-    public long GzipLength { get; }
+    public long GzipLength => Totals.GzipLength;
 
     /// <summary>The same rows at a later version of the day (a change that changed no row).</summary>
-    public DayAnswer At(long version) => version == Version ? this : new DayAnswer(version, Blocks, Count, rowOf);
+    public DayAnswer At(long version) => version == Version ? this : new DayAnswer(version, Blocks, Count, rowOf) { whole = whole };
 
     /// <summary>The row at index <paramref name="index"/> (place minus 1) and its block's bytes.</summary>
     public (AnswerBlock Block, int Row) RowAt(int index)
@@ -113,7 +127,7 @@ public sealed class DayAnswer
     /// <summary>The answer's bytes in order, as JSON or as gzip; an empty day is "null" either way.</summary>
     public IEnumerable<byte[]> Pieces(bool gzip)
     {
-        for (var i = 0; i < PieceCountAs(gzip); i++) yield return Piece(i, gzip);
+        for (var i = 0; i < PieceCountAs(gzip); i++) yield return Piece(i, gzip, gzip ? Totals : null);
     }
 
     // The opening bracket, the blocks with a comma between each two, the closing bracket; as
@@ -122,12 +136,12 @@ public sealed class DayAnswer
 
     private int PieceCountAs(bool gzip) => gzip && Count > 0 ? PieceCount + 2 : PieceCount;
 
-    private byte[] Piece(int index, bool gzip)
+    private byte[] Piece(int index, bool gzip, Whole? totals)
     {
         if (Count == 0) return NullJson;
         if (!gzip) return Plain(index);
         if (index == 0) return DeflatePiece.Header;
-        if (index == PieceCount + 1) return gzipEnd;
+        if (index == PieceCount + 1) return totals!.GzipEnd;
         return Packed(index - 1).Deflate;
     }
 
@@ -151,29 +165,30 @@ public sealed class DayAnswer
     public Task WriteAsync(HttpResponse response, bool gzip, CancellationToken ct)
     {
         gzip &= Count > 0;
-        var length = gzip ? GzipLength : JsonLength;
+        var totals = Totals;
+        var length = gzip ? totals.GzipLength : totals.JsonLength;
         response.ContentType = "application/json";
         response.ContentLength = length;
         response.Headers[HeaderNames.Vary] = HeaderNames.AcceptEncoding;
         if (gzip) response.Headers[HeaderNames.ContentEncoding] = "gzip";
         if (HttpMethods.IsHead(response.HttpContext.Request.Method)) return Task.CompletedTask;
-        if (length > ChunkBytes) return WriteChunksAsync(response.BodyWriter, gzip, ct);
+        if (length > ChunkBytes) return WriteChunksAsync(response.BodyWriter, gzip, totals, ct);
         // An answer of one chunk goes out in one write and one flush, with no task of its own
         // when the flush completes at once.
         var writer = response.BodyWriter;
-        for (var i = 0; i < PieceCountAs(gzip); i++) writer.Write(Piece(i, gzip));
+        for (var i = 0; i < PieceCountAs(gzip); i++) writer.Write(Piece(i, gzip, totals));
         var flush = writer.FlushAsync(ct);
         return flush.IsCompletedSuccessfully ? Task.CompletedTask : flush.AsTask();
     }
 
     // Copied into Kestrel's pipe a chunk at a time and flushed once a chunk has gathered, so a
     // large answer never has more than a chunk queued beyond what the client has taken.
-    private async Task WriteChunksAsync(PipeWriter writer, bool gzip, CancellationToken ct)
+    private async Task WriteChunksAsync(PipeWriter writer, bool gzip, Whole totals, CancellationToken ct)
     {
         var gathered = 0;
         for (var i = 0; i < PieceCountAs(gzip); i++)
         {
-            var piece = Piece(i, gzip);
+            var piece = Piece(i, gzip, totals);
             for (var at = 0; at < piece.Length;)
             {
                 var length = Math.Min(ChunkBytes - gathered, piece.Length - at);

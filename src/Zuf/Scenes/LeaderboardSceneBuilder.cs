@@ -2,6 +2,7 @@ using System.Numerics;
 using Zuf.Art;
 using Zuf.Engine.Animation;
 using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Menus;
@@ -34,7 +35,31 @@ public static partial class LeaderboardSceneBuilder
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var (canvas, back, title) = OnlineParts.Frame(world);
+        MenuParts.Camera(world);
+        var (canvas, holder) = Objects();
+        world.Add(canvas);
+        world.Add(holder);
+    }
+
+    /// <summary>
+    /// The pictures the board shows: those of its objects, of a row (with its plates) and of the player's flag, and
+    /// the creatures and crowns its rows take. Made from objects built as <see cref="Build"/> builds them, never added to a world (so
+    /// nothing of theirs runs), for a screen before it to prepare while it is shown.
+    /// </summary>
+    public static IEnumerable<Sprite> Art()
+    {
+        var (canvas, holder) = Objects();
+        var controller = holder.GetComponent<LeaderboardSceneController>()!;
+        var row = controller.listEntryPrefab!.Build();
+        GameObject[] parts = [canvas, row, controller.flagPrefabs[(int)GeneralController.myColor].Build()];
+        return parts.SelectMany(p => p.GetComponentsInChildren<Image>(includeInactive: true)).Select(i => i.Sprite)
+            .Concat(row.GetComponent<ListEntry>()!.plates).Concat(controller.ZUFs).Concat(controller.crowns).OfType<Sprite>().Distinct();
+    }
+
+    // The canvas and the controller's object, in no world yet.
+    private static (GameObject Canvas, GameObject Holder) Objects()
+    {
+        var (canvas, back, title) = OnlineParts.Frame();
         // Its component finds the sound player and starts the first fetch when it is created, after this returns.
         var holder = new GameObject("LeaderboardSceneController");
         var controller = holder.AddComponent<LeaderboardSceneController>();
@@ -58,8 +83,7 @@ public static partial class LeaderboardSceneBuilder
         controller.loadingPanel = OnlineParts.LoadingPanel(canvas, ListCenter, ListSize + new Vector2(40f, 30f), out controller.retryText);
         MenuParts.FadePanel(canvas);
         BindArrows(controller);
-        world.Add(canvas);
-        world.Add(holder);
+        return (canvas, holder);
     }
 
     private static void BuildHeader(GameObject canvas, LeaderboardSceneController controller)

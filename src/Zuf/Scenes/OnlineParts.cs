@@ -22,6 +22,12 @@ public static class OnlineParts
     public static (GameObject Canvas, Button Back, Label Title) Frame(World world)
     {
         MenuParts.Camera(world);
+        return Frame();
+    }
+
+    /// <summary>The frame's canvas alone, in no world yet.</summary>
+    public static (GameObject Canvas, Button Back, Label Title) Frame()
+    {
         var canvas = MenuParts.Canvas("Canvas");
         MenuParts.Sky(canvas);
         var back = MenuParts.BackButton(canvas).GetComponent<Button>()!;

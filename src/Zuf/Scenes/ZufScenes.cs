@@ -1,4 +1,5 @@
 using Zuf.Engine.Core;
+using Zuf.Engine.Graphics;
 
 namespace Zuf.Scenes;
 
@@ -21,4 +22,12 @@ public static class ZufScenes
         scenes.Register(ChampsSceneBuilder.SceneName, ChampsSceneBuilder.Build);
         scenes.Register(StatisticsSceneBuilder.SceneName, StatisticsSceneBuilder.Build);
     }
+
+    /// <summary>
+    /// Pictures of the screens one press away from <paramref name="scene"/> that are slow to make the first time, for
+    /// a renderer to prepare while that scene is shown: from the main menu, the results board (a day's list opens
+    /// on its frame, panels and rows).
+    /// </summary>
+    public static IEnumerable<Sprite> ArtAhead(string scene) =>
+        scene == MainMenuSceneBuilder.SceneName ? LeaderboardSceneBuilder.Art() : [];
 }

@@ -12,6 +12,29 @@ namespace Zuf.Tests.Online;
 public class LeaderboardSceneTests
 {
     [Fact]
+    public async Task The_pictures_the_main_menu_prepares_ahead_are_every_picture_the_opened_board_shows()
+    {
+        await using var game = await OnlineFixture.StartAsync();
+        var players = await ResultsDays.PlayersAsync(game.Server.Store, 12);
+        await ResultsDays.DayAsync(game.Server.Store, game.Server.TodaySeed, players);
+        var board = ResultsBoard.Open(game, players[2]);
+        board.WaitForList();
+        // The crowned top three and the own row are in view: every kind of row picture is shown.
+        Assert.True(board.RowsInView.Length >= 4, $"{board.RowsInView.Length} rows in view");
+
+        var ahead = Zuf.Scenes.ZufScenes.ArtAhead(SceneNames.MainMenu).ToHashSet(ReferenceEqualityComparer.Instance);
+        var shown = game.Host.World.Roots
+            .SelectMany(r => r.GetComponentsInChildren<Zuf.Engine.UI.Image>(includeInactive: true))
+            .Where(i => i.Sprite != null && i.GameObject.ActiveInHierarchy)
+            .Select(i => i.Sprite!)
+            .Distinct()
+            .ToList();
+        Assert.True(shown.Count > 20, $"{shown.Count} pictures shown");
+        Assert.All(shown, s => Assert.True(ahead.Contains(s), $"{s.Name} is not prepared ahead"));
+        Assert.Empty(Zuf.Scenes.ZufScenes.ArtAhead(SceneNames.LeaderBoard));
+    }
+
+    [Fact]
     public async Task Today_s_list_of_120_players_with_the_player_7th_shows_every_row_in_order_and_the_own_row_in_the_player_s_colour()
     {
         await using var game = await OnlineFixture.StartAsync();
