@@ -12,7 +12,7 @@ public sealed class GameTests
     private static Task<Answer> GameAsync(TestServer server, string userId, long seed) =>
         server.GetAsync(ServerPaths.Game, ("userid", userId), ("seed", seed.ToString()));
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
     public async Task A_closed_days_game_gives_its_moves_colour_score_and_rules_version_cached_freely(string kind)
     {
