@@ -106,5 +106,6 @@ public static partial class LanguageScript
         "榜单：", // ReplayRowScoreText
         "回放 %@，榜单 @%", // ReplayScoresText
         "观看", // WatchText
+        "连锁 × %@", // ChainText
     ];
 }

@@ -106,5 +106,6 @@ public static partial class LanguageScript
         "Vermeld:", // ReplayRowScoreText
         "Nagespeeld %@, vermeld @%", // ReplayScoresText
         "BEKIJKEN", // WatchText
+        "Ketting × %@", // ChainText
     ];
 }

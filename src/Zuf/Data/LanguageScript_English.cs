@@ -106,5 +106,6 @@ public static partial class LanguageScript
         "Listed:", // ReplayRowScoreText
         "Replayed %@, listed @%", // ReplayScoresText
         "WATCH", // WatchText
+        "Chain × %@", // ChainText
     ];
 }

@@ -106,5 +106,6 @@ public static partial class LanguageScript
         "Affiché :", // ReplayRowScoreText
         "Rejoué %@, affiché @%", // ReplayScoresText
         "REVOIR", // WatchText
+        "Chaîne × %@", // ChainText
     ];
 }

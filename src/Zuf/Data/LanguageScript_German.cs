@@ -106,5 +106,6 @@ public static partial class LanguageScript
         "Gelistet:", // ReplayRowScoreText
         "Nachgespielt %@, gelistet @%", // ReplayScoresText
         "ANSEHEN", // WatchText
+        "Kette × %@", // ChainText
     ];
 }

@@ -106,5 +106,6 @@ public static partial class LanguageScript
         "In classifica:", // ReplayRowScoreText
         "Rivisto %@, in classifica @%", // ReplayScoresText
         "GUARDA", // WatchText
+        "Catena × %@", // ChainText
     ];
 }

@@ -106,5 +106,6 @@ public static partial class LanguageScript
         "記録:", // ReplayRowScoreText
         "再生 %@・記録 @%", // ReplayScoresText
         "観る", // WatchText
+        "連鎖 × %@", // ChainText
     ];
 }

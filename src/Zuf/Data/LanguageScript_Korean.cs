@@ -106,5 +106,6 @@ public static partial class LanguageScript
         "기록:", // ReplayRowScoreText
         "재생 %@, 기록 @%", // ReplayScoresText
         "보기", // WatchText
+        "연쇄 × %@", // ChainText
     ];
 }

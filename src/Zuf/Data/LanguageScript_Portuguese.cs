@@ -106,5 +106,6 @@ public static partial class LanguageScript
         "Registrado:", // ReplayRowScoreText
         "Repetido %@, registrado @%", // ReplayScoresText
         "ASSISTIR", // WatchText
+        "Corrente × %@", // ChainText
     ];
 }

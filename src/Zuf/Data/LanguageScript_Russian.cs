@@ -106,5 +106,6 @@ public static partial class LanguageScript
         "В таблице:", // ReplayRowScoreText
         "Повтор %@, в таблице @%", // ReplayScoresText
         "СМОТРЕТЬ", // WatchText
+        "Цепочка × %@", // ChainText
     ];
 }

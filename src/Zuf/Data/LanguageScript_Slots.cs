@@ -242,6 +242,9 @@ public static partial class LanguageScript
     /// <summary>The button that opens one's last game to watch it.</summary>
     public static string WatchText => Text(TextSlot.WatchText);
 
+    /// <summary>The chain banner of the game: %@ the chain's passes, its multiplier.</summary>
+    public static string ChainText => Text(TextSlot.ChainText);
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames = Enum.GetNames<TextSlot>();
 }

@@ -106,5 +106,6 @@ public static partial class LanguageScript
         "Listede:", // ReplayRowScoreText
         "Tekrar %@, listede @%", // ReplayScoresText
         "İZLE", // WatchText
+        "Zincir × %@", // ChainText
     ];
 }

@@ -105,4 +105,5 @@ public enum TextSlot
     ReplayRowScoreText,
     ReplayScoresText,
     WatchText,
+    ChainText,
 }
