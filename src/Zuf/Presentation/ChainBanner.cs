@@ -15,7 +15,7 @@ public sealed class ChainBanner : Component
 {
     /// <summary>Seconds the banner stays after the latest pass: longer than the pause between two passes, so it
     /// lasts through the chain and its count-up.</summary>
-    public const float HoldSeconds = 1.5f;
+    public const float HoldSeconds = 2.4f;
 
     public const float FadeSeconds = 0.3f;
     public const float PopSeconds = 0.22f;

@@ -29,12 +29,13 @@ public class LanguageScriptTests
         [nameof(LanguageScript.StatsBetterText)] = ["%@"],
         [nameof(LanguageScript.ReplayMoveText)] = ["%@", "@%"],
         [nameof(LanguageScript.ReplayScoresText)] = ["%@", "@%"],
+        [nameof(LanguageScript.ChainText)] = ["%@"],
     };
 
     /// <summary>The 49 slots every set began with, then the support notice, the advertising texts, the lines for a
     /// day or week nobody played, the counted forms of the two templates that show a number of players, and the
     /// lines about a server that cannot be reached, then sharing, the statistics and the access switches and the replays.</summary>
-    private const int SlotCount = 101;
+    private const int SlotCount = 102;
 
     private static readonly int[] TutorialSentences = [10, 11, 13, 15, 17];
 
@@ -44,7 +45,7 @@ public class LanguageScriptTests
         (string)typeof(LanguageScript).GetProperty(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
 
     [Fact]
-    public void There_are_101_public_slots_in_the_listed_order()
+    public void There_are_102_public_slots_in_the_listed_order()
     {
         var fields = typeof(LanguageScript).GetProperties(BindingFlags.Public | BindingFlags.Static)
             .Where(p => p.PropertyType == typeof(string) && p.Name != nameof(LanguageScript.CurrentCulture))
@@ -56,7 +57,7 @@ public class LanguageScriptTests
         Assert.Equal("SelectYourZUFText", LanguageScript.SlotNames[0]);
         Assert.Equal("UndoPopupText", LanguageScript.SlotNames[48]);
         Assert.Equal("ServerRetryText", LanguageScript.SlotNames[67]);
-        Assert.Equal("WatchText", LanguageScript.SlotNames[^1]);
+        Assert.Equal("ChainText", LanguageScript.SlotNames[^1]);
     }
 
     [Fact]

@@ -54,6 +54,8 @@ public sealed class GameSceneLegibilityTests : IDisposable
                 LanguageScript.CheerComboText, LanguageScript.CheerAmazingText, LanguageScript.CheerIncredibleText, LanguageScript.GameOverText,
                 LanguageScript.BombText.Replace("%@", "9", StringComparison.Ordinal),
             ],
+            [scene.Animations.chainBanner!.label!] =
+                [LanguageScript.ChainText.Replace("%@", "2", StringComparison.Ordinal), LanguageScript.ChainText.Replace("%@", "12", StringComparison.Ordinal)],
             [scene.AdManager.overlay!.kindText!] = [LanguageScript.AdvertisementText, LanguageScript.RewardedVideoText],
             [scene.AdManager.overlay!.taglineText!] = [LanguageScript.AdTaglineText],
             [scene.AdManager.overlay!.countdownText!] = [LanguageScript.RewardEarnedText, "5"],
@@ -62,6 +64,7 @@ public sealed class GameSceneLegibilityTests : IDisposable
         var labels = scene.World.Roots.SelectMany(root => root.GetComponentsInChildren<Label>(includeInactive: true)).ToList();
         Assert.Contains(texts.pausePopupHomeText, labels);
         Assert.Contains(scene.AdManager.overlay!.taglineText, labels);
+        Assert.Contains(scene.Animations.chainBanner!.label, labels);
         foreach (var label in labels)
         {
             foreach (var text in variants.TryGetValue(label, out var all) ? all : [label.Text])
