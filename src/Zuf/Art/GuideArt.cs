@@ -55,8 +55,8 @@ public static class GuideArt
 
     private static Sprite BuildGlow() =>
         new SpriteBuilder("GuideColumnGlow", 100, 800)
-            .RoundedRect(6, 6, 88, 788, 30, Rgba.White).Gradient(Rgba.FromHex("FF5A3C").WithAlpha(0.55f), Rgba.FromHex("FF8A3C").WithAlpha(0.12f))
-            .Stroke(6, Rgba.FromHex("FF4A2C").WithAlpha(0.75f))
+            .RoundedRect(6, 6, 88, 788, 30, Rgba.White).Gradient(Rgba.FromHex("FF5A3C").WithAlpha(0.7f), Rgba.FromHex("FF8A3C").WithAlpha(0.25f))
+            .Stroke(8, Rgba.FromHex("F03A1C"))
             .Build();
 
     private static Sprite BuildKeyCap() =>
