@@ -143,6 +143,27 @@ public class PlayGuideTests
         Assert.True(compared >= 30, $"only {compared} markers compared");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_column_of_seven_pulses_gently_or_with_reduced_motion_glows_still(bool reducedMotion)
+    {
+        using var scene = new GameSceneFixture(reducedMotion: reducedMotion);
+        Assert.True(scene.WaitForTouch());
+        FillColumn(scene, 2, 7);
+        var glow = Guide(scene).warnings[2];
+        var alphas = new HashSet<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            scene.Host.StepFrames(1);
+            Assert.True(glow.ActiveInHierarchy);
+            alphas.Add(glow.GetComponent<Zuf.Engine.UI.SpriteRenderer>()!.Alpha);
+        }
+
+        Assert.Equal(reducedMotion, alphas.Count == 1);
+        Assert.All(Guide(scene).warnings.Where((_, c) => c != 2), w => Assert.False(w.ActiveSelf));
+    }
+
     public sealed record BombCase(string Name, int Bombs, int[] Occupied)
     {
         public override string ToString() => Name;
