@@ -270,6 +270,19 @@ watching() {
 }
 if want replay; then shot replay "$(watching)" --scene "01 MainMenu" --keys "$replay_keys" --frames 2600; fi
 if want replay-end; then shot replay-end "$(watching)" --scene "01 MainMenu" --keys "$replay_keys" --frames 7600; fi
+# The play guide (the cues, the landing markers), the bomb keys and a chain banner. For the day 2026-12-25 and the
+# Orange creature these taps end on a chain of two passes that earns a bomb; the picture is taken about 110 frames
+# after the last tap, as the turn waits again with the banner still up (another day draws other colours: find taps
+# that end on a chain with the rules model, GameRules, and check the pictures).
+guide_moves="RLRLLLLRLLLLR"
+guide() {
+  keys 60 "$guide_moves"
+  shot "$1" "$(folder "$2" "$3" Orange 1)" --scene "02 GameScene" --keys "$keys_list" --frames $((next + 20))
+}
+if want game-guide; then guide game-guide 11 en-US; fi
+if want game-guide-de; then guide game-guide-de 7 de-DE; fi
+if want game-guide-ru; then guide game-guide-ru 2 ru-RU; fi
+if want game-guide-ja; then guide game-guide-ja 5 ja-JP; fi
 
 if want mainmenu-de; then shot mainmenu-de "$(folder 7 de-DE Green 1)" --scene "01 MainMenu" --frames 120; fi
 if want select-ru; then shot select-ru "$(folder 2 ru-RU Orange 1)" --scene "03 SelectZUFScene" --keys 20:Left --frames 60; fi

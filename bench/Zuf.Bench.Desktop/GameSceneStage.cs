@@ -22,8 +22,8 @@ internal static class GameSceneStage
     private const string CheerText = "GREAT!";
 
     /// <summary>Loads the game, plays <paramref name="moves"/> taps as they are accepted, then opens the pause popup
-    /// and lets it slide in.</summary>
-    public static GameSceneAnimations Prepare(DesktopSession session, int moves)
+    /// and lets it slide in (or, without <paramref name="pause"/>, leaves the game waiting for the next tap).</summary>
+    public static GameSceneAnimations Prepare(DesktopSession session, int moves, bool pause = true)
     {
         var world = session.World;
         world.Scenes.Load(GameSceneBuilder.SceneName);
@@ -57,6 +57,11 @@ internal static class GameSceneStage
             {
                 session.Frame();
             }
+        }
+
+        if (!pause)
+        {
+            return animations;
         }
 
         animations.PopupSlideIn(GameSceneAnimations.PausePage);

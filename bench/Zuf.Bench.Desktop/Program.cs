@@ -64,6 +64,20 @@ if (!replayOnly)
     var creatures = stage.gameController!.upperZUFs.Count;
     sceneLines.Add(Line($"game in play, pause popup open, ropes, rocks and stars ({creatures} creatures)", played));
 
+    // The game waiting for a tap with bombs held: the play guide (cues, landing markers, column warnings) and the bomb keys
+    // are worked out and drawn every frame, ropes, rocks and stars stirred as above.
+    var waiting = GameSceneStage.Prepare(session, 14, pause: false);
+    waiting.gameController!.bombCount = 3;
+    var waitingFrame = 0;
+    var guided = TakeTurnsWithBareLoop(() =>
+    {
+        GameSceneStage.Stir(waiting, waitingFrame++);
+        session.Frame();
+    }, Math.Max(warmup, GameSceneStage.Cycle));
+    var waitingTurn = waiting.gameController;
+    var guideShown = waitingTurn.GameObject.GetComponent<Zuf.Presentation.LandingGuide>()!.Shown;
+    sceneLines.Add(Line($"game waiting for a tap, play guide {(guideShown ? "shown" : $"NOT shown (touch {waitingTurn.canTouch}, popup {waitingTurn.popUpOpen}, over {waitingTurn.gameOver})")} and bomb keys, ropes, rocks and stars", guided));
+
     // The same game with the colour shapes on (a preference store of the run's own, the player's file untouched).
     var keptPreferences = Zuf.Platform.PlatformServices.Preferences;
     var difficulty = Zuf.Data.PlayerPrefsManager.getDifficulty();

@@ -7,6 +7,22 @@ public sealed partial class GameRules
     public static bool ColumnFull(int creatures) => creatures >= MatchScan.BoardSize;
 
     /// <summary>
+    /// Where a tap sends a creature standing on a third floor: the column the tree gives for the direction, and in it
+    /// the lowest free row (columns fill from the bottom without gaps, so the row is the column's height). False when
+    /// that column is full: the creature finds no square and the game ends.
+    /// </summary>
+    public static bool TryLanding(Utils.Positions thirdFloor, Utils.Direction dir, ReadOnlySpan<int> columnHeights, out int column, out int row)
+    {
+        column = JumpTable.BoardColumn(thirdFloor, dir);
+        row = columnHeights[column];
+        return !ColumnFull(row);
+    }
+
+    /// <summary>The square this game would give a creature on <paramref name="thirdFloor"/> for a tap, as <see cref="TryLanding(Utils.Positions, Utils.Direction, ReadOnlySpan{int}, out int, out int)"/>.</summary>
+    public bool TryLanding(Utils.Positions thirdFloor, Utils.Direction dir, out int column, out int row) =>
+        TryLanding(thirdFloor, dir, heights, out column, out row);
+
+    /// <summary>
     /// Applies one move-string character: "L" or "R" for a tap, a platform digit for a bomb.
     /// Returns null when applied, otherwise the reason; a refused character changes nothing.
     /// </summary>
@@ -72,15 +88,14 @@ public sealed partial class GameRules
             }
 
             ZUFsInBoard = true;
-            var column = JumpTable.BoardColumn(p, dir);
-            if (ColumnFull(heights[column]))
+            if (!TryLanding(p, dir, heights, out var column, out var row))
             {
                 // The game ends before the creatures behind this one move; nothing drops in.
                 GameOver = true;
                 return;
             }
 
-            tiles[heights[column] * MatchScan.BoardSize + column] = color;
+            tiles[row * MatchScan.BoardSize + column] = color;
             heights[column]++;
             tree[(int)p] = Empty;
             landed = true;

@@ -133,5 +133,6 @@ public static partial class LanguageScript
         "名次：暂未知", // PreGameNoPlaceText
         "昨天：%@", // PreGameYesterdayText
         "昨天：未玩", // PreGameNoYesterdayText
+        "连锁 × %@", // ChainText
     ];
 }

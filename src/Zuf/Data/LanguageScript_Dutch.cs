@@ -133,5 +133,6 @@ public static partial class LanguageScript
         "Plaats: nog niet bekend", // PreGameNoPlaceText
         "Gisteren: %@", // PreGameYesterdayText
         "Gisteren: geen spel", // PreGameNoYesterdayText
+        "Ketting × %@", // ChainText
     ];
 }

@@ -133,5 +133,6 @@ public static partial class LanguageScript
         "Place: not known yet", // PreGameNoPlaceText
         "Yesterday: %@", // PreGameYesterdayText
         "Yesterday: no game", // PreGameNoYesterdayText
+        "Chain × %@", // ChainText
     ];
 }

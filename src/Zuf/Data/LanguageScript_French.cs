@@ -133,5 +133,6 @@ public static partial class LanguageScript
         "Place : pas encore connue", // PreGameNoPlaceText
         "Hier : %@", // PreGameYesterdayText
         "Hier : aucune partie", // PreGameNoYesterdayText
+        "Chaîne × %@", // ChainText
     ];
 }

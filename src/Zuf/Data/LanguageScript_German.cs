@@ -133,5 +133,6 @@ public static partial class LanguageScript
         "Platz: noch unbekannt", // PreGameNoPlaceText
         "Gestern: %@", // PreGameYesterdayText
         "Gestern: kein Spiel", // PreGameNoYesterdayText
+        "Kette × %@", // ChainText
     ];
 }

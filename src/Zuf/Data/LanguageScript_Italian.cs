@@ -133,5 +133,6 @@ public static partial class LanguageScript
         "Posizione: non ancora nota", // PreGameNoPlaceText
         "Ieri: %@", // PreGameYesterdayText
         "Ieri: nessuna partita", // PreGameNoYesterdayText
+        "Catena × %@", // ChainText
     ];
 }

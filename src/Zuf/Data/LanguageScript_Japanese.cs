@@ -133,5 +133,6 @@ public static partial class LanguageScript
         "順位：まだ不明", // PreGameNoPlaceText
         "昨日：%@", // PreGameYesterdayText
         "昨日：プレイなし", // PreGameNoYesterdayText
+        "連鎖 × %@", // ChainText
     ];
 }

@@ -133,5 +133,6 @@ public static partial class LanguageScript
         "순위: 아직 모름", // PreGameNoPlaceText
         "어제: %@", // PreGameYesterdayText
         "어제: 게임 없음", // PreGameNoYesterdayText
+        "연쇄 × %@", // ChainText
     ];
 }

@@ -133,5 +133,6 @@ public static partial class LanguageScript
         "Posição: ainda desconhecida", // PreGameNoPlaceText
         "Ontem: %@", // PreGameYesterdayText
         "Ontem: nenhuma partida", // PreGameNoYesterdayText
+        "Corrente × %@", // ChainText
     ];
 }

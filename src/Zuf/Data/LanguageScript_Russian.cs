@@ -133,5 +133,6 @@ public static partial class LanguageScript
         "Место: пока неизвестно", // PreGameNoPlaceText
         "Вчера: %@", // PreGameYesterdayText
         "Вчера: игр не было", // PreGameNoYesterdayText
+        "Цепочка × %@", // ChainText
     ];
 }

@@ -324,6 +324,9 @@ public static partial class LanguageScript
     /// <summary>The pre-game screen's line when yesterday was not played.</summary>
     public static string PreGameNoYesterdayText => Text(TextSlot.PreGameNoYesterdayText);
 
+    /// <summary>The chain banner of the game: %@ the chain's passes, its multiplier.</summary>
+    public static string ChainText => Text(TextSlot.ChainText);
+
     /// <summary>The slot names in slot order; a language set holds its texts in this order.</summary>
     internal static readonly string[] SlotNames = Enum.GetNames<TextSlot>();
 }

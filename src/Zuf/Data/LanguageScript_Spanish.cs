@@ -133,5 +133,6 @@ public static partial class LanguageScript
         "Puesto: aún no se sabe", // PreGameNoPlaceText
         "Ayer: %@", // PreGameYesterdayText
         "Ayer: sin partida", // PreGameNoYesterdayText
+        "Cadena × %@", // ChainText
     ];
 }

@@ -133,5 +133,6 @@ public static partial class LanguageScript
         "Sıra: henüz bilinmiyor", // PreGameNoPlaceText
         "Dün: %@", // PreGameYesterdayText
         "Dün: oyun yok", // PreGameNoYesterdayText
+        "Zincir × %@", // ChainText
     ];
 }

@@ -132,4 +132,5 @@ public enum TextSlot
     PreGameNoPlaceText,
     PreGameYesterdayText,
     PreGameNoYesterdayText,
+    ChainText,
 }

@@ -34,6 +34,18 @@ public sealed partial class GameSceneAnimations
     /// <summary>What shakes on a chain: the board and its frame.</summary>
     public List<Transform> shakeParts = [];
 
+    /// <summary>The banner that names a chain's multiplier as its passes are found.</summary>
+    public ChainBanner? chainBanner;
+
+    /// <summary>A chain has reached <paramref name="passes"/> passes: the banner shows its multiplier from 2 on.</summary>
+    public void ShowChain(int passes)
+    {
+        if (passes >= 2)
+        {
+            chainBanner?.Show(passes);
+        }
+    }
+
     /// <summary>Seconds of shaking left.</summary>
     public float shakeTimer;
 

@@ -7,7 +7,7 @@ namespace Zuf.Presentation;
 
 /// <summary>
 /// Plays every sound of the game: one audio source per sound, started or stopped by name from any
-/// scene. Effects 1 to 13 follow the "Volume" switch and the music follows "Music", both read at
+/// scene. Effects 1 to 13 and 22 on follow the "Volume" switch and the music follows "Music", both read at
 /// the moment a sound is asked for; the greetings and the rewind always play. Holds no state of
 /// its own: what is sounding is the sources' business.
 /// </summary>
@@ -29,7 +29,11 @@ public partial class SoundManager : Component
     public const int Incredible = 13;
     public const int FirstGreeting = 14;
     public const int Backwards = 21;
-    public const int SoundCount = 22;
+    public const int NoBomb = 22;
+    public const int FirstChain = 23;
+    /// <summary>Chain steps with a sound of their own (chains of 2 to 6 passes; longer ones take the highest).</summary>
+    public const int ChainSteps = 5;
+    public const int SoundCount = 28;
 
     /// <summary>Greeting colours in the order of their sources, from <see cref="FirstGreeting"/> on.</summary>
     public static IReadOnlyList<string> GreetingColors { get; } = ["Yellow", "Red", "Purple", "Green", "Orange", "Black", "Blue"];
@@ -118,6 +122,15 @@ public partial class SoundManager : Component
     public void PlayImpressive() => PlayEffect(Impressive);
 
     public void PlayIncredible() => PlayEffect(Incredible);
+
+    /// <summary>A bomb asked for with none held.</summary>
+    public void PlayNoBomb() => PlayEffect(NoBomb);
+
+    /// <summary>The step of a chain that has reached <paramref name="passes"/> passes (2 or more): higher for each pass.</summary>
+    public void PlayChain(int passes)
+    {
+        if (passes >= 2) PlayEffect(FirstChain + Math.Min(passes - 2, ChainSteps - 1));
+    }
 
     /// <summary>The rewind of an undo's cloud sweep; plays whatever the switch says.</summary>
     public void PlayBackwards() => Source(Backwards)?.Play();

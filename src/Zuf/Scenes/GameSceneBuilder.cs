@@ -36,6 +36,8 @@ public static partial class GameSceneBuilder
         animations.Enabled = false;
         var keys = controllerObject.AddComponent<GameKeys>();
         var pad = controllerObject.AddComponent<PadPlatforms>();
+        var guide = controllerObject.AddComponent<LandingGuide>();
+        var bombKeys = controllerObject.AddComponent<BombKeys>();
         Zuf.Menus.PadMapping.Apply(world);
 
         var camera = new GameObject("Main Camera");
@@ -47,6 +49,7 @@ public static partial class GameSceneBuilder
         world.Add(scenery);
         var boardParts = BuildBoard();
         world.Add(boardParts.Frame);
+        world.Add(BuildGuide(guide));
         world.Add(boardParts.Board);
         animations.shakeParts.Add(boardParts.Frame.Transform);
         animations.shakeParts.Add(boardParts.Board.Transform);
@@ -63,6 +66,7 @@ public static partial class GameSceneBuilder
 
         var hud = BuildHud(undo, texts, animations, keys);
         BuildMessages(hud.Canvas, animations);
+        BuildBombKeysAndBanner(hud.Canvas, bombKeys, animations);
         BuildUndoPopup(hud.Canvas, undo, texts, keys);
         animations.popup = BuildPopup(hud.Canvas, controller, texts, animations, keys);
         if (ReplaySession.Current is not null)

@@ -51,7 +51,7 @@ public static partial class GameSceneBuilder
         bombLabel.FontSize = 46;
         bombLabel.Color = Rgba.White;
         bombText.Transform.SetParent(bomb.Transform);
-        bomb.AddComponent<Animator>().Controller = HudClips.Bomb();
+        bomb.AddComponent<Animator>().Controller = HudClips.Bomb(bomb.Transform.LocalPosition.X);
         bomb.Transform.SetParent(canvas.Transform);
 
         // Both buttons stand in the upper half, where a press that misses them is a bomb click, never a move.

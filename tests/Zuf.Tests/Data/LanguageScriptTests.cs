@@ -35,13 +35,15 @@ public class LanguageScriptTests
         [nameof(LanguageScript.PreGameGamesText)] = ["%@"],
         [nameof(LanguageScript.PreGameBestText)] = ["%@"],
         [nameof(LanguageScript.PreGameYesterdayText)] = ["%@"],
+        [nameof(LanguageScript.ChainText)] = ["%@"],
     };
 
     /// <summary>The 49 slots every set began with, then the support notice, the advertising texts, the lines for a
     /// day or week nobody played, the counted forms of the two templates that show a number of players, and the
     /// lines about a server that cannot be reached, then sharing, the statistics and the access switches and the replays, then the share card's
-    /// labels, the colours' names, the results' time caption and the champions' week, then the game over's, the tutorial's and the pre-game screen's.</summary>
-    private const int SlotCount = 128;
+    /// labels, the colours' names, the results' time caption and the champions' week, then the game over's, the tutorial's and the pre-game screen's,
+    /// then the chain banner.</summary>
+    private const int SlotCount = 129;
 
     private static readonly int[] TutorialSentences = [10, 11, 13, 15, 17];
 
@@ -63,7 +65,7 @@ public class LanguageScriptTests
         Assert.Equal("SelectYourZUFText", LanguageScript.SlotNames[0]);
         Assert.Equal("UndoPopupText", LanguageScript.SlotNames[48]);
         Assert.Equal("ServerRetryText", LanguageScript.SlotNames[67]);
-        Assert.Equal("PreGameNoYesterdayText", LanguageScript.SlotNames[^1]);
+        Assert.Equal("ChainText", LanguageScript.SlotNames[^1]);
     }
 
     [Fact]

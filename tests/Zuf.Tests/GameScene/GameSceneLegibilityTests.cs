@@ -56,6 +56,8 @@ public sealed class GameSceneLegibilityTests : IDisposable
                 LanguageScript.CheerComboText, LanguageScript.CheerAmazingText, LanguageScript.CheerIncredibleText, LanguageScript.GameOverText,
                 LanguageScript.BombText.Replace("%@", "9", StringComparison.Ordinal),
             ],
+            [scene.Animations.chainBanner!.label!] =
+                [LanguageScript.ChainText.Replace("%@", "2", StringComparison.Ordinal), LanguageScript.ChainText.Replace("%@", "12", StringComparison.Ordinal)],
             [scene.AdManager.overlay!.kindText!] = [LanguageScript.AdvertisementText, LanguageScript.RewardedVideoText],
             [scene.AdManager.overlay!.taglineText!] = [LanguageScript.AdTaglineText],
             [scene.AdManager.overlay!.countdownText!] = [LanguageScript.RewardEarnedText, "5"],
@@ -69,6 +71,7 @@ public sealed class GameSceneLegibilityTests : IDisposable
         Assert.Equal(LanguageScript.PlaceOfText.Replace("%@", "99999", StringComparison.Ordinal), texts.gameoverPopupPlaceCountText!.Text);
         Assert.Contains(texts.gameoverPopupNewBest!.GetComponentsInChildren<Label>(includeInactive: true).Single(), labels);
         Assert.Contains(scene.AdManager.overlay!.taglineText, labels);
+        Assert.Contains(scene.Animations.chainBanner!.label, labels);
         AssertFit(scene, labels, variants);
     }
 

@@ -165,9 +165,10 @@ public class GamepadTests
         Tap(scene, pad, PadButton.LeftShoulder);
         Assert.Equal(5, picker.picked);
 
-        // No bomb: X does nothing. Then a bomb blows up the picked platform's creature.
+        // No bomb: X only shakes the bomb counter. Then a bomb blows up the picked platform's creature.
         Tap(scene, pad, PadButton.X);
         Assert.Equal(string.Empty, scene.Controller.moves);
+        Assert.Equal(1, scene.Score.bombRefusals);
         scene.Controller.bombCount = 1;
         Tap(scene, pad, PadButton.X);
         Assert.Equal(BombCodes.CodeOf((Utils.Positions)6).ToString(), scene.Controller.moves);

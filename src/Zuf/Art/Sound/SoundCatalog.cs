@@ -3,7 +3,7 @@ using Zuf.Engine.Audio;
 namespace Zuf.Art.Sound;
 
 /// <summary>
-/// The game's 22 sounds in the order of the sound player's sources: the music, then the effects.
+/// The game's 28 sounds in the order of the sound player's sources: the music, then the effects.
 /// Everything is synthesised on first use, once per process, and shared from then on.
 /// </summary>
 public static class SoundCatalog
@@ -18,7 +18,7 @@ public static class SoundCatalog
         "music", "click", "back", "champs", "jump", "slide", "land", "gameover", "bamm", "zufs-blow",
         "bomb-gained", "combo", "impressive", "incredible",
         "greet-yellow", "greet-red", "greet-purple", "greet-green", "greet-orange", "greet-black", "greet-blue",
-        "backwards",
+        "backwards", "no-bomb", "chain-2", "chain-3", "chain-4", "chain-5", "chain-6",
     ];
 
     public static int Count => Names.Count;
@@ -34,6 +34,9 @@ public static class SoundCatalog
         SoundEffects.Greetings[3].Render, SoundEffects.Greetings[4].Render, SoundEffects.Greetings[5].Render,
         SoundEffects.Greetings[6].Render,
         SoundEffects.Backwards,
+        SoundEffects.NoBomb,
+        () => SoundEffects.Chain(0), () => SoundEffects.Chain(1), () => SoundEffects.Chain(2), () => SoundEffects.Chain(3),
+        () => SoundEffects.Chain(4),
     ];
 
     private static readonly Lazy<float[][]> Cache = new(Generate, LazyThreadSafetyMode.ExecutionAndPublication);

@@ -80,7 +80,19 @@ public sealed partial class Board : Component
 
     /// <summary>True while the rules leave room in the column for one more creature; every tile with a child takes
     /// room, an exploding creature's too.</summary>
-    public bool CanJump(int column)
+    public bool CanJump(int column) => !GameRules.ColumnFull(Taken(column));
+
+    /// <summary>Creatures per column as <see cref="CanJump"/> counts them, for the rules' landing rule
+    /// (<see cref="GameRules.TryLanding(Utils.Positions, Utils.Direction, ReadOnlySpan{int}, out int, out int)"/>).</summary>
+    public void ColumnHeights(Span<int> heights)
+    {
+        for (var column = 0; column < boardsize && column < heights.Length; column++)
+        {
+            heights[column] = Taken(column);
+        }
+    }
+
+    private int Taken(int column)
     {
         var taken = 0;
         for (var row = 0; row < boardsize; row++)
@@ -91,6 +103,6 @@ public sealed partial class Board : Component
             }
         }
 
-        return !GameRules.ColumnFull(taken);
+        return taken;
     }
 }

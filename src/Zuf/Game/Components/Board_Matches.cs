@@ -27,6 +27,14 @@ public sealed partial class Board
             soundManager?.PlayZUFsGonnaBlow();
             comboMultiplier++;
             score += getScore(moves.Count);
+            // The label counts the pass's points up now; the score itself takes the chain's points at its end.
+            scoreHolder?.CountChainPoints(score);
+            if (comboMultiplier >= 2)
+            {
+                gameController?.gameAnimator?.ShowChain(comboMultiplier);
+                soundManager?.PlayChain(comboMultiplier);
+            }
+
             // tileColors holds the colours the pass was found in; its first matched tile decides the bomb.
             bombincreased = GameRules.PassEarnsBomb(tileColors[matchedTiles[0]], GeneralController.myColor);
 

@@ -199,6 +199,10 @@ public sealed partial class GameController : Component
         }
     }
 
+    /// <summary>The turn waits for the player's tap: nothing moves, nothing covers the board, the game is neither over
+    /// nor watched. The play guide shows only then.</summary>
+    public bool AcceptsTaps => canTouch && !gameOver && !popUpOpen && !replaying && gameStartDelayTimer <= 0;
+
     /// <summary>True when no creature of the game is jumping or falling.</summary>
     public bool AllFinishedMoving()
     {

@@ -43,10 +43,30 @@ public sealed partial class GameController
     /// <summary>A bomb on the creature standing on the platform of a bomb code ('1' to '7'), as a click on it.</summary>
     public void BombByCode(char code)
     {
-        if (bombCount >= 1 && BombCodes.TryPlatformOf(code, out var position) && (int)position - 1 < stepboards.Length)
+        if (!BombCodes.TryPlatformOf(code, out var position) || (int)position - 1 >= stepboards.Length)
         {
-            BombPlatform(stepboards[(int)position - 1].GameObject);
+            return;
         }
+
+        if (bombCount < 1)
+        {
+            BombRefused();
+            return;
+        }
+
+        BombPlatform(stepboards[(int)position - 1].GameObject);
+    }
+
+    /// <summary>A bomb asked for with none held: the bomb counter shakes with a short sound; nothing else changes.</summary>
+    public void BombRefused()
+    {
+        if (replaying || gameOver)
+        {
+            return;
+        }
+
+        scoreHolder?.RefuseBomb();
+        soundManager?.PlayNoBomb();
     }
 
     // Pointer first, then the keys, through the same moves; one move per frame at most.
@@ -92,9 +112,19 @@ public sealed partial class GameController
         }
 
         var hit = world.Physics.OverlapPoint(camera.ScreenToWorld(position));
-        if (hit != null && bombCount >= 1)
+        if (hit == null)
+        {
+            return;
+        }
+
+        if (bombCount >= 1)
         {
             BombPlatform(hit.GameObject);
+        }
+        else if (Array.IndexOf(stepboards, hit.Transform) >= 0 && HasLiveCreature(hit.Transform))
+        {
+            // A click on a creature is a bomb asked for.
+            BombRefused();
         }
     }
 
@@ -120,6 +150,24 @@ public sealed partial class GameController
                 return;
             }
         }
+    }
+
+    /// <summary>Whether a creature that is not exploding stands on the platform.</summary>
+    public static bool HasLiveCreature(Transform platform) => LiveCreatureOn(platform) != null;
+
+    /// <summary>The creature that is not exploding standing on the platform, or null. Allocates nothing: the play
+    /// guide asks every frame.</summary>
+    public static ZUF? LiveCreatureOn(Transform platform)
+    {
+        for (var i = 0; i < platform.ChildCount; i++)
+        {
+            if (platform.GetChild(i).GameObject.GetComponent<ZUF>() is { isBlownUp: false } zuf)
+            {
+                return zuf;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

@@ -22,13 +22,16 @@ public class SoundCatalogTests
     [Fact]
     public void There_is_one_clip_per_sound_source_each_with_its_own_name()
     {
-        Assert.Equal(22, SoundCatalog.Count);
+        Assert.Equal(28, SoundCatalog.Count);
         Assert.Equal(SoundCatalog.Count, SoundCatalog.Names.Distinct().Count());
         Assert.Equal("music", SoundCatalog.Names[SoundCatalog.MusicIndex]);
         Assert.Equal("jump", SoundCatalog.Names[4]);
         Assert.Equal("greet-yellow", SoundCatalog.Names[14]);
         Assert.Equal("greet-blue", SoundCatalog.Names[20]);
         Assert.Equal("backwards", SoundCatalog.Names[21]);
+        Assert.Equal("no-bomb", SoundCatalog.Names[22]);
+        Assert.Equal("chain-2", SoundCatalog.Names[23]);
+        Assert.Equal("chain-6", SoundCatalog.Names[27]);
     }
 
     [Theory]
