@@ -57,9 +57,13 @@ internal sealed class ScreenSaverInhibitor : IDisposable
         wanted = awake;
         lock (gate)
         {
-            chain = chain.ContinueWith(_ => Apply(awake), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+            chain = After(chain, awake);
         }
     }
+
+    // The lambda's captured wish lives here, so a frame whose wish is unchanged allocates nothing.
+    private Task After(Task previous, bool awake) =>
+        previous.ContinueWith(_ => Apply(awake), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
 
     /// <summary>Waits until every change asked for so far has been told to the bus (or given up); for tests and
     /// the close.</summary>
