@@ -250,8 +250,10 @@ public sealed class RoadTests
             var store = Server.Services.GetRequiredService<IGameStore>();
             var day = DateTime.Now.Date.AddDays(-2);
             var seed = Utils.GetSpecificSeed(day);
-            // The first colour whose short game scores on that day's creatures.
-            var (color, moves, score) = Enum.GetValues<Utils.Colors>().Select(c => (c, ScoringGame(seed, c))).Select(g => (g.c, g.Item2.Moves, g.Item2.Score))
+            // The first colour and try whose game scores on that day's creatures (each day's creatures differ).
+            var (color, moves, score) = Enumerable.Range(0, 400)
+                .SelectMany(attempt => Enum.GetValues<Utils.Colors>().Select(c => (c, ScoringGame(seed, c, attempt))))
+                .Select(g => (g.c, g.Item2.Moves, g.Item2.Score))
                 .First(g => g.Score > 0);
             var account = await store.RegisterAsync(new Account("road-watched-user", "road-watched-device", "WATCHED", color.ToString(),
                 DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), 0));
@@ -260,25 +262,29 @@ public sealed class RoadTests
             ClosedDayGame = (account.Nick, day, moves, score);
         }
 
-        /// <summary>A short game that scores: moves chosen by a one-move look ahead for lines, then every creature
-        /// to the left until a column is full.</summary>
-        private static (string Moves, int Score) ScoringGame(long seed, Utils.Colors color)
+        /// <summary>A short game, played to its end: the first try takes the one-move look ahead for lines for 30
+        /// moves and then every creature to the left; later tries choose each move at random (seeded by the try), a
+        /// move that would end the game only when the other would too.</summary>
+        private static (string Moves, int Score) ScoringGame(long seed, Utils.Colors color, int attempt)
         {
             var rules = new GameRules();
             var trial = new GameRules();
+            var random = new Random(attempt);
             Assert.Null(rules.Start(seed, color, 7));
             var moves = new System.Text.StringBuilder();
             while (!rules.GameOver)
             {
                 var move = 'L';
-                if (moves.Length < 30)
+                if (attempt == 0 ? moves.Length < 30 : moves.Length < 200)
                 {
                     trial.CopyFrom(rules);
                     trial.Apply('R');
                     var right = trial.GameOver ? -1 : trial.Score;
                     trial.CopyFrom(rules);
                     trial.Apply('L');
-                    move = right > (trial.GameOver ? -1 : trial.Score) ? 'R' : 'L';
+                    var left = trial.GameOver ? -1 : trial.Score;
+                    move = attempt == 0 || right == left ? (attempt == 0 ? (right > left ? 'R' : 'L') : (random.Next(2) == 0 ? 'L' : 'R'))
+                        : right > left ? 'R' : 'L';
                 }
 
                 Assert.Null(rules.Apply(move));
