@@ -3,6 +3,7 @@ using Zuf.Data;
 using Zuf.Engine.UI;
 using Zuf.Game;
 using Zuf.Game.Components;
+using Zuf.Tests.Menus;
 
 namespace Zuf.Tests.GameScene;
 
@@ -10,9 +11,6 @@ namespace Zuf.Tests.GameScene;
 /// twelve languages, with the longest figures a game can show and every text a label can be given.</summary>
 public sealed class GameSceneLegibilityTests : IDisposable
 {
-    /// <summary>Reference units: 12 pixels in the default 540 x 960 window.</summary>
-    private const int Readable = 24;
-
     public void Dispose() => LanguageScript.ChangeLanguage("English");
 
     public static TheoryData<int> Languages()
@@ -115,27 +113,8 @@ public sealed class GameSceneLegibilityTests : IDisposable
         AssertFit(scene, labels, variants);
     }
 
-    private static void AssertFit(GameSceneFixture scene, List<Label> labels, Dictionary<Label, string[]> variants)
-    {
-        foreach (var label in labels)
-        {
-            foreach (var text in variants.TryGetValue(label, out var all) ? all : [label.Text])
-            {
-                if (text.Length == 0)
-                {
-                    continue;
-                }
-
-                label.Text = text;
-                var size = label.ChosenSize;
-                var box = label.Transform.Size;
-                Assert.True(TextLayout.Fits(text, size, box.X, box.Y, label.Wrap, scene.World.Text),
-                    $"'{text}' ({label.GameObject.Name}) overflows its {box.X} x {box.Y} box at {size}");
-                var shown = size * label.Transform.LossyScale.Y * Canvas.UnitsPerWorldUnit;
-                Assert.True(shown >= Readable, $"'{text}' ({label.GameObject.Name}) shrinks to {shown}");
-            }
-        }
-    }
+    private static void AssertFit(GameSceneFixture scene, List<Label> labels, Dictionary<Label, string[]> variants) =>
+        LabelFit.AssertAllFit(labels, variants, scene.World.Text);
 
     private static Label CheerUpLabel(GameSceneFixture scene) =>
         scene.Animations.cheerUpPanel!.Transform.Find("TextHolder")!.Find("Text")!.GameObject.GetComponent<Label>()!;

@@ -13,8 +13,6 @@ namespace Zuf.Tests.Online;
 /// languages, with every text it can be given; the results header's player count stays on its cream.</summary>
 public sealed class BoardLegibilityTests : IDisposable
 {
-    /// <summary>Reference units: 12 pixels in the default 540 x 960 window.</summary>
-    private const int Readable = 24;
 
     private static readonly int[] Counts = [0, 1, 2, 5, 21, 99_999];
 
@@ -69,24 +67,7 @@ public sealed class BoardLegibilityTests : IDisposable
         }
 
         var labels = menus.World.Roots.SelectMany(root => root.GetComponentsInChildren<Label>(includeInactive: true)).ToList();
-        foreach (var label in labels)
-        {
-            foreach (var text in variants.TryGetValue(label, out var all) ? all : [label.Text])
-            {
-                if (text.Length == 0)
-                {
-                    continue;
-                }
-
-                label.Text = text;
-                var size = label.ChosenSize;
-                var box = label.Transform.Size;
-                Assert.True(TextLayout.Fits(text, size, box.X, box.Y, label.Wrap, menus.World.Text),
-                    $"'{text}' ({label.GameObject.Name}) overflows its {box.X} x {box.Y} box at {size}");
-                var shown = size * label.Transform.LossyScale.Y * Canvas.UnitsPerWorldUnit;
-                Assert.True(shown >= Readable, $"'{text}' ({label.GameObject.Name}) shrinks to {shown}");
-            }
-        }
+        LabelFit.AssertAllFit(labels, variants, menus.World.Text);
     }
 
     public static TheoryData<int> Languages() => new(Enumerable.Range(0, 12));
