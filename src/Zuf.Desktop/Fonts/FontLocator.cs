@@ -10,7 +10,7 @@ internal sealed class FontLocator : IFontFiles
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(10);
     private readonly ConcurrentDictionary<string, Lazy<Task<string?>>> byLanguage = new(StringComparer.Ordinal);
     private readonly Lazy<string?> latin;
-    private readonly ConcurrentDictionary<string, bool> bold = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<bool>> bold = new(StringComparer.Ordinal);
 
     public FontLocator()
     {
@@ -25,10 +25,12 @@ internal sealed class FontLocator : IFontFiles
     public void Prefetch(IEnumerable<string> languages)
     {
         ArgumentNullException.ThrowIfNull(languages);
-        _ = Task.Run(() => latin.Value);
+        // The weights are asked here too, so the first frame's fonts start no fontconfig process.
+        _ = Task.Run(() => WeighAhead(latin.Value));
         foreach (var language in languages)
         {
-            _ = Lookup(language);
+            _ = Lookup(language).ContinueWith(found => WeighAhead(found.Result), CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         }
     }
 
@@ -37,8 +39,19 @@ internal sealed class FontLocator : IFontFiles
 
     /// <summary>Asks fontconfig for the file's weight, once per file; a file it cannot read counts as bold, so it is
     /// drawn as it is.</summary>
-    public bool IsBold(string file) =>
-        bold.GetOrAdd(file, f => FontChoice.IsBoldWeight(Run("fc-query", "-f", "%{weight}\\n", f)) ?? true);
+    public bool IsBold(string file) => WeightOf(file).Value;
+
+    private Lazy<bool> WeightOf(string file) =>
+        bold.GetOrAdd(file, f => new Lazy<bool>(() => FontChoice.IsBoldWeight(Run("fc-query", "-f", "%{weight}\\n", f)) ?? true,
+            LazyThreadSafetyMode.ExecutionAndPublication));
+
+    private void WeighAhead(string? file)
+    {
+        if (file != null)
+        {
+            _ = WeightOf(file).Value;
+        }
+    }
 
     private Task<string?> Lookup(string language)
     {
